@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Fallwick.Engine.Core;
+
+/// <summary>
+/// The engine clock. Real mode measures wall time between frames; virtual mode advances exactly 1/60 s a frame and
+/// moves its UTC clock with it, so runs are deterministic and as fast as the machine allows.
+/// </summary>
+public sealed class EngineClock : ITime
+{
+    public const float VirtualFrameSeconds = 1f / 60f;
+
+    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+    private readonly DateTime virtualStartUtc;
+    private double lastFrameReal;
+    private float frameDelta;
+    private float frameUnscaledDelta;
+    private float timeScaleValue = 1f;
+    private float fixedDelta = 0.02f;
+
+    public EngineClock(bool isVirtual, DateTime? virtualStartUtc = null)
+    {
+        IsVirtual = isVirtual;
+        this.virtualStartUtc = virtualStartUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    }
+
+    public bool IsVirtual { get; }
+
+    /// <summary>Longest scaled frame step, so a hitch does not teleport the game.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public float deltaTime => inFixedTimeStep ? fixedDelta : frameDelta;
+    public float unscaledDeltaTime => inFixedTimeStep ? fixedDelta : frameUnscaledDelta;
+    public double time { get; private set; }
+    public double unscaledTime { get; private set; }
+    public double realtimeSinceStartup => IsVirtual ? unscaledTime : stopwatch.Elapsed.TotalSeconds;
+    public int frameCount { get; private set; }
+    public bool inFixedTimeStep { get; internal set; }
+
+    public float timeScale
+    {
+        get => timeScaleValue;
+        set
+        {
+            if (value < 0 || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is 0 or more.");
+            timeScaleValue = value;
+        }
+    }
+
+    public float fixedDeltaTime
+    {
+        get => fixedDelta;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step is more than 0.");
+            fixedDelta = value;
+        }
+    }
+
+    public DateTime UtcNow => IsVirtual ? virtualStartUtc.AddSeconds(unscaledTime) : DateTime.UtcNow;
+
+    /// <summary>Starts a frame; returns the scaled time it adds.</summary>
+    internal float BeginFrame()
+    {
+        double real;
+        if (IsVirtual) real = VirtualFrameSeconds;
+        else
+        {
+            var now = stopwatch.Elapsed.TotalSeconds;
+            real = frameCount == 0 ? VirtualFrameSeconds : now - lastFrameReal;
+            lastFrameReal = now;
+        }
+        frameCount++;
+        frameUnscaledDelta = (float)real;
+        unscaledTime += real;
+        frameDelta = (float)Math.Min(real, MaximumDeltaTime) * timeScaleValue;
+        time += frameDelta;
+        return frameDelta;
+    }
+}

@@ -1,0 +1,156 @@
+using Fallwick.Engine.Logging;
+
+namespace Fallwick.Engine.Core;
+
+/// <summary>
+/// One engine per run: the clock, the scene graph and its life cycle, the frame loop and the features that later
+/// subsystems add (physics, rendering, input, audio, tweens). There is no global state, so engines can run side by side.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly Dictionary<Type, object> features = new();
+    private readonly FixedStepAccumulator accumulator = new();
+    private readonly Action<Exception> logError;
+    private bool disposed;
+
+    public GameEngine(ILog log, bool virtualTime = true, DateTime? virtualStartUtc = null)
+    {
+        Log = log;
+        logError = log.Exception;
+        Clock = new EngineClock(virtualTime, virtualStartUtc);
+        MainThread = new MainThreadContext(logError);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Routines = new RoutineRunner(this);
+        Delays = new EngineDelays(Clock);
+        Loop = new FrameLoop();
+        Loop.Add(FramePhase.Update, PhaseOrder.Routines, Routines.RunFrame);
+        Loop.Add(FramePhase.Update, PhaseOrder.Delays, Delays.Tick);
+        Loop.Add(FramePhase.Update, PhaseOrder.MainThread, MainThread.Pump);
+        Loop.Add(FramePhase.Update, PhaseOrder.Scenes, Scenes.Tick);
+        Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Routines, Routines.RunFixed);
+        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
+    }
+
+    public ILog Log { get; }
+    public EngineClock Clock { get; }
+    public ITime Time => Clock;
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public RoutineRunner Routines { get; }
+    public EngineDelays Delays { get; }
+    public MainThreadContext MainThread { get; }
+    public FrameLoop Loop { get; }
+    public Application Application { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+
+    public int MaxFixedStepsPerFrame
+    {
+        get => accumulator.MaxStepsPerFrame;
+        set => accumulator.MaxStepsPerFrame = value;
+    }
+
+    /// <summary>Fixed steps run in the last frame.</summary>
+    public int LastFixedSteps { get; private set; }
+
+    /// <summary>Adds an engine feature (physics, renderer, input …) that components find through their object.</summary>
+    public void AddFeature<T>(T feature) where T : class => features[typeof(T)] = feature;
+
+    public T? Feature<T>() where T : class => features.TryGetValue(typeof(T), out var f) ? (T)f : null;
+
+    public T RequireFeature<T>() where T : class =>
+        Feature<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+
+    /// <summary>Runs one frame: input, fixed steps, update, late update, end of frame (deferred destroys), render.</summary>
+    public void RunFrame()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        MainThread.MainThreadId = Environment.CurrentManagedThreadId;
+        try
+        {
+            var scaled = Clock.BeginFrame();
+            Loop.Run(FramePhase.Input, logError);
+            Lifecycle.RunStarts();
+
+            LastFixedSteps = accumulator.Advance(scaled, Clock.fixedDeltaTime);
+            for (var i = 0; i < LastFixedSteps; i++)
+            {
+                Clock.inFixedTimeStep = true;
+                try
+                {
+                    Lifecycle.RunFixedUpdate();
+                    Loop.Run(FramePhase.FixedUpdate, logError);
+                }
+                finally
+                {
+                    Clock.inFixedTimeStep = false;
+                }
+            }
+
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdate();
+            Loop.Run(FramePhase.Update, logError);
+            Lifecycle.RunLateUpdate();
+            Loop.Run(FramePhase.LateUpdate, logError);
+            Loop.Run(FramePhase.EndOfFrame, logError);
+            Lifecycle.ProcessDestroys();
+            Loop.Run(FramePhase.Render, logError);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames back to back (tests and headless runs).</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="maxFrames"/> ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Raises quitting, destroys every object and disposes the features.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Application.RaiseQuitting();
+            foreach (var scene in Scenes.LoadedScenes.Append(Scenes.Persistent).ToArray())
+                foreach (var root in scene.GetRootGameObjects())
+                    Lifecycle.DestroyNow(root);
+            foreach (var f in features.Values.Reverse())
+                if (f is IDisposable d)
+                {
+                    try { d.Dispose(); }
+                    catch (Exception e) { Log.Exception(e); }
+                }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Log.Exception(e.Exception);
+        e.SetObserved();
+    }
+}
