@@ -193,7 +193,7 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            engine.Log.Exception(e);
+            engine.ReportException(e);
         }
     }
 
