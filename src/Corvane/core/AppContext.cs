@@ -33,6 +33,7 @@ public sealed class AppContext : Component, IInstaller
         BindPlatform?.Invoke(container);
         container.Install(this);
         container.Build();
+        Engine.AddFeature(container);
         foreach (var component in gameObject.scene.FindAll<Component>())
             if (component is not Transform && !ReferenceEquals(component, this))
                 container.Inject(component);
@@ -47,7 +48,7 @@ public sealed class AppContext : Component, IInstaller
     public void InstallBindings()
     {
         var container = Container!;
-        container.InstallSignalBus();
+        // The container's signal bus comes with the container itself, so the first step of the install is done.
         var modules = ModuleDiscovery.Find(ModuleTypes, Environment.BuildType, Environment.Platform, Log);
         ModuleDiscovery.Verify(modules, Log);
         InstallModules(container, modules);
