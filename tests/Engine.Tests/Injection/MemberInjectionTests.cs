@@ -27,7 +27,7 @@ public class MemberInjectionTests
     public abstract class Base
     {
         [Inject]
-        private Dependency? baseField;
+        private Dependency? baseField = null;
 
         [Inject]
         private Dependency? BaseProperty { get; set; }

@@ -24,7 +24,10 @@ public class SubContainerTests
         public UsesBuilder User { get; } = user;
     }
 
-    public sealed class Needy(LevelService service);
+    public sealed class Needy(LevelService service)
+    {
+        public LevelService Service { get; } = service;
+    }
 
     [Fact]
     public void Sub_container_sees_the_parent_and_the_parent_does_not_see_the_sub_container()
