@@ -59,6 +59,7 @@ public class SubContainerTests
         Assert.IsType<AppBuilder>(child.Resolve<UsesBuilder>().Builder);
         Assert.Same(child, child.Resolve<DiContainer>());
         Assert.Same(child.Kernel, child.Resolve<Kernel>());
+        Assert.Same(child.SignalBus, child.Resolve<SignalBus>());
     }
 
     [Fact]
