@@ -107,13 +107,13 @@ public sealed class Canvas : Component
     /// <summary>Runs the layout groups of this canvas now (the UI does it itself once a frame before drawing).</summary>
     public void UpdateLayout() => UiLayoutPass.Run(rectTransform);
 
-    protected internal override void Awake() => rectTransform.RootCanvas = this;
+    protected override void Awake() => rectTransform.RootCanvas = this;
 
-    protected internal override void OnEnable() => System.Register(this);
+    protected override void OnEnable() => System.Register(this);
 
-    protected internal override void OnDisable() => System.Unregister(this);
+    protected override void OnDisable() => System.Unregister(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (rectTransform.RootCanvas == this) rectTransform.RootCanvas = null;
     }

@@ -145,13 +145,13 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         dragging = false;
         StopMovement();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (content == null) return;
         var dt = Time.unscaledDeltaTime;

@@ -30,16 +30,16 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
     /// <summary>Whether this control and every group above it let the player interact.</summary>
     public bool IsInteractable() => interactable && GroupsAllowInteraction();
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsHovered = false;
         IsPressed = false;
         rectTransform.InteractionScale = 1f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.unscaledDeltaTime;
         var interactableNow = IsInteractable();

@@ -43,7 +43,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (isActiveAndEnabled && IsInteractable()) isOn = !isOn;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         base.Update();
         var target = on ? 1f : 0f;
