@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Level;
+
+/// <summary>The player started the level.</summary>
+public interface ILevelStarted
+{
+}
