@@ -14,9 +14,9 @@ internal sealed class ComponentInfo
 
     private ComponentInfo(Type type)
     {
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasUpdate = Overrides(type, "Update");
+        HasLateUpdate = Overrides(type, "LateUpdate");
     }
 
     public static ComponentInfo For(Type type) => cache.GetOrAdd(type, t => new ComponentInfo(t));

@@ -16,9 +16,9 @@ public sealed class GameEngine : IDisposable
     public GameEngine(ILog log, bool virtualTime = true, DateTime? virtualStartUtc = null)
     {
         Log = log;
-        logError = log.Exception;
+        logError = ReportException;
         Clock = new EngineClock(virtualTime, virtualStartUtc);
-        MainThread = new MainThreadContext(logError);
+        MainThread = new MainThreadContext(ReportException);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
@@ -148,9 +148,25 @@ public sealed class GameEngine : IDisposable
         }
     }
 
+    /// <summary>Raised for every exception the engine caught from game code (callbacks, routines, posted work, lost tasks).</summary>
+    public event Action<Exception>? UnhandledException;
+
+    internal void ReportException(Exception e)
+    {
+        Log.Exception(e);
+        try
+        {
+            UnhandledException?.Invoke(e);
+        }
+        catch (Exception handlerFailure)
+        {
+            Log.Exception(handlerFailure);
+        }
+    }
+
     private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {
-        Log.Exception(e.Exception);
+        ReportException(e.Exception);
         e.SetObserved();
     }
 }

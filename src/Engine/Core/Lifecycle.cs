@@ -42,14 +42,14 @@ internal sealed class Lifecycle
         if (!c.awoken)
         {
             c.awoken = true;
-            Call(c, static x => x.Awake());
+            Call(c, static x => x.InvokeAwake());
             if (c.destroyed || !c.gameObject.activeInHierarchy) return;
         }
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
             Register(c);
-            Call(c, static x => x.OnEnable());
+            Call(c, static x => x.InvokeOnEnable());
             if (!c.started) pendingStart.Add(c);
         }
     }
@@ -75,7 +75,7 @@ internal sealed class Lifecycle
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
         Unregister(c);
-        Call(c, static x => x.OnDisable());
+        Call(c, static x => x.InvokeOnDisable());
     }
 
     public void RefreshEnabled(Component c)
@@ -86,7 +86,7 @@ internal sealed class Lifecycle
         {
             c.enabledCalled = false;
             Unregister(c);
-            Call(c, static x => x.OnDisable());
+            Call(c, static x => x.InvokeOnDisable());
         }
     }
 
@@ -98,14 +98,14 @@ internal sealed class Lifecycle
         {
             if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
             c.started = true;
-            Call(c, static x => x.Start());
+            Call(c, static x => x.InvokeStart());
         }
         startBuffer.Clear();
     }
 
-    public void RunFixedUpdate() => fixedList.Run(this, static c => c.FixedUpdate());
-    public void RunUpdate() => updateList.Run(this, static c => c.Update());
-    public void RunLateUpdate() => lateList.Run(this, static c => c.LateUpdate());
+    public void RunFixedUpdate() => fixedList.Run(this, static c => c.InvokeFixedUpdate());
+    public void RunUpdate() => updateList.Run(this, static c => c.InvokeUpdate());
+    public void RunLateUpdate() => lateList.Run(this, static c => c.InvokeLateUpdate());
 
     private void Register(Component c)
     {
@@ -182,7 +182,7 @@ internal sealed class Lifecycle
         var awoken = c.awoken;
         c.destroyed = true;
         deferred.Remove(c);
-        if (awoken) Call(c, static x => x.OnDestroy());
+        if (awoken) Call(c, static x => x.InvokeOnDestroy());
     }
 
     private void Call(Component c, Action<Component> callback)
@@ -193,7 +193,7 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            engine.Log.Exception(e);
+            engine.ReportException(e);
         }
     }
 

@@ -66,7 +66,7 @@ public sealed class RoutineRunner
         catch (Exception e)
         {
             r.Stop();
-            engine.Log.Exception(e);
+            engine.ReportException(e);
         }
     }
 }

@@ -105,7 +105,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             engine.Log.Error($"Building scene '{job.Scene.Name}' failed.");
-            engine.Log.Exception(e);
+            engine.ReportException(e);
             more = false;
         }
         finally

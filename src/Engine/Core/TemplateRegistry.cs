@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fallwick.Engine.Resources;
 
 namespace Fallwick.Engine.Core;
 
@@ -16,16 +17,16 @@ public sealed class TemplateRegistry
 
     public void Register(string path, Func<GameEngine, GameObject> build)
     {
-        TemplatePath.Check(path);
+        ResourcePath.Validate(path);
         builders[path] = build;
     }
 
-    public bool Has(string path) => builders.ContainsKey(TemplatePath.Check(path));
+    public bool Has(string path) => builders.ContainsKey(ResourcePath.Validate(path));
 
     /// <summary>Paths of the templates under <paramref name="folder"/>, in ordinal order.</summary>
     public IReadOnlyList<string> PathsUnder(string folder)
     {
-        var prefix = TemplatePath.Check(folder).TrimEnd('/') + "/";
+        var prefix = ResourcePath.ValidateFolder(folder).TrimEnd('/') + "/";
         return builders.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
     }
 
@@ -38,7 +39,7 @@ public sealed class TemplateRegistry
     /// </summary>
     public GameObject Instantiate(string path, Transform? parent, Vector3? position, Quaternion? rotation, Action<GameObject>? beforeAwake = null)
     {
-        if (!builders.TryGetValue(TemplatePath.Check(path), out var build))
+        if (!builders.TryGetValue(ResourcePath.Validate(path), out var build))
             throw new KeyNotFoundException($"No template is registered at '{path}'.");
         engine.Lifecycle.BeginDeferActivation();
         GameObject root;

@@ -1,0 +1,9 @@
+namespace Corvane.Core;
+
+[Flags]
+public enum BuildType
+{
+    Debug = 1,
+    Release = 2,
+    Any = 3,
+}

@@ -1,0 +1,6 @@
+namespace Corvane.Core;
+
+public interface IModuleVerifier
+{
+    ModuleVerificationResult Verify();
+}

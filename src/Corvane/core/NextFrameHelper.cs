@@ -1,0 +1,26 @@
+using Fallwick.Engine.Core;
+
+namespace Corvane.Core;
+
+/// <summary>
+/// Runs next-frame jobs: once a frame, in the order they were queued, every job queued in an earlier frame; it stops
+/// at the first job of the current frame, so a continuation always runs in the frame after the one that queued it.
+/// </summary>
+public sealed class NextFrameHelper : Component
+{
+    private readonly Queue<(int Frame, TaskCompletionSource Job)> jobs = new();
+
+    public Task WaitNextFrame()
+    {
+        var job = new TaskCompletionSource();
+        jobs.Enqueue((Time.frameCount, job));
+        return job.Task;
+    }
+
+    protected override void Update()
+    {
+        var frame = Time.frameCount;
+        while (jobs.Count > 0 && jobs.Peek().Frame != frame)
+            jobs.Dequeue().Job.TrySetResult();
+    }
+}

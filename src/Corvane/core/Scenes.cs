@@ -1,0 +1,11 @@
+namespace Corvane.Core;
+
+/// <summary>Names of the application's scenes.</summary>
+public static class Scenes
+{
+    public const string Loader = "Loader";
+    public const string Splash = "Splash";
+    public const string Game = "Game";
+    public const string Menu = "Menu";
+    public const string PhysicsSimulation = "PhysicsSimulation";
+}

@@ -1,0 +1,9 @@
+namespace Fallwick.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

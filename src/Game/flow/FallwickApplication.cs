@@ -1,0 +1,39 @@
+using Corvane.Core;
+using Fallwick.Engine.Core;
+using AppContext = Corvane.Core.AppContext;
+
+namespace Game.Fallwick.Flow;
+
+/// <summary>
+/// Registers the application's scenes and starts it: the splash scene loads the loader scene, whose context builds the
+/// application container and fires the start signal, whose sequence loads the game scene.
+/// </summary>
+public static class FallwickApplication
+{
+    public static void Start(PlatformServices services)
+    {
+        var engine = services.Engine;
+        var asyncTools = AsyncTools.Setup(engine);
+
+        engine.Scenes.Register(Scenes.Splash, _ =>
+            new GameObject(engine, "InitialSplash").AddComponent<InitialSplash>().Crashlytics = services.Crashlytics);
+
+        engine.Scenes.Register(Scenes.Loader, _ =>
+        {
+            var context = new GameObject(engine, "AppContext").AddComponent<AppContext>();
+            context.ModuleTypes = ModuleRegistry.Installers;
+            context.Environment = services.Environment;
+            context.BindPlatform = container => PlatformBindings.Bind(container, services, asyncTools);
+            new GameObject(engine, "AppRoot").AddComponent<AppRoot>();
+            new GameObject(engine, "Splash").AddComponent<SimpleSplash>();
+        });
+
+        engine.Scenes.Register(Scenes.Game, _ =>
+        {
+            new GameObject(engine, "SceneInjector").AddComponent<SceneInjector>();
+            new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
+        });
+
+        engine.Scenes.LoadSceneAsync(Scenes.Splash);
+    }
+}

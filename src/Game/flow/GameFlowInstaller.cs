@@ -1,0 +1,24 @@
+using Corvane.Core;
+
+namespace Game.Fallwick.Flow;
+
+/// <summary>The start-up sequence, the splash and the game scene's readiness.</summary>
+[AutoInstalledModule]
+public sealed class GameFlowInstaller : ModuleInstaller
+{
+    public override string Name => "Game.Flow";
+    public override IModuleInitializer? ModuleInitializer { get; } = new ModuleInitializerWithoutWork();
+
+    public override void InstallBindings()
+    {
+        Container.DeclareSignal<GameSceneLoaded>();
+        Container.BindInterfacesAndSelfTo<Splash>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GameStartedAwaiter>().AsSingle();
+
+        Container.BindSignalToCommand<StartApp>()
+            .To<InitSplashCommand>()
+            .To<StartModulesCommand>()
+            .To<SwitchToGameCommand>()
+            .To<RemoveSplashCommand>();
+    }
+}

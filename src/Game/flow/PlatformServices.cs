@@ -1,0 +1,16 @@
+using Corvane.Core;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Resources;
+using Fallwick.Engine.Storage;
+using Fallwick.Sdk.Crashlytics;
+
+namespace Game.Fallwick.Flow;
+
+/// <summary>What the host hands to the application: the engine and the platform services around it.</summary>
+public sealed record PlatformServices(
+    GameEngine Engine,
+    IResources Resources,
+    ISettingsStore Settings,
+    DataFolder Data,
+    AppEnvironment Environment,
+    CrashlyticsClient Crashlytics);
