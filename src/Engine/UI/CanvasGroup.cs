@@ -1,3 +1,4 @@
+using Fallwick.Engine.Tweening;
 namespace Fallwick.Engine.UI;
 
 /// <summary>
@@ -5,8 +6,14 @@ namespace Fallwick.Engine.UI;
 /// multiplying); a group that is not <see cref="interactable"/> or does not <see cref="blocksRaycasts"/> lets the
 /// pointer pass through its whole subtree.
 /// </summary>
-public sealed class CanvasGroup : UiBehaviour
+public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
 {
+    float IAlphaTarget.Alpha
+    {
+        get => alpha;
+        set => alpha = value;
+    }
+
     private float alphaValue = 1f;
 
     public float alpha
