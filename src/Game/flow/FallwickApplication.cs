@@ -1,6 +1,7 @@
 using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
+using Game.Fallwick.Level;
 using Game.Fallwick.Windows;
 using AppContext = Corvane.Core.AppContext;
 
@@ -36,6 +37,7 @@ public static class FallwickApplication
             new GameObject(engine, "SceneInjector").AddComponent<SceneInjector>();
             UiRoots.Create(engine, UiRootType.Global, 200);
             UiRoots.Create(engine, UiRootType.Local, 100);
+            new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
         });
 

@@ -1,3 +1,4 @@
+using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Level;
 using Newtonsoft.Json;
 
@@ -43,12 +44,13 @@ public class ShippedLevelConfigsTests
     }
 
     [Fact]
-    public void EveryOrderedLevelHasOneFallConfigWithItsArea()
+    public void EveryOrderedLevelHasOneFallConfigOverItsCataloguedAreaAndHeight()
     {
         var configs = Load();
         var order = configs.LevelsOrder;
         var expectedAreas = new[] { "fall_tutorial_01", "fall_tutorial_02" }
             .Concat(Enumerable.Range(1, 12).Select(i => $"fall_area_{i:00}"));
+        var catalogue = AreaCatalog.FallAreas.ToDictionary(a => a.AreaId, a => a.FallHeight);
 
         var levels = order.TutorialLevelsOrder.Concat(order.MainLevelsOrder)
             .Select(id => Assert.Single(configs.LevelConfigs, c => c.LevelId == id))
@@ -57,7 +59,7 @@ public class ShippedLevelConfigsTests
         Assert.Equal(expectedAreas, levels.Select(l => l.AreaId));
         Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, 12)), levels.Select(l => l.IsTutorial));
         Assert.All(levels, l => Assert.Equal("FallLevelGame", l.GameID));
-        Assert.All(levels, l => Assert.True(l.DisplayedHeight > 0));
+        Assert.All(levels, l => Assert.Equal(catalogue[l.AreaId], l.DisplayedHeight));
         Assert.Equal(levels.Length, configs.LevelConfigs.Length);
     }
 
