@@ -147,6 +147,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.world = null;
         var pb = rb.physicsBody!;
         rb.physicsBody = null;
+        rb.ResetMotion();
         rigidbodies.Remove(rb);
         pb.Removed = true;
         foreach (var c in pb.Colliders)
