@@ -12,6 +12,7 @@ namespace Corvane.Core;
 public sealed class AppContext : Component, IInstaller
 {
     private readonly List<IDisposable> hooks = new();
+    private bool anyModuleFailed;
 
     /// <summary>Installer types in discovery order (the application's module registry).</summary>
     public IReadOnlyList<Type> ModuleTypes { get; set; } = Array.Empty<Type>();
@@ -32,7 +33,7 @@ public sealed class AppContext : Component, IInstaller
         container.BindInstance(Environment);
         BindPlatform?.Invoke(container);
         container.Install(this);
-        container.Build();
+        container.Build(validate: !anyModuleFailed);
         Engine.AddFeature(container);
         foreach (var component in gameObject.scene.FindAll<Component>())
             if (component is not Transform && !ReferenceEquals(component, this))
@@ -68,6 +69,7 @@ public sealed class AppContext : Component, IInstaller
             }
             catch (Exception e)
             {
+                anyModuleFailed = true;
                 Log.Error(string.Format("Error installing {0} module. Exception details:\r\n{1}", module.Name, e));
             }
         }

@@ -27,7 +27,7 @@ public static class ModuleDiscovery
     }
 
     public static bool IsModule(Type type) =>
-        type is { IsClass: true, IsAbstract: false, IsPublic: true }
+        type is { IsClass: true, IsAbstract: false, IsVisible: true }
         && typeof(IModuleInstaller).IsAssignableFrom(type)
         && type.GetCustomAttribute<AutoInstalledModuleAttribute>() != null;
 

@@ -164,14 +164,19 @@ public sealed class DiContainer : IDisposable
     /// Closes the container: validates every binding's dependencies, creates settings assets and non-lazy bindings,
     /// builds the sub-containers made so far (whose kernels run where they are bound), then initialises the kernel.
     /// </summary>
-    public void Build()
+    /// <param name="validate">
+    /// Check every binding's dependencies first. A caller that already knows the bindings are incomplete (an installer
+    /// failed half-way and was logged) builds without the check, so the rest still starts and only the broken part fails
+    /// when it is used.
+    /// </param>
+    public void Build(bool validate = true)
     {
         if (IsBuilt)
         {
             throw new InjectionException("The container is already built");
         }
 
-        BuildCore();
+        BuildCore(validate);
         Kernel.Initialize();
     }
 
@@ -446,10 +451,13 @@ public sealed class DiContainer : IDisposable
         new("FromResourceSettings needs a settings class among the contracts of the binding of '" +
             string.Join(", ", binding.Contracts.Select(TypeNames.Of)) + "'");
 
-    private void BuildCore()
+    private void BuildCore(bool validate)
     {
         IsBuilt = true;
-        new BindingValidator().Validate(this);
+        if (validate)
+        {
+            new BindingValidator().Validate(this);
+        }
         foreach (var binding in bindings.ToArray())
         {
             binding.CreateEager();
@@ -460,7 +468,7 @@ public sealed class DiContainer : IDisposable
         {
             if (!child.IsBuilt)
             {
-                child.BuildCore();
+                child.BuildCore(validate);
             }
         }
     }

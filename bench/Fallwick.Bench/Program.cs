@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Fallwick.Bench.InjectionBenchmarks).Assembly).Run(args);

@@ -1,0 +1,80 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Logging;
+
+namespace Corvane.Ui;
+
+/// <summary>
+/// Creates windows by type from their templates under "UI/" (its own <see cref="Directory"/> first), injected from its
+/// container, and keeps the list of open windows.
+/// </summary>
+public class UiBuilder
+{
+    private readonly List<Window> currentWindows = new();
+
+    [Inject]
+    public DiContainer Container { get; set; } = null!;
+
+    [Inject]
+    private GameEngine Engine { get; set; } = null!;
+
+    [Inject]
+    private ILog Log { get; set; } = null!;
+
+    public virtual string Directory => "";
+
+    public List<Window> CurrentWindows => new(currentWindows);
+
+    public T CreateWindowWithOptions<T>(IWindowOptions? options, UiRootType rootType = UiRootType.Local, bool withBackground = false)
+        where T : Window => CreateWindow<T>(rootType, options, withBackground);
+
+    public T CreateWindow<T>(UiRootType rootType = UiRootType.Local, IWindowOptions? options = null, bool withBackground = false)
+        where T : Window => (T)CreateWindow(typeof(T), rootType, options, withBackground);
+
+    /// <summary>The same as <see cref="CreateWindow{T}"/> for a window type known only at run time (the gallery).</summary>
+    public Window CreateWindow(Type windowType, UiRootType rootType = UiRootType.Local, IWindowOptions? options = null, bool withBackground = false)
+    {
+        if (!typeof(Window).IsAssignableFrom(windowType)) throw new ArgumentException($"{windowType.Name} is not a window.", nameof(windowType));
+        var root = FindRoot(rootType) ?? throw new InvalidOperationException($"Can not find UiRoot of type {rootType}");
+        var name = windowType.Name;
+        var path = "UI/" + Directory + name;
+        if (!Engine.Templates.Has(path)) path = "UI/" + name;
+        Log.Info("loading UI/" + name);
+        if (!Engine.Templates.Has(path)) throw new WindowNotFoundException(name);
+
+        var instance = Container.InstantiateTemplate(Engine, path, root.windowsParent);
+        var window = (Window?)instance.GetComponent(windowType)
+            ?? throw new WindowNotFoundException(name + " (its template carries no " + name + ")");
+        if (window.IsPopup) instance.transform.SetParent(root.popUpsParent, false);
+
+        if (withBackground || window.ShowBack) AddBackground(root, window);
+
+        if (options != null) window.ShowWithOptions(options);
+        else window.Show();
+
+        window.Closing += () => currentWindows.Remove(window);
+        currentWindows.Add(window);
+        return window;
+    }
+
+    private void AddBackground(UiRoot root, Window window)
+    {
+        var parent = window.transform.Parent!;
+        var background = root.SpawnBackground(parent);
+        background.transform.SetSiblingIndex(window.transform.GetSiblingIndex());
+        if (window.CloseOnBackgroundClick) background.ClickAction = window.Close;
+        if (window.TransparentBack) background.MakeTransparent();
+        window.Closing += () =>
+        {
+            if (!background.IsDestroyed) background.gameObject.Destroy();
+        };
+    }
+
+    private UiRoot? FindRoot(UiRootType type)
+    {
+        foreach (var scene in Engine.Scenes.LoadedScenes.Append(Engine.Scenes.Persistent))
+            foreach (var root in scene.FindAll<UiRoot>())
+                if (root.type == type) return root;
+        return null;
+    }
+}

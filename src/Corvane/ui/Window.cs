@@ -1,0 +1,81 @@
+using Fallwick.Engine.Logging;
+using Fallwick.Engine.Injection;
+
+namespace Corvane.Ui;
+
+/// <summary>
+/// A screen made from a window template: shown with its fader, closed with a fade-out after which it is destroyed.
+/// </summary>
+public abstract class Window : UiElement
+{
+    [Inject]
+    private ILog Log { get; set; } = null!;
+
+    /// <summary>Set by the window's template.</summary>
+    public bool showBackground;
+
+    private bool closing;
+
+    public event Action? Opening;
+    public event Action? Opened;
+    public event Action? Closing;
+    public event Action? Closed;
+
+    public UiFader Fader { get; private set; } = null!;
+
+    public bool ShowBack => showBackground;
+
+    public virtual bool CloseOnBackgroundClick => false;
+    public virtual bool TransparentBack => false;
+    public virtual bool IsStatic => false;
+    public virtual bool IsPopup => false;
+
+    protected ILog Logger => Log;
+
+    protected override void Awake() => Fader = GetComponent<UiFader>() ?? gameObject.AddComponent<DefaultFader>();
+
+    protected virtual void OnWindowOpened()
+    {
+    }
+
+    protected virtual void BeforeClosing()
+    {
+    }
+
+    public void Show()
+    {
+        if (!gameObject.ActiveSelf) gameObject.SetActive(true);
+        Opening?.Invoke();
+        Fader.FadeIn(() =>
+        {
+            IsHidden = false;
+            Opened?.Invoke();
+            OnWindowOpened();
+        });
+    }
+
+    public virtual void Hide()
+    {
+        IsHidden = true;
+        Fader.FadeOut(() =>
+        {
+            if (!gameObject.IsDestroyed) gameObject.SetActive(false);
+        });
+    }
+
+    public void Close()
+    {
+        if (IsStatic || IsDestroyed || closing) return;
+        closing = true;
+        BeforeClosing();
+        Closing?.Invoke();
+        Fader.FadeOut(() =>
+        {
+            Closed?.Invoke();
+            gameObject.Destroy();
+        });
+    }
+
+    public virtual void ShowWithOptions(IWindowOptions? options) =>
+        Log.Error(string.Format("Window {0} can not parse any options, use Window<T> instead", this));
+}

@@ -1,0 +1,81 @@
+using Corvane.Core;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Logging;
+
+namespace Corvane.Tests.Core;
+
+public class SceneFlowTests : IDisposable
+{
+    private readonly GameEngine engine = new(new Log(new MemorySink()));
+    private readonly DiContainer container = new();
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class RecordingSplash : SplashView
+    {
+        public List<string> Calls { get; } = new();
+        public override void Init() => Calls.Add("Init");
+        public override void Show(Action? onComplete, float duration) => Calls.Add("Show");
+        public override void Remove(Action? onComplete, float duration) => Calls.Add($"Remove {duration}");
+    }
+
+    [Fact]
+    public void ExecuteAfterGameStartedRunsOnceWhenTheSceneIsReadyThenAtOnce()
+    {
+        container.DeclareSignal<GameSceneLoaded>();
+        container.BindInterfacesAndSelfTo<GameStartedAwaiter>().AsSingle();
+        container.Build();
+        var awaiter = container.Resolve<GameStartedAwaiter>();
+        var runs = 0;
+
+        awaiter.ExecuteAfterGameStarted(() => runs++);
+        Assert.Equal(0, runs);
+        container.SignalBus.Fire(new GameSceneLoaded());
+        container.SignalBus.Fire(new GameSceneLoaded());
+        Assert.Equal(1, runs);
+        awaiter.ExecuteAfterGameStarted(() => runs += 10);
+        Assert.Equal(11, runs);
+    }
+
+    [Fact]
+    public void TheSplashIsFoundInitialisedAndRemovedWithoutWaitingForItsCallback()
+    {
+        var view = new GameObject(engine, "splash").AddComponent<RecordingSplash>();
+        container.BindInstance(engine);
+        container.BindInterfacesAndSelfTo<Splash>().AsSingle();
+        container.Build();
+
+        container.Instantiate<InitSplashCommand>().Execute();
+        var removal = container.Instantiate<RemoveSplashCommand>().Execute();
+
+        Assert.True(removal.IsCompletedSuccessfully);
+        Assert.Equal(new[] { "Init", "Remove 0.9" }, view.Calls);
+    }
+
+    [Fact]
+    public void TheSceneSwitchBlocksUntilTheSceneIsLoadedAndActive()
+    {
+        var buildSteps = 0;
+        engine.Scenes.Register(Scenes.Game, _ => Steps());
+        System.Collections.IEnumerator Steps()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                buildSteps++;
+                yield return null;
+            }
+        }
+        container.BindInstance<IComponentFactory>(new SceneComponentFactory(engine));
+        container.Bind<RoutineProvider>().FromNewComponentOnNewGameObject().AsSingle();
+        container.Build();
+
+        var switching = container.Instantiate<SwitchToGameCommand>().Execute();
+        engine.RunFrames(3);
+        Assert.False(switching.IsCompleted);
+        Assert.True(engine.RunUntil(() => switching.IsCompleted, 200));
+
+        Assert.Equal(5, buildSteps);
+        Assert.Equal(Scenes.Game, engine.Scenes.ActiveScene.Name);
+    }
+}
