@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using AppContext = Corvane.Core.AppContext;
 

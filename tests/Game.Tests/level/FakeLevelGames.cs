@@ -1,9 +1,9 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 /// <summary>A level game whose step signals are generic on the game, so two games never share a concrete signal.</summary>
 public abstract class FakeLevelGame<TGame> : LevelGame

@@ -1,6 +1,6 @@
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 /// <summary>
 /// The level installer's sequences driven by the level games' signals, frame by frame on the virtual clock. The

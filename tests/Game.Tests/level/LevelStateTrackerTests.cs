@@ -1,9 +1,8 @@
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
-using Level = Game.Fallwick.Level.Level;
 
 public class LevelStateTrackerTests
 {

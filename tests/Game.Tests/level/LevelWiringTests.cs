@@ -1,8 +1,8 @@
 using Corvane.Core;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 using Game.Tests.TestSupport;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class LevelWiringTests
 {

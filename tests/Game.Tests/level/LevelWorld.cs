@@ -3,9 +3,9 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 /// <summary>
 /// The level framework as the application wires it, on a headless engine with the virtual clock: the level installer

@@ -1,9 +1,9 @@
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class ReviveCommandTests : IDisposable
 {

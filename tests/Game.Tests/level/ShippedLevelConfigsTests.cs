@@ -1,8 +1,8 @@
 using Game.Fallwick.Content.Areas;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 using Newtonsoft.Json;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 /// <summary>The level config texts in content/Configs, read as the config system reads them.</summary>
 public class ShippedLevelConfigsTests

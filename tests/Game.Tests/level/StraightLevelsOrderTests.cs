@@ -1,6 +1,6 @@
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class StraightLevelsOrderTests
 {

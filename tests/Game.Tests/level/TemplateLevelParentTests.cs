@@ -1,7 +1,7 @@
 using Fallwick.Engine.Core;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class TemplateLevelParentTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class TimeCounterTests
 {

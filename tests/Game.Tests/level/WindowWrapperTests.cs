@@ -1,8 +1,8 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Levels;
 
 public class WindowWrapperTests : IDisposable
 {
