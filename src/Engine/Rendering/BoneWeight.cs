@@ -1,8 +1,12 @@
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>Up to four bones moving one vertex; the weights should add up to 1.</summary>
-public readonly record struct BoneWeight(int Bone0, float Weight0, int Bone1 = 0, float Weight1 = 0, int Bone2 = 0, float Weight2 = 0, int Bone3 = 0, float Weight3 = 0)
+public readonly record struct BoneWeight(
+    int boneIndex0, float weight0,
+    int boneIndex1 = 0, float weight1 = 0,
+    int boneIndex2 = 0, float weight2 = 0,
+    int boneIndex3 = 0, float weight3 = 0)
 {
     /// <summary>The vertex follows one bone only.</summary>
-    public static BoneWeight Single(int bone) => new(bone, 1f);
+    public static BoneWeight Single(int boneIndex) => new(boneIndex, 1f);
 }

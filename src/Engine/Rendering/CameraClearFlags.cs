@@ -3,7 +3,7 @@ namespace Fallwick.Engine.Rendering;
 /// <summary>What a camera clears its target to before drawing.</summary>
 public enum CameraClearFlags
 {
-    /// <summary>The scene's sky (<see cref="RenderSettings.Skybox"/>), or the background colour when there is none.</summary>
+    /// <summary>The scene's sky (<see cref="RenderSettings.skybox"/>), or the background colour when there is none.</summary>
     Skybox,
     SolidColor,
     /// <summary>Only depth: draws over what earlier cameras left.</summary>

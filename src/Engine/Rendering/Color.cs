@@ -8,16 +8,16 @@ public readonly struct Color : IEquatable<Color>
 {
     public Color(float r, float g, float b, float a = 1f)
     {
-        R = r;
-        G = g;
-        B = b;
-        A = a;
+        this.r = r;
+        this.g = g;
+        this.b = b;
+        this.a = a;
     }
 
-    public float R { get; }
-    public float G { get; }
-    public float B { get; }
-    public float A { get; }
+    public float r { get; }
+    public float g { get; }
+    public float b { get; }
+    public float a { get; }
 
     public static Color White => new(1, 1, 1);
     public static Color Black => new(0, 0, 0);
@@ -63,35 +63,35 @@ public readonly struct Color : IEquatable<Color>
     }
 
     /// <summary>The colour as <c>#RRGGBBAA</c>, channels clamped to 0–1.</summary>
-    public string ToHex() => $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";
+    public string ToHex() => $"#{ToByte(r):X2}{ToByte(g):X2}{ToByte(b):X2}{ToByte(a):X2}";
 
     /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0–1.</summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     public static Color LerpUnclamped(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
-    public Color WithAlpha(float alpha) => new(R, G, B, alpha);
+    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
-    public Vector4 ToVector4() => new(R, G, B, A);
+    public Vector4 ToVector4() => new(r, g, b, a);
 
-    public Vector3 ToVector3() => new(R, G, B);
+    public Vector3 ToVector3() => new(r, g, b);
 
-    internal byte ToByteR() => ToByte(R);
-    internal byte ToByteG() => ToByte(G);
-    internal byte ToByteB() => ToByte(B);
-    internal byte ToByteA() => ToByte(A);
+    internal byte ToByteR() => ToByte(r);
+    internal byte ToByteG() => ToByte(g);
+    internal byte ToByteB() => ToByte(b);
+    internal byte ToByteA() => ToByte(a);
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-    public static Color operator *(Color a, float s) => new(a.R * s, a.G * s, a.B * s, a.A * s);
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+    public static Color operator *(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+    public static Color operator *(Color a, float s) => new(a.r * s, a.g * s, a.b * s, a.a * s);
+    public static Color operator +(Color a, Color b) => new(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);
     public static bool operator ==(Color a, Color b) => a.Equals(b);
     public static bool operator !=(Color a, Color b) => !a.Equals(b);
 
-    public bool Equals(Color other) => R == other.R && G == other.G && B == other.B && A == other.A;
+    public bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
     public override bool Equals(object? obj) => obj is Color c && Equals(c);
-    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
+    public override int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
 
     private static byte Nibble(uint v) => (byte)((v & 0xF) * 17);
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -33,9 +33,9 @@ internal sealed class DrawList
 
         public int Compare(DrawItem a, DrawItem b)
         {
-            var c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
             if (c != 0) return c;
-            c = a.Material.Shader.CompareTo(b.Material.Shader);
+            c = a.Material.shader.CompareTo(b.Material.shader);
             if (c != 0) return c;
             c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
             if (c != 0) return c;
@@ -52,7 +52,7 @@ internal sealed class DrawList
 
         public int Compare(DrawItem a, DrawItem b)
         {
-            var c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
             if (c != 0) return c;
             c = b.Distance.CompareTo(a.Distance);
             if (c != 0) return c;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bounds = Fallwick.Engine.Physics.Bounds;
 
 namespace Fallwick.Engine.Rendering;
 
@@ -37,8 +38,8 @@ public readonly struct Frustum
     /// <summary>False only when the box lies wholly outside one plane (conservative near the corners).</summary>
     public bool Intersects(in Bounds bounds)
     {
-        var c = bounds.Center;
-        var e = bounds.Extents;
+        var c = bounds.center;
+        var e = bounds.extents;
         return Inside(left, c, e) && Inside(right, c, e) && Inside(bottom, c, e)
             && Inside(top, c, e) && Inside(near, c, e) && Inside(far, c, e);
     }

@@ -8,20 +8,20 @@ public sealed class Light : Component
 {
     private RenderWorld? world;
 
-    public Color Color { get; set; } = Color.White;
+    public Color color { get; set; } = Color.White;
 
-    public float Intensity { get; set; } = 1f;
+    public float intensity { get; set; } = 1f;
 
     /// <summary>The direction the light travels (its transform's forward).</summary>
     public Vector3 Direction => transform.Forward;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         world = RenderWorld.Of(Engine);
         world.Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         world?.Remove(this);
         world = null;

@@ -11,7 +11,7 @@ public class Material
     private readonly Dictionary<string, float> floats;
     private readonly Dictionary<string, Color> colors;
     private readonly Dictionary<string, Vector4> vectors;
-    private int renderQueue = -1;
+    private int queue = -1;
 
     public Material(ShaderKind shader = ShaderKind.Lit) : this(shader, Color.White)
     {
@@ -19,8 +19,8 @@ public class Material
 
     public Material(ShaderKind shader, Color color)
     {
-        Shader = shader;
-        Color = color;
+        this.shader = shader;
+        this.color = color;
         floats = new Dictionary<string, float>(StringComparer.Ordinal);
         colors = new Dictionary<string, Color>(StringComparer.Ordinal);
         vectors = new Dictionary<string, Vector4>(StringComparer.Ordinal);
@@ -29,71 +29,71 @@ public class Material
     /// <summary>A copy whose properties can change without touching <paramref name="source"/>.</summary>
     public Material(Material source)
     {
-        Name = source.Name;
-        Shader = source.Shader;
-        Color = source.Color;
-        EmissionColor = source.EmissionColor;
-        renderQueue = source.renderQueue;
+        name = source.name;
+        shader = source.shader;
+        color = source.color;
+        emissionColor = source.emissionColor;
+        queue = source.queue;
         floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
         colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
         vectors = new Dictionary<string, Vector4>(source.vectors, StringComparer.Ordinal);
     }
 
-    public string Name { get; set; } = "Material";
+    public string name { get; set; } = "Material";
 
-    public ShaderKind Shader { get; set; }
+    public ShaderKind shader { get; set; }
 
-    public Color Color { get; set; }
+    public Color color { get; set; }
 
-    public Color EmissionColor { get; set; } = Color.Black;
+    public Color emissionColor { get; set; } = Color.Black;
 
-    /// <summary>The alpha of <see cref="Color"/>.</summary>
-    public float Alpha
+    /// <summary>The alpha of <see cref="color"/>.</summary>
+    public float alpha
     {
-        get => Color.A;
-        set => Color = Color.WithAlpha(value);
+        get => color.a;
+        set => color = color.WithAlpha(value);
     }
 
     /// <summary>Draw order: lower first, above <see cref="RenderQueues.GeometryLast"/> transparent. −1 restores the shader's queue.</summary>
-    public int RenderQueue
+    public int renderQueue
     {
-        get => renderQueue >= 0 ? renderQueue : DefaultQueue(Shader);
+        get => queue >= 0 ? queue : DefaultQueue(shader);
         set
         {
             if (value < -1) throw new ArgumentOutOfRangeException(nameof(value), value, "A render queue is −1 (the shader's) or from 0 up.");
-            renderQueue = value;
+            queue = value;
         }
     }
 
-    public bool IsTransparent => RenderQueue > RenderQueues.GeometryLast;
+    public bool IsTransparent => renderQueue > RenderQueues.GeometryLast;
 
     public void SetFloat(string name, float value) => floats[name] = value;
 
     public float GetFloat(string name) =>
-        floats.TryGetValue(name, out var v) ? v : DefaultFloat(Shader, name) ?? 0f;
+        floats.TryGetValue(name, out var v) ? v : DefaultFloat(shader, name) ?? 0f;
 
     /// <summary>Whether the property was set or the shader reads it.</summary>
-    public bool HasFloat(string name) => floats.ContainsKey(name) || DefaultFloat(Shader, name).HasValue;
+    public bool HasFloat(string name) => floats.ContainsKey(name) || DefaultFloat(shader, name).HasValue;
 
     public void SetColor(string name, Color value)
     {
         switch (name)
         {
-            case ShaderProperties.Color: Color = value; break;
-            case ShaderProperties.EmissionColor: EmissionColor = value; break;
+            case ShaderProperties.Color: color = value; break;
+            case ShaderProperties.EmissionColor: emissionColor = value; break;
             default: colors[name] = value; break;
         }
     }
 
     public Color GetColor(string name) => name switch
     {
-        ShaderProperties.Color => Color,
-        ShaderProperties.EmissionColor => EmissionColor,
-        _ => colors.TryGetValue(name, out var c) ? c : DefaultColor(Shader, name) ?? Color.Clear,
+        ShaderProperties.Color => color,
+        ShaderProperties.EmissionColor => emissionColor,
+        _ => colors.TryGetValue(name, out var c) ? c : DefaultColor(shader, name) ?? Color.Clear,
     };
 
     public bool HasColor(string name) =>
-        name is ShaderProperties.Color or ShaderProperties.EmissionColor || colors.ContainsKey(name) || DefaultColor(Shader, name).HasValue;
+        name is ShaderProperties.Color or ShaderProperties.EmissionColor || colors.ContainsKey(name) || DefaultColor(shader, name).HasValue;
 
     public void SetVector(string name, Vector4 value) => vectors[name] = value;
 
@@ -103,7 +103,7 @@ public class Material
 
     internal void ClearVector(string name) => vectors.Remove(name);
 
-    public override string ToString() => $"{Name} ({Shader})";
+    public override string ToString() => $"{name} ({shader})";
 
     private static int DefaultQueue(ShaderKind shader) => shader switch
     {

@@ -1,151 +1,153 @@
 using System.Buffers;
 using System.Numerics;
+using Bounds = Fallwick.Engine.Physics.Bounds;
 
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>
-/// Triangle geometry in engine types: positions, normals, uvs, vertex colours and an index list split into submeshes,
-/// plus optional blend shapes and skinning data. The renderer uploads it to the GPU on first use and again whenever
-/// <see cref="Version"/> moves, so edit arrays in place and call <see cref="MarkModified"/>, or assign new arrays.
+/// Triangle geometry in engine types: positions, normals, uvs, vertex colours and a triangle list split into
+/// submeshes, plus optional blend shapes and skinning data. The renderer uploads it to the GPU on first use and again
+/// whenever <see cref="Version"/> moves, so either assign new arrays or edit them in place and call
+/// <see cref="MarkModified"/>.
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] vertices = [];
-    private Vector3[] normals = [];
-    private Vector2[] uvs = [];
-    private Color[] colors = [];
-    private int[] indices = [];
-    private SubMesh[] subMeshes = [];
+    private Vector3[] vertexData = [];
+    private Vector3[] normalData = [];
+    private Vector2[] uvData = [];
+    private Color[] colorData = [];
+    private int[] triangleData = [];
+    private SubMesh[] subMeshRanges = [];
     private readonly List<BlendShape> blendShapes = new();
-    private Bounds bounds;
+    private Bounds cachedBounds;
     private int boundsVersion = -1;
 
-    public Mesh(string name = "Mesh") => Name = name;
+    public Mesh(string name = "Mesh") => this.name = name;
 
-    public string Name { get; set; }
+    public string name { get; set; }
 
     /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped when the vertex count, the indices or the submeshes change: the GPU buffers must be rebuilt.</summary>
+    /// <summary>Bumped when the vertex count, the triangles or the submeshes change: the GPU buffers must be rebuilt.</summary>
     internal int TopologyVersion { get; private set; }
 
     /// <summary>Bumped when uvs or colours change; positions and normals alone leave it.</summary>
     internal int SurfaceVersion { get; private set; }
 
     /// <summary>A hint that the mesh changes often (skinned, morphed): the renderer keeps its buffers updatable.</summary>
-    public bool IsDynamic { get; set; }
+    public bool isDynamic { get; set; }
 
-    public Vector3[] Vertices
+    public Vector3[] vertices
     {
-        get => vertices;
+        get => vertexData;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (value.Length != vertices.Length) TopologyVersion++;
-            vertices = value;
+            if (value.Length != vertexData.Length) TopologyVersion++;
+            vertexData = value;
             Version++;
         }
     }
 
     /// <summary>One unit normal per vertex, or empty.</summary>
-    public Vector3[] Normals
+    public Vector3[] normals
     {
-        get => normals;
+        get => normalData;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            normals = value;
+            normalData = value;
             Version++;
         }
     }
 
     /// <summary>One texture coordinate per vertex, or empty.</summary>
-    public Vector2[] Uvs
+    public Vector2[] uv
     {
-        get => uvs;
+        get => uvData;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            uvs = value;
+            uvData = value;
             SurfaceVersion++;
             Version++;
         }
     }
 
     /// <summary>One colour per vertex, or empty (white).</summary>
-    public Color[] Colors
+    public Color[] colors
     {
-        get => colors;
+        get => colorData;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            colors = value;
+            colorData = value;
             SurfaceVersion++;
             Version++;
         }
     }
 
-    /// <summary>Triangles as counter-clockwise (seen from the front) index triples; setting it makes one submesh of all of them.</summary>
-    public int[] Indices
+    /// <summary>Index triples, counter-clockwise seen from the front; setting them makes one submesh of all of them.</summary>
+    public int[] triangles
     {
-        get => indices;
+        get => triangleData;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            if (value.Length % 3 != 0) throw new ArgumentException($"An index list holds whole triangles; {value.Length} is not a multiple of 3.", nameof(value));
-            indices = value;
-            subMeshes = [];
+            if (value.Length % 3 != 0) throw new ArgumentException($"A triangle list holds index triples; {value.Length} indices are not.", nameof(value));
+            triangleData = value;
+            subMeshRanges = [];
             TopologyVersion++;
             Version++;
         }
     }
 
-    public int VertexCount => vertices.Length;
-    public int TriangleCount => indices.Length / 3;
-    public int SubMeshCount => subMeshes.Length == 0 ? 1 : subMeshes.Length;
+    public int vertexCount => vertexData.Length;
+    public int triangleCount => triangleData.Length / 3;
+    public int subMeshCount => subMeshRanges.Length == 0 ? 1 : subMeshRanges.Length;
 
     public SubMesh GetSubMesh(int index)
     {
-        if (subMeshes.Length == 0)
+        if (subMeshRanges.Length == 0)
         {
-            if (index != 0) throw new ArgumentOutOfRangeException(nameof(index));
-            return new SubMesh(0, indices.Length);
+            if (index != 0) throw new ArgumentOutOfRangeException(nameof(index), index, "The mesh has one submesh.");
+            return new SubMesh(0, triangleData.Length);
         }
-        return subMeshes[index];
+        return subMeshRanges[index];
     }
 
-    /// <summary>Splits the index list into ranges, each drawn with the renderer's material of the same index.</summary>
+    /// <summary>Splits the triangle list into ranges, each drawn with the renderer's material of the same index.</summary>
     public void SetSubMeshes(ReadOnlySpan<SubMesh> ranges)
     {
         if (ranges.IsEmpty) throw new ArgumentException("A mesh has at least one submesh.", nameof(ranges));
         foreach (var r in ranges)
         {
-            if (r.IndexStart < 0 || r.IndexCount < 0 || r.IndexStart + r.IndexCount > indices.Length || r.IndexStart % 3 != 0 || r.IndexCount % 3 != 0)
-                throw new ArgumentException($"Submesh {r} does not cover whole triangles inside the {indices.Length} indices.", nameof(ranges));
+            if (r.indexStart < 0 || r.indexCount < 0 || r.indexStart + r.indexCount > triangleData.Length || r.indexStart % 3 != 0 || r.indexCount % 3 != 0)
+                throw new ArgumentException($"Submesh {r} does not cover whole triangles inside the {triangleData.Length} indices.", nameof(ranges));
         }
-        subMeshes = ranges.ToArray();
+        subMeshRanges = ranges.ToArray();
         TopologyVersion++;
         Version++;
     }
 
-    /// <summary>Bind poses of the bones (world-to-bone at bind time, relative to the mesh), one per bone.</summary>
-    public Matrix4x4[] BindPoses { get; set; } = [];
+    /// <summary>Per bone, the matrix from mesh space into that bone's space at bind time.</summary>
+    public Matrix4x4[] bindposes { get; set; } = [];
 
     /// <summary>One entry per vertex when the mesh is skinned, else empty.</summary>
-    public BoneWeight[] BoneWeights { get; set; } = [];
+    public BoneWeight[] boneWeights { get; set; } = [];
 
     /// <summary>The local box around the vertices.</summary>
-    public Bounds Bounds
+    public Bounds bounds
     {
         get
         {
             if (boundsVersion != Version)
             {
-                bounds = Bounds.FromPoints(vertices);
+                cachedBounds = BoundsMath.FromPoints(vertexData);
                 boundsVersion = Version;
             }
-            return bounds;
+            return cachedBounds;
         }
     }
 
@@ -160,17 +162,17 @@ public sealed class Mesh
     /// <summary>A change of positions and normals only, as deformation makes; the GPU buffers can be updated in place.</summary>
     internal void MarkDeformed() => Version++;
 
-    public int BlendShapeCount => blendShapes.Count;
+    public int blendShapeCount => blendShapes.Count;
 
     /// <summary>Adds a morph target: per-vertex offsets (and optionally normal offsets) applied in full at weight 100.</summary>
     public int AddBlendShape(string shapeName, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(shapeName);
         if (GetBlendShapeIndex(shapeName) >= 0) throw new ArgumentException($"The mesh already has a blend shape named '{shapeName}'.", nameof(shapeName));
-        if (deltaVertices.Length != vertices.Length)
-            throw new ArgumentException($"Blend shape '{shapeName}' has {deltaVertices.Length} offsets for {vertices.Length} vertices.", nameof(deltaVertices));
-        if (deltaNormals != null && deltaNormals.Length != vertices.Length)
-            throw new ArgumentException($"Blend shape '{shapeName}' has {deltaNormals.Length} normal offsets for {vertices.Length} vertices.", nameof(deltaNormals));
+        if (deltaVertices.Length != vertexData.Length)
+            throw new ArgumentException($"Blend shape '{shapeName}' has {deltaVertices.Length} offsets for {vertexData.Length} vertices.", nameof(deltaVertices));
+        if (deltaNormals != null && deltaNormals.Length != vertexData.Length)
+            throw new ArgumentException($"Blend shape '{shapeName}' has {deltaNormals.Length} normal offsets for {vertexData.Length} vertices.", nameof(deltaNormals));
         blendShapes.Add(new BlendShape(shapeName, deltaVertices, deltaNormals));
         Version++;
         return blendShapes.Count - 1;
@@ -191,34 +193,35 @@ public sealed class Mesh
     /// <summary>Area-weighted smooth normals from the triangles.</summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[vertices.Length];
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        var result = new Vector3[vertexData.Length];
+        var t = triangleData;
+        for (var i = 0; i + 2 < t.Length; i += 3)
         {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            var face = Vector3.Cross(vertexData[b] - vertexData[a], vertexData[c] - vertexData[a]);
             result[a] += face;
             result[b] += face;
             result[c] += face;
         }
         for (var i = 0; i < result.Length; i++)
             result[i] = result[i].LengthSquared() > 1e-20f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
-        Normals = result;
+        normals = result;
     }
 
     /// <summary>A deep copy of the geometry, submeshes, skinning data and blend shapes.</summary>
     public Mesh Clone()
     {
-        var copy = new Mesh(Name)
+        var copy = new Mesh(name)
         {
-            vertices = (Vector3[])vertices.Clone(),
-            normals = (Vector3[])normals.Clone(),
-            uvs = (Vector2[])uvs.Clone(),
-            colors = (Color[])colors.Clone(),
-            indices = (int[])indices.Clone(),
-            subMeshes = (SubMesh[])subMeshes.Clone(),
-            BindPoses = (Matrix4x4[])BindPoses.Clone(),
-            BoneWeights = (BoneWeight[])BoneWeights.Clone(),
-            IsDynamic = IsDynamic,
+            vertexData = (Vector3[])vertexData.Clone(),
+            normalData = (Vector3[])normalData.Clone(),
+            uvData = (Vector2[])uvData.Clone(),
+            colorData = (Color[])colorData.Clone(),
+            triangleData = (int[])triangleData.Clone(),
+            subMeshRanges = (SubMesh[])subMeshRanges.Clone(),
+            bindposes = (Matrix4x4[])bindposes.Clone(),
+            boneWeights = (BoneWeight[])boneWeights.Clone(),
+            isDynamic = isDynamic,
         };
         copy.blendShapes.AddRange(blendShapes);
         return copy;
@@ -227,11 +230,11 @@ public sealed class Mesh
     /// <summary>Why the data cannot be drawn, or null when it is consistent.</summary>
     internal string? Validate()
     {
-        var n = vertices.Length;
-        if (normals.Length != 0 && normals.Length != n) return $"{normals.Length} normals for {n} vertices";
-        if (uvs.Length != 0 && uvs.Length != n) return $"{uvs.Length} uvs for {n} vertices";
-        if (colors.Length != 0 && colors.Length != n) return $"{colors.Length} colours for {n} vertices";
-        foreach (var i in indices)
+        var n = vertexData.Length;
+        if (normalData.Length != 0 && normalData.Length != n) return $"{normalData.Length} normals for {n} vertices";
+        if (uvData.Length != 0 && uvData.Length != n) return $"{uvData.Length} uvs for {n} vertices";
+        if (colorData.Length != 0 && colorData.Length != n) return $"{colorData.Length} colours for {n} vertices";
+        foreach (var i in triangleData)
             if ((uint)i >= (uint)n) return $"index {i} outside the {n} vertices";
         return null;
     }
@@ -248,39 +251,39 @@ public sealed class Mesh
         var anyColors = false;
         foreach (var inst in instances)
         {
-            vertexTotal += inst.Mesh.VertexCount;
-            indexTotal += inst.SubMeshIndex < 0 ? inst.Mesh.indices.Length : inst.Mesh.GetSubMesh(inst.SubMeshIndex).IndexCount;
-            anyColors |= inst.Mesh.colors.Length != 0;
+            vertexTotal += inst.mesh.vertexCount;
+            indexTotal += inst.subMeshIndex < 0 ? inst.mesh.triangleData.Length : inst.mesh.GetSubMesh(inst.subMeshIndex).indexCount;
+            anyColors |= inst.mesh.colorData.Length != 0;
         }
 
         var pos = new List<Vector3>(vertexTotal);
         var nor = new List<Vector3>(vertexTotal);
-        var uv = new List<Vector2>(vertexTotal);
+        var uvs = new List<Vector2>(vertexTotal);
         var col = anyColors ? new List<Color>(vertexTotal) : null;
         var idx = new int[indexTotal];
         var written = 0;
 
         foreach (var inst in instances)
         {
-            var src = inst.Mesh;
-            if (src.Validate() is { } problem) throw new ArgumentException($"Mesh '{src.Name}' cannot be combined: {problem}.", nameof(instances));
-            var srcNormals = src.normals.Length == src.VertexCount ? src.normals : NormalsOf(src);
-            var m = inst.Transform;
+            var src = inst.mesh;
+            if (src.Validate() is { } problem) throw new ArgumentException($"Mesh '{src.name}' cannot be combined: {problem}.", nameof(instances));
+            var srcNormals = src.normalData.Length == src.vertexCount ? src.normalData : NormalsOf(src);
+            var m = inst.transform;
             Matrix4x4.Invert(m, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var mirrored = m.GetDeterminant() < 0;
 
-            var map = ArrayPool<int>.Shared.Rent(Math.Max(1, src.VertexCount));
-            Array.Fill(map, -1, 0, src.VertexCount);
-            var ranges = inst.SubMeshIndex < 0 ? src.SubMeshCount : 1;
+            var map = ArrayPool<int>.Shared.Rent(Math.Max(1, src.vertexCount));
+            Array.Fill(map, -1, 0, src.vertexCount);
+            var ranges = inst.subMeshIndex < 0 ? src.subMeshCount : 1;
             for (var r = 0; r < ranges; r++)
             {
-                var sub = src.GetSubMesh(inst.SubMeshIndex < 0 ? r : inst.SubMeshIndex);
-                for (var i = sub.IndexStart; i < sub.IndexStart + sub.IndexCount; i += 3)
+                var sub = src.GetSubMesh(inst.subMeshIndex < 0 ? r : inst.subMeshIndex);
+                for (var i = sub.indexStart; i < sub.indexStart + sub.indexCount; i += 3)
                 {
-                    var a = Remap(src.indices[i]);
-                    var b = Remap(src.indices[i + 1]);
-                    var c = Remap(src.indices[i + 2]);
+                    var a = Remap(src.triangleData[i]);
+                    var b = Remap(src.triangleData[i + 1]);
+                    var c = Remap(src.triangleData[i + 2]);
                     idx[written++] = a;
                     idx[written++] = mirrored ? c : b;
                     idx[written++] = mirrored ? b : c;
@@ -292,22 +295,22 @@ public sealed class Mesh
             {
                 if (map[v] >= 0) return map[v];
                 map[v] = pos.Count;
-                pos.Add(Vector3.Transform(src.vertices[v], m));
+                pos.Add(Vector3.Transform(src.vertexData[v], m));
                 var n = Vector3.TransformNormal(srcNormals[v], normalMatrix);
                 nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uv.Add(src.uvs.Length != 0 ? src.uvs[v] : Vector2.Zero);
-                col?.Add(src.colors.Length != 0 ? src.colors[v] : Color.White);
+                uvs.Add(src.uvData.Length != 0 ? src.uvData[v] : Vector2.Zero);
+                col?.Add(src.colorData.Length != 0 ? src.colorData[v] : Color.White);
                 return map[v];
             }
         }
 
         var mesh = new Mesh(name)
         {
-            vertices = pos.ToArray(),
-            normals = nor.ToArray(),
-            uvs = uv.ToArray(),
-            colors = col?.ToArray() ?? [],
-            indices = idx,
+            vertexData = pos.ToArray(),
+            normalData = nor.ToArray(),
+            uvData = uvs.ToArray(),
+            colorData = col?.ToArray() ?? [],
+            triangleData = idx,
         };
         mesh.MarkModified();
         return mesh;
@@ -317,8 +320,8 @@ public sealed class Mesh
     {
         var copy = mesh.Clone();
         copy.RecalculateNormals();
-        return copy.normals;
+        return copy.normalData;
     }
 
-    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+    public override string ToString() => $"{name} ({vertexCount} vertices, {triangleCount} triangles)";
 }

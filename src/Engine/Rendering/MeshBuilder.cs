@@ -239,25 +239,25 @@ public sealed class MeshBuilder
     {
         var placed = Mesh.Combine([new CombineInstance(mesh, transform)]);
         var offset = positions.Count;
-        for (var i = 0; i < placed.VertexCount; i++)
+        for (var i = 0; i < placed.vertexCount; i++)
         {
-            positions.Add(placed.Vertices[i]);
-            normals.Add(placed.Normals[i]);
-            uvs.Add(placed.Uvs[i]);
-            colors.Add(placed.Colors.Length != 0 ? placed.Colors[i] : VertexColor);
+            positions.Add(placed.vertices[i]);
+            normals.Add(placed.normals[i]);
+            uvs.Add(placed.uv[i]);
+            colors.Add(placed.colors.Length != 0 ? placed.colors[i] : VertexColor);
         }
-        foreach (var index in placed.Indices) indices.Add(index + offset);
+        foreach (var index in placed.triangles) indices.Add(index + offset);
         return this;
     }
 
     public Mesh ToMesh(string name = "Mesh") =>
         new(name)
         {
-            Vertices = positions.ToArray(),
-            Normals = normals.ToArray(),
-            Uvs = uvs.ToArray(),
-            Colors = colors.ToArray(),
-            Indices = indices.ToArray(),
+            vertices = positions.ToArray(),
+            normals = normals.ToArray(),
+            uv = uvs.ToArray(),
+            colors = colors.ToArray(),
+            triangles = indices.ToArray(),
         };
 
     // Each face: outward normal n and in-face axes u, v with u × v = n, so (−u−v, +u−v, +u+v, −u+v) runs counter-clockwise seen from outside.

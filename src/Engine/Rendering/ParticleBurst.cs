@@ -1,4 +1,4 @@
 namespace Fallwick.Engine.Rendering;
 
-/// <summary><paramref name="Count"/> particles emitted at once, <paramref name="Time"/> seconds into each cycle of the system.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
+/// <summary><paramref name="count"/> particles emitted at once, <paramref name="time"/> seconds into each cycle of the system.</summary>
+public readonly record struct ParticleBurst(float time, int count);

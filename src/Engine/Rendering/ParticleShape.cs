@@ -7,6 +7,6 @@ public enum ParticleShape
     Sphere,
     /// <summary>From inside the upper half of a ball (along the transform's up), outwards.</summary>
     Hemisphere,
-    /// <summary>From a disc across the transform's up, within <see cref="ParticleSystem.ConeAngle"/> of up.</summary>
+    /// <summary>From a disc across the transform's up, within <see cref="ParticleSystem.coneAngle"/> of up.</summary>
     Cone,
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Bounds = Fallwick.Engine.Physics.Bounds;
 
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>
 /// Emits and simulates particles in world space: a rate per second and timed bursts over a cycle of
-/// <see cref="Duration"/> seconds, each particle with a lifetime, speed, size and colour, shrinking or fading by
-/// <see cref="SizeOverLifetime"/> and <see cref="ColorOverLifetime"/>, pulled by gravity times
-/// <see cref="GravityModifier"/>. It simulates in LateUpdate on scaled time, with or without a window; the renderer
+/// <see cref="duration"/> seconds, each particle with a lifetime, speed, size and colour, shrinking or fading by
+/// <see cref="sizeOverLifetime"/> and <see cref="colorOverLifetime"/>, pulled by gravity times
+/// <see cref="gravityModifier"/>. It simulates in LateUpdate on scaled time, with or without a window; the renderer
 /// draws all of a system's particles as camera-facing quads in one draw.
 /// </summary>
 public sealed class ParticleSystem : Renderer
@@ -19,70 +20,82 @@ public sealed class ParticleSystem : Renderer
     private float emitCarry;
     private bool playing;
     private bool emitting;
-    private float duration = 5f;
+    private float cycle = 5f;
+    private int? seed;
     private Random random = new();
-    private Bounds bounds;
+    private Bounds cachedBounds;
 
-    public ParticleSystem() => Material = new Material(ShaderKind.Particle) { Name = "Particle" };
+    public ParticleSystem() => material = new Material(ShaderKind.Particle) { name = "Particle" };
 
     /// <summary>Length of one emission cycle in seconds.</summary>
-    public float Duration
+    public float duration
     {
-        get => duration;
+        get => cycle;
         set
         {
             if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "A cycle lasts longer than zero seconds.");
-            duration = value;
+            cycle = value;
         }
     }
 
     /// <summary>Start a new cycle when one ends; otherwise emission stops after one cycle.</summary>
-    public bool Loop { get; set; } = true;
+    public bool loop { get; set; } = true;
 
     /// <summary>Play whenever the object becomes active.</summary>
-    public bool PlayOnAwake { get; set; } = true;
+    public bool playOnAwake { get; set; } = true;
 
-    public FloatRange StartLifetime { get; set; } = 5f;
-    public FloatRange StartSpeed { get; set; } = 5f;
-    public FloatRange StartSize { get; set; } = 1f;
-    public Color StartColor { get; set; } = Color.White;
+    public FloatRange startLifetime { get; set; } = 5f;
+    public FloatRange startSpeed { get; set; } = 5f;
+    public FloatRange startSize { get; set; } = 1f;
+    public Color startColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the pull of gravity (9.81 down): 0 floats, 1 falls.</summary>
-    public float GravityModifier { get; set; }
+    public float gravityModifier { get; set; }
 
     /// <summary>Particles per second while emitting.</summary>
-    public float EmissionRate { get; set; } = 10f;
+    public float emissionRate { get; set; } = 10f;
 
-    public List<ParticleBurst> Bursts { get; } = new();
+    public List<ParticleBurst> bursts { get; } = new();
 
     /// <summary>Emission beyond this many live particles is dropped.</summary>
-    public int MaxParticles { get; set; } = 1000;
+    public int maxParticles { get; set; } = 1000;
 
-    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    public ParticleShape shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Radius of the ball or disc the particles start from.</summary>
-    public float ShapeRadius { get; set; } = 1f;
+    public float shapeRadius { get; set; } = 1f;
 
     /// <summary>Half-angle of the cone in degrees.</summary>
-    public float ConeAngle { get; set; } = 25f;
+    public float coneAngle { get; set; } = 25f;
 
     /// <summary>Size factor over the particle's life (0 at birth, 1 at death); null keeps the start size.</summary>
-    public FloatCurve? SizeOverLifetime { get; set; }
+    public FloatCurve? sizeOverLifetime { get; set; }
 
-    /// <summary>Colour factor over the particle's life, multiplied with <see cref="StartColor"/>; null keeps the start colour.</summary>
-    public ColorGradient? ColorOverLifetime { get; set; }
+    /// <summary>Colour factor over the particle's life, multiplied with <see cref="startColor"/>; null keeps the start colour.</summary>
+    public ColorGradient? colorOverLifetime { get; set; }
+
+    /// <summary>Makes the random starts repeatable; null (the default) seeds from the clock.</summary>
+    public int? randomSeed
+    {
+        get => seed;
+        set
+        {
+            seed = value;
+            random = value is { } v ? new Random(v) : new Random();
+        }
+    }
 
     /// <summary>Playing: emitting, or waiting for the last particles to die after a single cycle.</summary>
-    public bool IsPlaying => playing;
+    public bool isPlaying => playing;
 
-    public bool IsEmitting => emitting;
+    public bool isEmitting => emitting;
 
-    public int ParticleCount => count;
+    public int particleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => playbackTime;
+    public float time => playbackTime;
 
-    public override Bounds Bounds => count > 0 ? bounds : new Bounds(transform.Position, Vector3.Zero);
+    public override Bounds bounds => count > 0 ? cachedBounds : new Bounds(transform.Position, Vector3.Zero);
 
     internal override int SubMeshCount => 1;
 
@@ -96,8 +109,6 @@ public sealed class ParticleSystem : Renderer
 
     internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    /// <summary>Makes the random starts repeatable.</summary>
-    public void SetRandomSeed(int seed) => random = new Random(seed);
 
     /// <summary>Starts a new cycle; does nothing while already emitting.</summary>
     public void Play()
@@ -131,7 +142,7 @@ public sealed class ParticleSystem : Renderer
     public void Simulate(float deltaTime)
     {
         if (deltaTime <= 0) return;
-        var pull = new Vector3(0, -Gravity * GravityModifier * deltaTime, 0);
+        var pull = new Vector3(0, -Gravity * gravityModifier * deltaTime, 0);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -148,23 +159,23 @@ public sealed class ParticleSystem : Renderer
         var remaining = deltaTime;
         while (emitting && remaining > 0)
         {
-            var span = MathF.Min(remaining, duration - playbackTime);
+            var span = MathF.Min(remaining, cycle - playbackTime);
             var end = playbackTime + span;
             remaining -= span;
-            foreach (var burst in Bursts)
-                if (burst.Time >= playbackTime && burst.Time < end)
-                    for (var k = 0; k < burst.Count; k++) Spawn(end - burst.Time + remaining);
+            foreach (var burst in bursts)
+                if (burst.time >= playbackTime && burst.time < end)
+                    for (var k = 0; k < burst.count; k++) Spawn(end - burst.time + remaining);
 
-            emitCarry += MathF.Max(0, EmissionRate) * span;
+            emitCarry += MathF.Max(0, emissionRate) * span;
             var due = (int)emitCarry;
             emitCarry -= due;
             // Spread the step's emissions evenly over it, so a long frame does not release them in one clump.
             for (var k = 0; k < due; k++) Spawn(span * (due - k - 0.5f) / due + remaining);
 
             playbackTime = end;
-            if (playbackTime >= duration)
+            if (playbackTime >= cycle)
             {
-                if (Loop) playbackTime = 0;
+                if (loop) playbackTime = 0;
                 else emitting = false;
             }
         }
@@ -174,29 +185,29 @@ public sealed class ParticleSystem : Renderer
     }
 
     internal Color ColorOf(in Particle p) =>
-        ColorOverLifetime is { } gradient ? StartColor * gradient.Evaluate(p.Age / p.Lifetime) : StartColor;
+        colorOverLifetime is { } gradient ? startColor * gradient.Evaluate(p.Age / p.Lifetime) : startColor;
 
     internal float SizeOf(in Particle p) =>
-        SizeOverLifetime is { } curve ? p.StartSize * curve.Evaluate(p.Age / p.Lifetime) : p.StartSize;
+        sizeOverLifetime is { } curve ? p.StartSize * curve.Evaluate(p.Age / p.Lifetime) : p.StartSize;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
-        if (PlayOnAwake) Play();
+        if (playOnAwake) Play();
     }
 
-    protected internal override void LateUpdate() => Simulate(Time.deltaTime);
+    protected override void LateUpdate() => Simulate(Time.deltaTime);
 
     /// <summary>Adds a particle that was born <paramref name="age"/> seconds ago, already moved on by that much.</summary>
     private void Spawn(float age)
     {
-        if (count >= MaxParticles) return;
-        var lifetime = StartLifetime.Lerp(random.NextSingle());
+        if (count >= maxParticles) return;
+        var lifetime = startLifetime.Lerp(random.NextSingle());
         if (age >= lifetime) return;
         var (offset, direction) = StartPoint();
         var rotation = transform.Rotation;
-        var velocity = Vector3.Transform(direction, rotation) * StartSpeed.Lerp(random.NextSingle());
-        var g = new Vector3(0, -Gravity * GravityModifier, 0);
+        var velocity = Vector3.Transform(direction, rotation) * startSpeed.Lerp(random.NextSingle());
+        var g = new Vector3(0, -Gravity * gravityModifier, 0);
         if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
         particles[count++] = new Particle
         {
@@ -204,30 +215,30 @@ public sealed class ParticleSystem : Renderer
             Velocity = velocity + g * age,
             Age = age,
             Lifetime = lifetime,
-            StartSize = StartSize.Lerp(random.NextSingle()),
+            StartSize = startSize.Lerp(random.NextSingle()),
         };
     }
 
     /// <summary>A start offset and unit flight direction in the system's local space (up is +Y).</summary>
     private (Vector3 Offset, Vector3 Direction) StartPoint()
     {
-        switch (Shape)
+        switch (shape)
         {
             case ParticleShape.Sphere:
             case ParticleShape.Hemisphere:
             {
                 var d = RandomDirection();
-                if (Shape == ParticleShape.Hemisphere && d.Y < 0) d.Y = -d.Y;
-                return (d * ShapeRadius * MathF.Cbrt(random.NextSingle()), d);
+                if (shape == ParticleShape.Hemisphere && d.Y < 0) d.Y = -d.Y;
+                return (d * shapeRadius * MathF.Cbrt(random.NextSingle()), d);
             }
             default:
             {
-                var cosMax = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * MathUtil.Deg2Rad);
+                var cosMax = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * MathUtil.Deg2Rad);
                 var cos = 1 - random.NextSingle() * (1 - cosMax);
                 var sin = MathF.Sqrt(MathF.Max(0, 1 - cos * cos));
                 var phi = random.NextSingle() * MathF.Tau;
                 var direction = new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
-                var r = ShapeRadius * MathF.Sqrt(random.NextSingle());
+                var r = shapeRadius * MathF.Sqrt(random.NextSingle());
                 var a = random.NextSingle() * MathF.Tau;
                 return (new Vector3(r * MathF.Cos(a), 0, r * MathF.Sin(a)), direction);
             }
@@ -254,6 +265,6 @@ public sealed class ParticleSystem : Renderer
             min = Vector3.Min(min, p.Position - half);
             max = Vector3.Max(max, p.Position + half);
         }
-        bounds = Bounds.FromMinMax(min, max);
+        cachedBounds = Bounds.FromMinMax(min, max);
     }
 }

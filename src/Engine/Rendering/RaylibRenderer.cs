@@ -98,7 +98,7 @@ public sealed class RaylibRenderer : IDisposable
         world.CamerasInRenderOrder(cameraOrder);
         foreach (var camera in cameraOrder)
         {
-            if (camera.TargetTexture is { IsDisposed: true }) continue;
+            if (camera.targetTexture is { IsDisposed: true }) continue;
             RenderCamera(camera);
             visible += drawList.Visible;
             culled += drawList.Culled;
@@ -112,16 +112,16 @@ public sealed class RaylibRenderer : IDisposable
     private void RenderCamera(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        var target = camera.TargetTexture;
+        var target = camera.targetTexture;
         if (target != null) Raylib.BeginTextureMode(EnsureTarget(target));
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
 
-        var skybox = camera.ClearFlags == CameraClearFlags.Skybox ? world.Settings.Skybox : null;
+        var skybox = camera.clearFlags == CameraClearFlags.Skybox ? world.Settings.skybox : null;
         Clear(camera, skybox != null);
         // raylib's matrices are the transposes of System.Numerics' row-vector ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
 
         world.CollectDrawList(camera, drawList);
         SetCameraUniforms(camera);
@@ -142,7 +142,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private static void Clear(Camera camera, bool skyCoversColour)
     {
-        switch (camera.ClearFlags)
+        switch (camera.clearFlags)
         {
             case CameraClearFlags.Skybox when skyCoversColour:
             case CameraClearFlags.Depth:
@@ -153,7 +153,7 @@ public sealed class RaylibRenderer : IDisposable
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
                 break;
         }
     }
@@ -194,30 +194,30 @@ public sealed class RaylibRenderer : IDisposable
         var eye = camera.transform.Position;
         var light = world.MainLight;
         var lightDirection = light?.Direction ?? -Vector3.UnitY;
-        var lightColor = light == null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity;
-        var fogMode = !settings.Fog ? 0 : settings.FogMode switch
+        var lightColor = light == null ? Vector3.Zero : light.color.ToVector3() * light.intensity;
+        var fogMode = !settings.fog ? 0 : settings.fogMode switch
         {
             FogMode.Linear => 1,
             FogMode.Exponential => 2,
             _ => 3,
         };
-        var fogParams = new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity);
+        var fogParams = new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fogDensity);
         foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, xray, particle])
         {
             program.Set(program.ViewPosition, eye);
             program.Set(program.LightDirection, lightDirection);
             program.Set(program.LightColor, lightColor);
-            program.Set(program.AmbientColor, settings.AmbientColor.ToVector3());
+            program.Set(program.AmbientColor, settings.ambientLight.ToVector3());
             program.Set(program.FogMode, fogMode);
             program.Set(program.FogParams, fogParams);
-            program.Set(program.FogColor, settings.FogColor.ToVector3());
+            program.Set(program.FogColor, settings.fogColor.ToVector3());
         }
     }
 
     private void Draw(in DrawItem item, Camera camera)
     {
         var material = item.Material;
-        var program = ProgramFor(material.Shader);
+        var program = ProgramFor(material.shader);
         if (material != appliedMaterial)
         {
             ApplyMaterial(program, material);
@@ -243,10 +243,10 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawParticles(ParticleSystem system, ShaderProgram program, Camera camera)
     {
-        if (!particleBatches.TryGetValue(system, out var batch) || batch.Capacity < Math.Min(system.ParticleCount, ParticleBatch.MaxQuads))
+        if (!particleBatches.TryGetValue(system, out var batch) || batch.Capacity < Math.Min(system.particleCount, ParticleBatch.MaxQuads))
         {
             batch?.Unload();
-            batch = new ParticleBatch((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, system.ParticleCount)));
+            batch = new ParticleBatch((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, system.particleCount)));
             particleBatches[system] = batch;
         }
         batch.LastUsedFrame = frame;
@@ -259,8 +259,8 @@ public sealed class RaylibRenderer : IDisposable
 
     private static void ApplyMaterial(ShaderProgram program, Material material)
     {
-        program.Set(program.BaseColor, material.Color.ToVector4());
-        program.Set(program.Emission, material.EmissionColor.ToVector3());
+        program.Set(program.BaseColor, material.color.ToVector4());
+        program.Set(program.Emission, material.emissionColor.ToVector3());
         program.Set(program.Specular, material.GetFloat(ShaderProperties.Specular));
         program.Set(program.Shininess, MathF.Max(1f, material.GetFloat(ShaderProperties.Shininess)));
         program.Set(program.FresnelPower, material.GetFloat(ShaderProperties.FresnelPower));

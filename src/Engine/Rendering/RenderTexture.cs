@@ -1,12 +1,14 @@
+using Fallwick.Engine.UI;
 using Raylib_cs;
 
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>
-/// An off-screen colour and depth target a <see cref="Camera"/> can draw into, which the UI can then show as an
-/// image. The GPU side is made by the renderer the first time a camera draws into it and freed after <see cref="Dispose"/>.
+/// An off-screen colour and depth target a <see cref="Camera"/> can draw into, which the UI can show as an image
+/// (a <see cref="ITextureSource"/>, stored bottom-up like every OpenGL target). The GPU side is made by the renderer
+/// the first time a camera draws into it and freed after <see cref="Dispose"/>; headless there is none.
 /// </summary>
-public sealed class RenderTexture : IDisposable
+public sealed class RenderTexture : ITextureSource, IDisposable
 {
     public RenderTexture(int width, int height)
     {
@@ -23,17 +25,11 @@ public sealed class RenderTexture : IDisposable
     /// <summary>Whether the GPU texture exists (a window is open and a camera has drawn into it).</summary>
     public bool IsCreated => Native.HasValue;
 
-    internal RenderTexture2D? Native { get; set; }
+    public uint TextureId => IsDisposed ? 0 : Native?.Texture.Id ?? 0;
 
-    /// <summary>
-    /// The colour texture for engine code that draws it (the UI). Like every OpenGL render target it is stored
-    /// bottom-up: draw it with a negative source height to show it upright.
-    /// </summary>
-    internal bool TryGetTexture(out Texture2D texture)
-    {
-        texture = Native?.Texture ?? default;
-        return Native.HasValue && !IsDisposed;
-    }
+    public bool IsFlippedVertically => true;
+
+    internal RenderTexture2D? Native { get; set; }
 
     public void Dispose() => IsDisposed = true;
 

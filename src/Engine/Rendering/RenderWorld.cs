@@ -56,7 +56,7 @@ public sealed class RenderWorld
         {
             Camera? best = null;
             foreach (var c in cameras)
-                if (c.TargetTexture == null && (best == null || c.Depth < best.Depth)) best = c;
+                if (c.targetTexture == null && (best == null || c.depth < best.depth)) best = c;
             return best;
         }
     }
@@ -73,7 +73,7 @@ public sealed class RenderWorld
         visible.Clear();
         var frustum = Frustum.FromMatrix(camera.ViewProjectionMatrix);
         foreach (var r in renderers)
-            if (IsVisible(r, camera.CullingMask, frustum)) visible.Add(r);
+            if (IsVisible(r, camera.cullingMask, frustum)) visible.Add(r);
     }
 
     /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> draws: opaque by queue and material, transparent back to front.</summary>
@@ -84,14 +84,14 @@ public sealed class RenderWorld
         var eye = camera.transform.Position;
         foreach (var r in renderers)
         {
-            if (!IsVisible(r, camera.CullingMask, frustum))
+            if (!IsVisible(r, camera.cullingMask, frustum))
             {
                 list.Culled++;
                 continue;
             }
             list.Visible++;
-            var distance = Vector3.DistanceSquared(r.Bounds.Center, eye);
-            var materials = r.Materials;
+            var distance = Vector3.DistanceSquared(r.bounds.center, eye);
+            var materials = r.sharedMaterials;
             var lastSubMesh = r.SubMeshCount - 1;
             for (var i = 0; i < materials.Count; i++)
             {
@@ -134,7 +134,7 @@ public sealed class RenderWorld
     internal void Remove(Light l) => lights.Remove(l);
 
     private static bool IsVisible(Renderer r, int cullingMask, in Frustum frustum) =>
-        (cullingMask & (1 << r.gameObject.Layer)) != 0 && r.HasGeometry && r.Materials.Count > 0 && frustum.Intersects(r.Bounds);
+        (cullingMask & (1 << r.gameObject.Layer)) != 0 && r.HasGeometry && r.sharedMaterials.Count > 0 && frustum.Intersects(r.bounds);
 
     private sealed class CameraOrder : IComparer<Camera>
     {
@@ -142,9 +142,9 @@ public sealed class RenderWorld
 
         public int Compare(Camera? a, Camera? b)
         {
-            var ta = a!.TargetTexture == null ? 1 : 0;
-            var tb = b!.TargetTexture == null ? 1 : 0;
-            return ta != tb ? ta.CompareTo(tb) : a.Depth.CompareTo(b.Depth);
+            var ta = a!.targetTexture == null ? 1 : 0;
+            var tb = b!.targetTexture == null ? 1 : 0;
+            return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
         }
     }
 }

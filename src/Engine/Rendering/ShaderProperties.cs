@@ -3,9 +3,9 @@ namespace Fallwick.Engine.Rendering;
 /// <summary>Names of the material properties the built-in shaders read, with their defaults in <see cref="Material"/>.</summary>
 public static class ShaderProperties
 {
-    /// <summary>The main colour; the same value as <see cref="Material.Color"/>.</summary>
+    /// <summary>The main colour; the same value as <see cref="Material.color"/>.</summary>
     public const string Color = "_Color";
-    /// <summary>Added light; the same value as <see cref="Material.EmissionColor"/>.</summary>
+    /// <summary>Added light; the same value as <see cref="Material.emissionColor"/>.</summary>
     public const string EmissionColor = "_EmissionColor";
     /// <summary>Lit, Transparent: strength of the highlight (0.2).</summary>
     public const string Specular = "_Specular";

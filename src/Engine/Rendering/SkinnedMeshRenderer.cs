@@ -1,17 +1,18 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Bounds = Fallwick.Engine.Physics.Bounds;
 
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh deformed on the CPU: blend shapes first (weights 0–100), then skinning by up to four
-/// <see cref="Bones"/> per vertex using the mesh's bind poses. The deformed copy is rebuilt only when a weight, a
+/// <see cref="bones"/> per vertex using the mesh's bind poses. The deformed copy is rebuilt only when a weight, a
 /// bone's pose or the mesh changes, so the renderer re-uploads only then. With no deformation the mesh is drawn as is.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private Mesh? sharedMesh;
-    private Transform[] bones = [];
+    private Mesh? source;
+    private Transform[] boneTransforms = [];
     private float[] weights = [];
     private int weightsVersion;
     private Matrix4x4[] skinMatrices = [];
@@ -24,35 +25,33 @@ public sealed class SkinnedMeshRenderer : Renderer
     private int bakedWeights = -1;
     private long bakedBones = -1;
 
-    private Bounds bounds;
+    private Bounds cachedBounds;
     private Mesh? boundsMesh;
     private int boundsMeshVersion = -1;
     private int boundsTransformVersion = -1;
 
-    public Mesh? SharedMesh
+    public Mesh? sharedMesh
     {
-        get => sharedMesh;
+        get => source;
         set
         {
-            sharedMesh = value;
+            source = value;
             EnsureWeights();
             weightsVersion++;
         }
     }
 
     /// <summary>The transforms the mesh's bone indices refer to, in bind-pose order.</summary>
-    public IReadOnlyList<Transform> Bones
+    public IReadOnlyList<Transform> bones
     {
-        get => bones;
+        get => boneTransforms;
         set
         {
-            bones = [.. value];
-            skinMatrices = new Matrix4x4[bones.Length];
+            boneTransforms = [.. value];
+            skinMatrices = new Matrix4x4[boneTransforms.Length];
             bakedBones = -1;
         }
     }
-
-    public int BlendShapeCount => sharedMesh?.BlendShapeCount ?? 0;
 
     public float GetBlendShapeWeight(int index)
     {
@@ -74,30 +73,30 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>Whether the mesh follows bones (weights for every vertex, a bind pose for every bone).</summary>
     public bool IsSkinned =>
-        sharedMesh != null && bones.Length > 0 && sharedMesh.BoneWeights.Length == sharedMesh.VertexCount && sharedMesh.BindPoses.Length == bones.Length;
+        source != null && boneTransforms.Length > 0 && source.boneWeights.Length == source.vertexCount && source.bindposes.Length == boneTransforms.Length;
 
-    public override Bounds Bounds
+    public override Bounds bounds
     {
         get
         {
             var mesh = CurrentMesh();
             if (mesh == null) return new Bounds(transform.Position, Vector3.Zero);
-            if (IsSkinned) return mesh.Bounds;
+            if (IsSkinned) return mesh.bounds;
             var version = transform.Version;
             if (mesh != boundsMesh || mesh.Version != boundsMeshVersion || version != boundsTransformVersion)
             {
-                bounds = mesh.Bounds.Transform(transform.LocalToWorldMatrix);
+                cachedBounds = mesh.bounds.Transformed(transform.LocalToWorldMatrix);
                 boundsMesh = mesh;
                 boundsMeshVersion = mesh.Version;
                 boundsTransformVersion = version;
             }
-            return bounds;
+            return cachedBounds;
         }
     }
 
-    internal override int SubMeshCount => sharedMesh?.SubMeshCount ?? 0;
+    internal override int SubMeshCount => source?.subMeshCount ?? 0;
 
-    internal override bool HasGeometry => sharedMesh is { TriangleCount: > 0 };
+    internal override bool HasGeometry => source is { triangleCount: > 0 };
 
     internal override Mesh? GetDrawMesh(out Matrix4x4 localToWorld)
     {
@@ -109,88 +108,88 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>The mesh as it should look now: the shared mesh when nothing deforms it, else the deformed copy (in world space when skinned).</summary>
     internal Mesh? CurrentMesh()
     {
-        var source = sharedMesh;
-        if (source == null) return null;
+        var mesh = source;
+        if (mesh == null) return null;
         var skinned = IsSkinned;
-        if (!skinned && !AnyWeight()) return source;
+        if (!skinned && !AnyWeight()) return mesh;
 
         var boneStamp = skinned ? BoneStamp() : 0;
-        if (deformed != null && source == bakedSource && source.Version == bakedSourceVersion
+        if (deformed != null && mesh == bakedSource && mesh.Version == bakedSourceVersion
             && weightsVersion == bakedWeights && boneStamp == bakedBones)
             return deformed;
 
-        Deform(source, skinned);
-        bakedSource = source;
-        bakedSourceVersion = source.Version;
+        Deform(mesh, skinned);
+        bakedSource = mesh;
+        bakedSourceVersion = mesh.Version;
         bakedWeights = weightsVersion;
         bakedBones = boneStamp;
         return deformed;
     }
 
-    private void Deform(Mesh source, bool skinned)
+    private void Deform(Mesh mesh, bool skinned)
     {
-        var n = source.VertexCount;
-        var output = deformed ??= new Mesh(source.Name + " (deformed)") { IsDynamic = true };
-        if (source != bakedSource || source.TopologyVersion != bakedTopology || output.VertexCount != n)
+        var n = mesh.vertexCount;
+        var output = deformed ??= new Mesh(mesh.name + " (deformed)") { isDynamic = true };
+        if (mesh != bakedSource || mesh.TopologyVersion != bakedTopology || output.vertexCount != n)
         {
-            output.Vertices = new Vector3[n];
-            output.Normals = new Vector3[n];
-            output.Indices = source.Indices;
-            if (source.SubMeshCount > 1)
+            output.vertices = new Vector3[n];
+            output.normals = new Vector3[n];
+            output.triangles = mesh.triangles;
+            if (mesh.subMeshCount > 1)
             {
-                var ranges = new SubMesh[source.SubMeshCount];
-                for (var i = 0; i < ranges.Length; i++) ranges[i] = source.GetSubMesh(i);
+                var ranges = new SubMesh[mesh.subMeshCount];
+                for (var i = 0; i < ranges.Length; i++) ranges[i] = mesh.GetSubMesh(i);
                 output.SetSubMeshes(ranges);
             }
-            bakedTopology = source.TopologyVersion;
+            bakedTopology = mesh.TopologyVersion;
             bakedSurface = -1;
         }
-        if (source.SurfaceVersion != bakedSurface)
+        if (mesh.SurfaceVersion != bakedSurface)
         {
-            output.Uvs = source.Uvs;
-            output.Colors = source.Colors;
-            bakedSurface = source.SurfaceVersion;
+            output.uv = mesh.uv;
+            output.colors = mesh.colors;
+            bakedSurface = mesh.SurfaceVersion;
         }
 
-        var pos = output.Vertices;
-        var nor = output.Normals;
-        var basePos = source.Vertices;
-        var baseNor = source.Normals.Length == n ? source.Normals : null;
+        var pos = output.vertices;
+        var nor = output.normals;
+        var basePos = mesh.vertices;
+        var baseNor = mesh.normals.Length == n ? mesh.normals : null;
         Array.Copy(basePos, pos, n);
         if (baseNor != null) Array.Copy(baseNor, nor, n);
         else Array.Fill(nor, Vector3.UnitY);
 
-        for (var s = 0; s < source.BlendShapeCount && s < weights.Length; s++)
+        for (var s = 0; s < mesh.blendShapeCount && s < weights.Length; s++)
         {
             var w = weights[s] / 100f;
             if (w == 0) continue;
-            var shape = source.GetBlendShape(s);
+            var shape = mesh.GetBlendShape(s);
             var dv = shape.DeltaVertices;
             for (var i = 0; i < n; i++) pos[i] += dv[i] * w;
             if (shape.DeltaNormals is { } dn)
                 for (var i = 0; i < n; i++) nor[i] += dn[i] * w;
         }
 
-        if (skinned) Skin(source, pos, nor);
+        if (skinned) Skin(mesh, pos, nor);
         for (var i = 0; i < n; i++)
             nor[i] = nor[i].LengthSquared() > 1e-20f ? Vector3.Normalize(nor[i]) : Vector3.UnitY;
         output.MarkDeformed();
     }
 
-    private void Skin(Mesh source, Vector3[] pos, Vector3[] nor)
+    private void Skin(Mesh mesh, Vector3[] pos, Vector3[] nor)
     {
-        var bind = source.BindPoses;
-        for (var b = 0; b < bones.Length; b++) skinMatrices[b] = bind[b] * bones[b].LocalToWorldMatrix;
-        var boneWeights = source.BoneWeights;
+        var bind = mesh.bindposes;
+        for (var b = 0; b < boneTransforms.Length; b++) skinMatrices[b] = bind[b] * boneTransforms[b].LocalToWorldMatrix;
+        var boneWeights = mesh.boneWeights;
         for (var i = 0; i < pos.Length; i++)
         {
             var bw = boneWeights[i];
             Vector3 p = default, q = default;
             var total = 0f;
-            Accumulate(bw.Bone0, bw.Weight0, pos[i], nor[i], ref p, ref q, ref total);
-            Accumulate(bw.Bone1, bw.Weight1, pos[i], nor[i], ref p, ref q, ref total);
-            Accumulate(bw.Bone2, bw.Weight2, pos[i], nor[i], ref p, ref q, ref total);
-            Accumulate(bw.Bone3, bw.Weight3, pos[i], nor[i], ref p, ref q, ref total);
+            Accumulate(bw.boneIndex0, bw.weight0, pos[i], nor[i], ref p, ref q, ref total);
+            Accumulate(bw.boneIndex1, bw.weight1, pos[i], nor[i], ref p, ref q, ref total);
+            Accumulate(bw.boneIndex2, bw.weight2, pos[i], nor[i], ref p, ref q, ref total);
+            Accumulate(bw.boneIndex3, bw.weight3, pos[i], nor[i], ref p, ref q, ref total);
             if (total <= 0) continue;
             pos[i] = p / total;
             nor[i] = q;
@@ -210,7 +209,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         // Versions only grow, so their sum moves whenever any bone moves.
         long sum = 0;
-        foreach (var b in bones) sum += b.Version;
+        foreach (var b in boneTransforms) sum += b.Version;
         return sum;
     }
 
@@ -223,13 +222,14 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private void EnsureWeights()
     {
-        var count = sharedMesh?.BlendShapeCount ?? 0;
+        var count = source?.blendShapeCount ?? 0;
         if (weights.Length < count) Array.Resize(ref weights, count);
     }
 
     private void CheckShape(int index)
     {
-        if ((uint)index >= (uint)BlendShapeCount)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The mesh has {BlendShapeCount} blend shapes.");
+        var count = source?.blendShapeCount ?? 0;
+        if ((uint)index >= (uint)count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The mesh has {count} blend shapes.");
     }
 }

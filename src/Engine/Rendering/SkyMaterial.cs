@@ -5,41 +5,41 @@ namespace Fallwick.Engine.Rendering;
 /// <summary>A <see cref="ShaderKind.Sky"/> material with typed access to its gradient and sun.</summary>
 public sealed class SkyMaterial : Material
 {
-    public SkyMaterial() : base(ShaderKind.Sky) => Name = "Sky";
+    public SkyMaterial() : base(ShaderKind.Sky) => name = "Sky";
 
-    public Color TopColor
+    public Color topColor
     {
         get => GetColor(ShaderProperties.TopColor);
         set => SetColor(ShaderProperties.TopColor, value);
     }
 
-    public Color HorizonColor
+    public Color horizonColor
     {
         get => GetColor(ShaderProperties.HorizonColor);
         set => SetColor(ShaderProperties.HorizonColor, value);
     }
 
-    public Color BottomColor
+    public Color bottomColor
     {
         get => GetColor(ShaderProperties.BottomColor);
         set => SetColor(ShaderProperties.BottomColor, value);
     }
 
-    public Color SunColor
+    public Color sunColor
     {
         get => GetColor(ShaderProperties.SunColor);
         set => SetColor(ShaderProperties.SunColor, value);
     }
 
     /// <summary>Angular radius of the sun disc in degrees; 0 hides the sun.</summary>
-    public float SunSize
+    public float sunSize
     {
         get => GetFloat(ShaderProperties.SunSize);
         set => SetFloat(ShaderProperties.SunSize, value);
     }
 
     /// <summary>The direction towards the sun, or null to place it opposite the main light's direction.</summary>
-    public Vector3? SunDirection
+    public Vector3? sunDirection
     {
         get => HasVector(ShaderProperties.SunDirection) ? AsDirection(GetVector(ShaderProperties.SunDirection)) : null;
         set

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fallwick.Engine.Core;
 
 namespace Fallwick.Engine.Rendering;
@@ -24,18 +25,19 @@ public static class StaticBatcher
 
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!r.isActiveAndEnabled || r.Mesh is not { TriangleCount: > 0 } mesh || r.Materials.Count == 0) continue;
-            if (r.Materials.Any(m => m.IsTransparent)) continue;
+            var materials = r.sharedMaterials;
+            if (!r.isActiveAndEnabled || r.mesh is not { triangleCount: > 0 } mesh || materials.Count == 0) continue;
+            if (materials.Any(m => m.IsTransparent)) continue;
             var toRootSpace = r.transform.LocalToWorldMatrix * toRoot;
-            for (var i = 0; i < r.Materials.Count; i++)
+            for (var i = 0; i < materials.Count; i++)
             {
-                var key = (r.Materials[i], r.gameObject.Layer);
+                var key = (materials[i], r.gameObject.Layer);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = new List<CombineInstance>();
                     order.Add(key);
                 }
-                list.Add(new CombineInstance(mesh, toRootSpace, Math.Min(i, mesh.SubMeshCount - 1)));
+                list.Add(new CombineInstance(mesh, toRootSpace, Math.Min(i, mesh.subMeshCount - 1)));
             }
             merged.Add(r);
         }
@@ -43,11 +45,11 @@ public static class StaticBatcher
         var created = new List<MeshRenderer>(order.Count);
         foreach (var key in order)
         {
-            var go = new GameObject($"Static Batch ({key.Material.Name})", root.transform) { Layer = key.Layer };
+            var go = new GameObject($"Static Batch ({key.Material.name})", root.transform) { Layer = key.Layer };
             go.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Mesh = Mesh.Combine(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups[key]), go.name);
-            renderer.Material = key.Material;
+            renderer.mesh = Mesh.Combine(CollectionsMarshal.AsSpan(groups[key]), go.name);
+            renderer.sharedMaterial = key.Material;
             created.Add(renderer);
         }
         foreach (var r in merged) r.enabled = false;

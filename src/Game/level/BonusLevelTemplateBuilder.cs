@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The bonus level game's level builder.</summary>
 public sealed class BonusLevelTemplateBuilder(TemplateRegistry templates) : TemplateLevelBuilder(templates)

@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The fall level game's level builder.</summary>
 public sealed class FallLevelTemplateBuilder(TemplateRegistry templates) : TemplateLevelBuilder(templates)

@@ -1,6 +1,6 @@
 using Corvane.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Has the current level game fire its failed signal.</summary>
 public sealed class FireLevelFailedCommand : Command

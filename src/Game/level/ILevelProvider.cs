@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The current level and the moves between levels.</summary>
 public interface ILevelProvider

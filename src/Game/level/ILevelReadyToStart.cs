@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The level is prepared and waits for the player.</summary>
 public interface ILevelReadyToStart

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>A failure that the player may still revive.</summary>
 public interface IProcessFail

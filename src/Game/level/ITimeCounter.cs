@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>A stopwatch on the real-time clock.</summary>
 public interface ITimeCounter

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>A built level: its number, its config and the template of its area (not an instance in the scene).</summary>
 public sealed class Level

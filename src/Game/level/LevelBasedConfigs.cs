@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// The level order, the level flow's pauses and every level's config, read from the config texts "levels_order",

@@ -1,6 +1,6 @@
 using Corvane.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The level framework: the current level and its save, the level state and play time, and the level flow.</summary>
 [AutoInstalledModule]

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>One level: the level game that plays it, the area that forms its world and what the player is shown of it.</summary>
 public sealed class LevelConfig

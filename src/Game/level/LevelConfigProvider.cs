@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Finds level configs among the configured ones by level id.</summary>
 public sealed class LevelConfigProvider : ILevelConfigProvider

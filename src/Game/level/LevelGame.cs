@@ -1,7 +1,7 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// The rule set that plays a level, living in its own sub-container: its windows, its level builder and area factory,

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Knows every level game of the application and which one plays the current level.</summary>
 public sealed class LevelGameProvider

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>How many times the player has gone through the whole main level list.</summary>
 public sealed class LevelLoopProvider

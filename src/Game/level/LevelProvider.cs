@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Holds the current level and stores its number in the save. Building a level also switches the current level game

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The stored level progress: the number of the current level.</summary>
 public sealed class LevelSave

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The pauses of the level flow, in seconds.</summary>
 public sealed class LevelSettings

@@ -1,6 +1,6 @@
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Follows the level state from the level signals. Every signal sets its state whatever the current one is: the

@@ -2,7 +2,7 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Places the area of the level being prepared under the scene's level parent.</summary>
 public sealed class LoadLevelCommand : Command

@@ -1,6 +1,6 @@
 using Corvane.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Makes the next level current (and saved).</summary>
 public sealed class MoveToNextLevelCommand : Command

@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Reports the application's pause, focus and quit to services that are not scene components.</summary>
 public sealed class PauseTracker : Component

@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Prepares the current level and completes when the level game reports it ready. It subscribes after firing, which

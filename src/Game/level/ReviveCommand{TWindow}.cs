@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Corvane.Ui;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Offers a revive before a level fails: opens the revive window <typeparamref name="TWindow"/> and waits for the

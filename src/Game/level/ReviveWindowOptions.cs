@@ -1,6 +1,6 @@
 using Corvane.Ui;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>How the revive window reports the player's choice.</summary>
 public sealed class ReviveWindowOptions : IWindowOptions

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Prepares the current level and goes straight on to the game.</summary>
 public sealed class SkippingHome

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Maps level numbers (from 1, without end) to level ids: the tutorial levels, then the main levels, then, past the end

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Moves on from a prepared level to playing it without the home window.</summary>
 public sealed class SwitchingToGame

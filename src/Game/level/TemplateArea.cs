@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The component at the root of an area template; it names the area the template builds.</summary>
 public sealed class TemplateArea : Component

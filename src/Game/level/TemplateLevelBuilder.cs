@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Builds levels whose areas are templates registered under <see cref="AreasDirectory"/> + area id. Each level game has

@@ -1,7 +1,7 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>A level game's factory of area instances: builds an area template under a parent, injected from the level game's container.</summary>
 public class TemplateLevelFactory : PlaceholderFactory<AreaTemplate, Transform, TemplateArea>

@@ -1,7 +1,7 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// The game scene's node under which the current level's area lives. An area survives re-preparation of the same

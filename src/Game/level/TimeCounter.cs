@@ -1,6 +1,6 @@
 using Fallwick.Engine.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Counts real (unscaled) time every frame from its creation, so slow motion does not stretch it.</summary>
 public sealed class TimeCounter : ITimeCounter

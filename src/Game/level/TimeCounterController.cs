@@ -1,6 +1,6 @@
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Starts and pauses the play-time and total-time counters on the level signals.</summary>
 public sealed class TimeCounterController : ITimeCounterController, IInitializable, IDisposable

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The pause after a level starts completing.</summary>
 public sealed class WaitAfterLevelCompletingCommand : WaitAfterLevelEndingCommand

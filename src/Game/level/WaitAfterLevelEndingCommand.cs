@@ -2,7 +2,7 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Holds its sequence for <see cref="Seconds"/> (whole milliseconds) of real time. Quitting the application cancels

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>The pause after a level starts failing.</summary>
 public sealed class WaitAfterLevelFailingCommand : WaitAfterLevelEndingCommand

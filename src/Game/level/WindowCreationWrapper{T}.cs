@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Corvane.Ui;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Opens a <typeparamref name="T"/> with the current level game's UI builder unless one is open; does not wait for it.</summary>
 public sealed class WindowCreationWrapper<T> : Command

@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Corvane.Ui;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Starts closing the first open <typeparamref name="T"/> of the current level game's UI builder, if any; does not wait for the close.</summary>
 public sealed class WindowDestructionWrapper<T> : Command

@@ -27,14 +27,14 @@ internal sealed unsafe class GpuMesh
 
     public static GpuMesh Upload(Mesh mesh)
     {
-        var parts = new GpuChunk[mesh.SubMeshCount][];
-        if (mesh.SubMeshCount == 1 && mesh.VertexCount <= MaxChunkVertices)
+        var parts = new GpuChunk[mesh.subMeshCount][];
+        if (mesh.subMeshCount == 1 && mesh.vertexCount <= MaxChunkVertices)
         {
-            parts[0] = mesh.TriangleCount == 0 ? [] : [CreateChunk(mesh, null, mesh.Indices)];
+            parts[0] = mesh.triangleCount == 0 ? [] : [CreateChunk(mesh, null, mesh.triangles)];
         }
         else
         {
-            var map = new int[mesh.VertexCount];
+            var map = new int[mesh.vertexCount];
             Array.Fill(map, -1);
             for (var s = 0; s < parts.Length; s++) parts[s] = Split(mesh, mesh.GetSubMesh(s), map);
         }
@@ -74,8 +74,8 @@ internal sealed unsafe class GpuMesh
         var chunks = new List<GpuChunk>();
         var used = new List<int>();
         var local = new List<int>();
-        var indices = mesh.Indices;
-        for (var i = range.IndexStart; i < range.IndexStart + range.IndexCount; i += 3)
+        var indices = mesh.triangles;
+        for (var i = range.indexStart; i < range.indexStart + range.indexCount; i += 3)
         {
             var fresh = 0;
             for (var k = 0; k < 3; k++)
@@ -107,7 +107,7 @@ internal sealed unsafe class GpuMesh
 
     private static GpuChunk CreateChunk(Mesh mesh, int[]? source, ReadOnlySpan<int> indices)
     {
-        var rl = new RlMesh(source?.Length ?? mesh.VertexCount, indices.Length / 3);
+        var rl = new RlMesh(source?.Length ?? mesh.vertexCount, indices.Length / 3);
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocTexCoords();
@@ -116,15 +116,15 @@ internal sealed unsafe class GpuMesh
         WriteAttributes(mesh, source, ref rl, surface: true);
         var target = rl.IndicesAs<ushort>();
         for (var i = 0; i < indices.Length; i++) target[i] = (ushort)indices[i];
-        Raylib.UploadMesh(ref rl, mesh.IsDynamic);
+        Raylib.UploadMesh(ref rl, mesh.isDynamic);
         return new GpuChunk(rl, source);
     }
 
     private static void WriteAttributes(Mesh mesh, int[]? source, ref RlMesh rl, bool surface)
     {
         var n = rl.VertexCount;
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : null;
+        var vertices = mesh.vertices;
+        var normals = mesh.normals.Length == mesh.vertexCount ? mesh.normals : null;
         var pos = rl.VerticesAs<Vector3>();
         var nor = rl.NormalsAs<Vector3>();
         for (var i = 0; i < n; i++)
@@ -134,8 +134,8 @@ internal sealed unsafe class GpuMesh
             nor[i] = normals?[v] ?? Vector3.UnitY;
         }
         if (!surface) return;
-        var uvs = mesh.Uvs.Length == mesh.VertexCount ? mesh.Uvs : null;
-        var colors = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors : null;
+        var uvs = mesh.uv.Length == mesh.vertexCount ? mesh.uv : null;
+        var colors = mesh.colors.Length == mesh.vertexCount ? mesh.colors : null;
         var uv = rl.TexCoordsAs<Vector2>();
         var col = rl.ColorsAs<byte>();
         for (var i = 0; i < n; i++)

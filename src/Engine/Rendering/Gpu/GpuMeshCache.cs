@@ -25,7 +25,7 @@ internal sealed class GpuMeshCache(ILog log) : IDisposable
         if (mesh.Validate() is { } problem)
         {
             rejected[mesh] = mesh.Version;
-            log.Error($"Mesh '{mesh.Name}' cannot be drawn: {problem}.");
+            log.Error($"Mesh '{mesh.name}' cannot be drawn: {problem}.");
             return null;
         }
         rejected.Remove(mesh);

@@ -1,5 +1,5 @@
 using Corvane.Core;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Games.Fall;
 
