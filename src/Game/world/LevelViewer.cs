@@ -69,10 +69,7 @@ public sealed class LevelViewer : IDisposable
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
 
         var (theme, sky) = StyleFor(engine, resources, areaId, path);
-        var sun = new GameObject(engine, "Sun");
-        sun.transform.Rotation = MathUtil.FromEulerDegrees(50f, -35f, 0f);
-        var lightAdjuster = sun.AddComponent<LightAdjuster>();
-        lightAdjuster.sceneLight = sun.AddComponent<Light>();
+        var lightAdjuster = LightAdjuster.CreateSun(engine);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, lightAdjuster, materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
@@ -90,8 +87,8 @@ public sealed class LevelViewer : IDisposable
             ragdoll.Release(WalkOffVelocity);
             view.InitPlayer(ragdoll);
             camera.follow = view.MovementProjection.transform;
-            camera.distance = 16f;
-            camera.pitch = 18f;
+            camera.distance = 20f;
+            camera.pitch = 24f;
         }
         else
         {

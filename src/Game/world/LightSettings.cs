@@ -11,6 +11,6 @@ public sealed class LightSettings
 
     public float intensity = 1f;
 
-    /// <summary>The light's rotation in Euler degrees, so the sun stands where the sky shows it; none keeps the scene's.</summary>
+    /// <summary>The light's rotation in Euler degrees (a negative X tilts it down), so the sun stands where the sky shows it; none keeps the scene's.</summary>
     public float[]? eulerAngles;
 }

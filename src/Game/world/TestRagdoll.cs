@@ -1,12 +1,13 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
+using Fallwick.Engine.Rendering;
 
 namespace Game.Fallwick.World;
 
 /// <summary>
 /// A stand-in body for trying out levels: pelvis and chest boxes, a capsule head and capsule limbs joined by character
-/// joints, about 60 kg in all. It records the level pieces it touches and when it first reaches a death plane.
+/// joints, about 60 kg in all, drawn as a yellow dummy. It records the level pieces it touches and when it first reaches a death plane.
 /// </summary>
 public sealed class TestRagdoll : Component, IPlayerView
 {
@@ -24,6 +25,7 @@ public sealed class TestRagdoll : Component, IPlayerView
     private readonly List<float> touchRadii = new();
     private readonly HashSet<GameObject> touched = new();
     private readonly Collider[] nearby = new Collider[8];
+    private readonly Material skin = new(ShaderKind.Lit, new Color(1f, 0.78f, 0.16f)) { name = "Test ragdoll" };
     private double releasedAt;
 
     public IReadOnlyList<Rigidbody> Parts => parts;
@@ -99,6 +101,7 @@ public sealed class TestRagdoll : Component, IPlayerView
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.friction = Friction;
+        Show(go, MeshBuilder.Box(size));
         return Body(go, mass, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 2f);
     }
 
@@ -110,7 +113,16 @@ public sealed class TestRagdoll : Component, IPlayerView
         capsule.height = height;
         capsule.direction = direction;
         capsule.friction = Friction;
+        var mesh = new MeshBuilder().AddCapsule(Vector3.Zero, radius, height, 12, 4);
+        Show(go, direction == 0 ? new MeshBuilder().AddMesh(mesh.ToMesh(), Matrix4x4.CreateRotationZ(MathF.PI / 2)).ToMesh(name) : mesh.ToMesh(name));
         return Body(go, mass, radius);
+    }
+
+    private void Show(GameObject go, Mesh mesh)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = skin;
     }
 
     private GameObject Part(string name, Vector3 position)

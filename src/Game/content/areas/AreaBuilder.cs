@@ -112,7 +112,7 @@ public sealed class AreaBuilder
         var go = new GameObject($"{piece.kind} {index}", parent) { Layer = LayerOf(piece.kind) };
         go.transform.SetLocalPositionAndRotation(V(piece.position), MathUtil.FromEulerDegrees(V(piece.rotation)));
         var size = V(piece.size);
-        var mesh = new MeshBuilder { VertexColor = Tint(index) };
+        var mesh = new MeshBuilder { VertexColor = Tint(index, piece.kind == AreaPieceKind.Scenery ? 0.3f : 0.16f) };
         switch (piece.kind)
         {
             case AreaPieceKind.Pillar:
@@ -181,12 +181,16 @@ public sealed class AreaBuilder
         return points;
     }
 
-    /// <summary>A slight, stable shade per piece, so merged neighbours of one surface still read as separate blocks.</summary>
-    private static Color Tint(int index)
+    /// <summary>
+    /// A stable shade per piece, a little warmer or cooler, so merged neighbours of one surface still read as separate
+    /// blocks; scenery varies more, like layered rock.
+    /// </summary>
+    private static Color Tint(int index, float range)
     {
         var hash = (uint)index * 2654435761u;
-        var shade = 0.84f + (hash >> 24) / 255f * 0.16f;
-        return new Color(shade, shade, shade);
+        var shade = 1f - range + (hash >> 24) / 255f * range;
+        var warmth = ((hash >> 16) & 0xFF) / 255f * 0.08f - 0.04f;
+        return new Color(shade * (1f + warmth), shade, shade * (1f - warmth));
     }
 
     private static GameObject Node(string name, Transform parent, float[] position)

@@ -15,7 +15,7 @@ public static class AreaGenerator
     private const float SideWall = 9f;
     private const float BackWall = 8f;
 
-    /// <summary>How far towards the camera (+z) the side walls reach.</summary>
+    /// <summary>How far towards the camera (+z) the side walls reach at the bottom.</summary>
     private const float FrontOfWalls = 7f;
 
     /// <summary>Shelves also fall away from the camera a little, so what tumbles on them drifts towards the back wall, not out of the shaft.</summary>
@@ -98,7 +98,8 @@ public static class AreaGenerator
         }
         else
         {
-            // A flight of steps, itself tilted so no tread holds a body; the steps make it tumble.
+            // A flight of steps, itself tilted so no tread holds a body; the steps make it tumble. It does not lean back:
+            // a body pressed into the corner of a step and the back wall would stay there.
             var low = -side * Range(rng, 1f, 2.5f);
             const float tilt = 27f;
             var (x, length) = Span(low, side, tilt);
@@ -107,7 +108,7 @@ public static class AreaGenerator
                 kind = AreaPieceKind.Stairs,
                 position = V(x, y, z),
                 size = V(length, 3.5f, depth),
-                rotation = V(side > 0 ? -BackTilt : BackTilt, side > 0 ? 0 : 180, tilt),
+                rotation = V(0, side > 0 ? 0 : 180, tilt),
                 material = "stone",
                 steps = 7,
             });
@@ -133,23 +134,27 @@ public static class AreaGenerator
 
     private static void AddCliffs(AreaData area, Random rng, float height)
     {
-        // The shaft's walls are stacked blocks whose faces towards the fall are flush: blocks differ in height and in
-        // how far they reach back, never in where they face the fall, so no block top sticks out as a ledge a body
-        // could come to rest on. Boulders set into the walls at steep angles break the faces up; nothing on them is flat.
+        // The shaft's walls are blocks stacked edge to edge (whole metres, so rounding leaves neither gaps nor
+        // overlapping faces that flicker) whose faces towards the fall are flush, and each block reaches at least as far
+        // towards the camera as the one below it, so no block top sticks out as a ledge a body could come to rest on;
+        // the walls lean out a little towards the top and end just above the spawn, under the open sky. Boulders set
+        // into the side walls at steep angles break the faces up; nothing on them is flat. The back wall stays plain:
+        // whatever stood out of it would make pockets with the shelves that reach into it.
+        var top = MathF.Ceiling(height) + 4f;
         var step = 0f;
-        for (var y = 0f; y < height + 10f; y += step)
+        var front = FrontOfWalls;
+        for (var y = 0f; y < top; y += step)
         {
-            step = Range(rng, 9f, 15f);
-            var h = step + Range(rng, 2f, 6f);
+            step = MathF.Min(MathF.Round(Range(rng, 9f, 15f)), top - y);
+            front += Range(rng, 0f, 0.8f);
             var back = Range(rng, 3f, 6f);
-            area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(0f, y + h / 2f, -BackWall - back / 2f), new Vector3(2f * (ShelfRoot + 3f), h, back),
+            area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(0f, y + step / 2f, -BackWall - back / 2f), new Vector3(2f * (ShelfRoot + 3f), step, back),
                 Vector3.Zero, "rock"));
             foreach (var s in new[] { -1f, 1f })
             {
-                var sideH = step + Range(rng, 1f, 5f);
                 var thickness = Range(rng, 3f, 6f);
-                area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + thickness / 2f), y + sideH / 2f, (FrontOfWalls - BackWall) / 2f),
-                    new Vector3(thickness, sideH, FrontOfWalls + BackWall), Vector3.Zero, "rock"));
+                area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + thickness / 2f), y + step / 2f, (front - BackWall) / 2f),
+                    new Vector3(thickness, step, front + BackWall), Vector3.Zero, "rock"));
                 if (rng.NextDouble() < 0.6)
                 {
                     var size = Range(rng, 2.5f, 4.5f);
@@ -157,12 +162,13 @@ public static class AreaGenerator
                         new Vector3(size, size * Range(rng, 0.8f, 1.3f), size), new Vector3(Range(rng, -10f, 10f), Range(rng, -15f, 15f), 45f), "rock"));
                 }
             }
-            if (rng.NextDouble() < 0.25)
+            if (rng.NextDouble() < 0.3)
             {
-                // A boulder in front of the fall: the see-through layer lets the body show through it.
+                // A boulder in front of a side wall, between the camera and the fall now and then: the see-through layer
+                // lets the body show through it.
                 var size = Range(rng, 3f, 5f);
-                var rock = Piece(AreaPieceKind.Scenery, new Vector3(Range(rng, -5f, 5f), y + 3f, FrontOfWalls + 1f), new Vector3(size, size, size),
-                    new Vector3(45f, Range(rng, -30f, 30f), 35f), "rock");
+                var rock = Piece(AreaPieceKind.Scenery, new Vector3((rng.NextDouble() < 0.5 ? -1f : 1f) * Range(rng, 5f, 9f), y + 3f, front + 1.5f),
+                    new Vector3(size, size, size), new Vector3(45f, Range(rng, -30f, 30f), 35f), "rock");
                 rock.blocksView = true;
                 area.pieces.Add(rock);
             }
