@@ -1,0 +1,65 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Logging;
+using Fallwick.Engine.Rendering;
+using Game.Fallwick.Content.Areas;
+using Game.Tests.World;
+
+namespace Game.Tests.Content;
+
+public sealed class AreaTemplatesTests : IDisposable
+{
+    private readonly MemorySink memory = new();
+    private readonly GameEngine engine;
+    private readonly AreaBuilder builder = new(new AreaMaterials());
+
+    public AreaTemplatesTests() => engine = new GameEngine(new Log(memory));
+
+    private static string AreaFile(string areaId) => AreaFiles.Write(AreaGenerator.Generate(areaId, 3, 60f));
+
+    [Fact]
+    public void EveryShippedAreaIsRegisteredAndDrawsInAFewDozenDraws()
+    {
+        var paths = AreaTemplates.RegisterAll(engine.Templates, WorldContentFolder.ShippedResources(engine.Log), builder);
+
+        Assert.Equal(AreaCatalog.FallAreas.Select(a => "Levels/Generated/FallGameLevels/" + a.AreaId).Order(), paths.Order());
+        foreach (var path in paths)
+        {
+            var root = engine.Templates.Instantiate(path);
+            var pieces = root.GetComponentsInChildren<MeshRenderer>().Length;
+            var draws = root.GetComponentsInChildren<MeshRenderer>().Count(r => r.enabled);
+            Assert.True(draws <= 40, $"{path} draws {draws} meshes");
+            Assert.True(pieces > 3 * draws, $"{path} merges {pieces} renderers into {draws} draws");
+            root.Destroy();
+            engine.RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public void TheShippedAreasAreWhatTheGeneratorMakes()
+    {
+        foreach (var (id, seed, height) in AreaCatalog.FallAreas)
+        {
+            var shipped = File.ReadAllText(Path.Combine(WorldContentFolder.Shipped, AreaCatalog.FallFolder, id + ".json"));
+            Assert.True(AreaFiles.Write(AreaGenerator.Generate(id, seed, height)) + "\n" == shipped, $"{id} is out of date: run the level generator");
+        }
+    }
+
+    [Theory]
+    [InlineData("b_area", "{\"areaId\":\"b_area\"}", "spawnPoint")]
+    [InlineData("b_area", "not json", "malformed")]
+    [InlineData("b_area", null, "'areaId' is 'a_area'")]
+    public void ABadFileFailsNamingItAndItsMemberAndNothingIsRegistered(string fileName, string? text, string member)
+    {
+        using var content = WorldContentFolder.Temporary()
+            .Write("Levels/Generated/FallGameLevels/a_area.json", AreaFile("a_area"))
+            .Write($"Levels/Generated/FallGameLevels/{fileName}.json", text ?? AreaFile("a_area"));
+
+        var error = Assert.Throws<InvalidDataException>(() => AreaTemplates.RegisterAll(engine.Templates, content.Resources(engine.Log), builder));
+
+        Assert.Contains($"Levels/Generated/FallGameLevels/{fileName}", error.Message);
+        Assert.Contains(member, error.Message);
+        Assert.Empty(engine.Templates.PathsUnder(AreaCatalog.FallFolder));
+    }
+
+    public void Dispose() => engine.Dispose();
+}
