@@ -56,10 +56,10 @@ public sealed class LevelViewer : IDisposable
 
     /// <summary>
     /// Places area <paramref name="areaId"/> from the shipped area files with the look of its level (the default theme
-    /// when no level plays it), a light, and the free camera; with <paramref name="drop"/> the test ragdoll falls from the
-    /// spawn point and the camera follows it.
+    /// when no level plays it, or theme <paramref name="themeId"/> with its first sky when one is named), a light, and
+    /// the free camera; with <paramref name="drop"/> the test ragdoll falls from the spawn point and the camera follows it.
     /// </summary>
-    public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null)
+    public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null, string? themeId = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -68,7 +68,7 @@ public sealed class LevelViewer : IDisposable
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
 
-        var (theme, sky) = StyleFor(engine, resources, areaId, path);
+        var (theme, sky) = StyleFor(engine, resources, areaId, path, themeId);
         var lightAdjuster = LightAdjuster.CreateSun(engine);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, lightAdjuster, materials);
 
@@ -115,11 +115,17 @@ public sealed class LevelViewer : IDisposable
     public void Dispose() => streaksHook?.Dispose();
 
     /// <summary>The theme and sky of the level that plays the area, read from the shipped configs.</summary>
-    private static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path)
+    private static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path, string? themeId)
     {
         var worldLevels = new WorldLevelsConfig { WorldThemeLevelsConfig = ReadConfig<WorldThemeLevelsConfig>(resources, WorldLevelsConfig.Key) ?? new() };
         var themes = new WorldThemeProvider(worldLevels, resources, engine.Log);
         themes.Initialize();
+        if (themeId != null)
+        {
+            var named = themes.WorldThemes.Append(themes.DefaultTheme).FirstOrDefault(t => t.id == themeId)
+                ?? throw new ArgumentException($"There is no world theme '{themeId}'.", nameof(themeId));
+            return (named, named.skyboxSettings[0]);
+        }
         var config = resources.LoadAllTexts("Configs")
             .Where(t => t.Key.StartsWith("Configs/level_", StringComparison.Ordinal))
             .SelectMany(t => JsonConvert.DeserializeObject<LevelConfig[]>(t.Value) ?? [])

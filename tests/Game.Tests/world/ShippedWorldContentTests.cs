@@ -35,12 +35,14 @@ public class ShippedWorldContentTests
     }
 
     [Fact]
-    public void EveryThemeHasSkiesThatDifferInSkyFogAndLight()
+    public void EveryThemeHasItsImageAndSkiesThatDifferInSkyFogAndLight()
     {
         var themes = Themes();
+        var resources = WorldContentFolder.ShippedResources(new Log(memory));
 
         foreach (var theme in themes.WorldThemes.Append(themes.DefaultTheme))
         {
+            Assert.True(resources.Exists(theme.environmentImage), $"{theme.id} shows {theme.environmentImage}");
             Assert.True(theme.skyboxSettings.Length >= 2, theme.id);
             var skies = theme.skyboxSettings;
             Assert.Equal(skies.Length, skies.Select(s => (s.sky.topColor, s.sky.horizonColor)).Distinct().Count());
