@@ -26,11 +26,11 @@ public static class WorldEffects
         streaks.coneAngle = 2f;
         streaks.startSpeed = new FloatRange(28f, 40f);
         streaks.startLifetime = new FloatRange(0.25f, 0.4f);
-        streaks.startSize = new FloatRange(0.05f, 0.11f);
+        streaks.startSize = new FloatRange(0.14f, 0.28f);
         streaks.startColor = new Color(1f, 1f, 1f, 0.55f);
         streaks.colorOverLifetime = new ColorGradient((0f, Color.Clear), (0.2f, Color.White), (1f, Color.Clear));
-        streaks.emissionRate = 140f;
-        streaks.maxParticles = 200;
+        streaks.emissionRate = 180f;
+        streaks.maxParticles = 240;
         go.SetActive(false);
         return go;
     }
