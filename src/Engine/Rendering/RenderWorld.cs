@@ -107,7 +107,7 @@ public sealed class RenderWorld
     {
         result.Clear();
         result.AddRange(cameras);
-        result.Sort(CameraOrder.Instance);
+        result.Sort(CameraOrder);
     }
 
     internal void Add(Renderer r)
@@ -136,15 +136,12 @@ public sealed class RenderWorld
     private static bool IsVisible(Renderer r, int cullingMask, in Frustum frustum) =>
         (cullingMask & (1 << r.gameObject.Layer)) != 0 && r.HasGeometry && r.sharedMaterials.Count > 0 && frustum.Intersects(r.bounds);
 
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public static readonly CameraOrder Instance = new();
+    private static readonly Comparison<Camera> CameraOrder = CompareCameras;
 
-        public int Compare(Camera? a, Camera? b)
-        {
-            var ta = a!.targetTexture == null ? 1 : 0;
-            var tb = b!.targetTexture == null ? 1 : 0;
-            return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
-        }
+    private static int CompareCameras(Camera a, Camera b)
+    {
+        var ta = a.targetTexture == null ? 1 : 0;
+        var tb = b.targetTexture == null ? 1 : 0;
+        return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
     }
 }
