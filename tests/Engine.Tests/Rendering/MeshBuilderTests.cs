@@ -92,19 +92,23 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void A_builder_collects_shapes_with_the_current_vertex_colour()
+    public void A_builder_collects_shapes_with_the_current_vertex_colour_and_meshes_with_their_own()
     {
         var builder = new MeshBuilder { VertexColor = Color.Red };
         builder.AddBox(new Vector3(-1, 0, 0), Vector3.One);
         builder.VertexColor = Color.Blue;
         builder.AddSphere(new Vector3(1, 0, 0), 0.5f, 8, 4);
+        builder.AddMesh(MeshBuilder.Plane(Vector2.One), Matrix4x4.CreateTranslation(0, 3, 0));
         var mesh = builder.ToMesh();
 
-        Assert.Equal(24 + 45, mesh.vertexCount);
+        Assert.Equal(24 + 45 + 4, mesh.vertexCount);
+        Assert.Equal(12 + 48 + 2, mesh.triangleCount);
         Assert.All(mesh.colors.Take(24), c => Assert.Equal(Color.Red, c));
-        Assert.All(mesh.colors.Skip(24), c => Assert.Equal(Color.Blue, c));
+        Assert.All(mesh.colors.Skip(24).Take(45), c => Assert.Equal(Color.Blue, c));
+        Assert.All(mesh.colors.Skip(69), c => Assert.Equal(Color.White, c));
         MeshAssert.Near(new Vector3(-1.5f, -0.5f, -0.5f), mesh.bounds.min);
-        MeshAssert.Near(new Vector3(1.5f, 0.5f, 0.5f), mesh.bounds.max);
+        MeshAssert.Near(new Vector3(1.5f, 3f, 0.5f), mesh.bounds.max);
+        MeshAssert.WellFormed(mesh);
     }
 
     [Fact]
