@@ -36,7 +36,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
 
             var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? 60 * 60 * 10);
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
-            if (report is not null && options.ReportPath is not null) report.Summarize().WriteJson(options.ReportPath);
+            report?.Summarize().WriteJson(options.ReportPath!);
         }
         return ExitCodes.Success;
     }

@@ -9,8 +9,8 @@ namespace Fallwick.Engine.Hosting;
 public static partial class DisplayProbe
 {
     /// <summary>
-    /// True when a display server is reachable. On Linux that is an X display that accepts a connection, or a Wayland
-    /// socket that exists; other systems always have a desktop.
+    /// True when a display server is reachable. On Linux that is an X display that accepts a connection and offers
+    /// OpenGL (the GLX extension and libGL), or a Wayland socket that exists; other systems always have a desktop.
     /// </summary>
     public static bool IsAvailable(Func<string, string?> environment, out string reason)
     {
@@ -20,9 +20,8 @@ public static partial class DisplayProbe
         var x11 = environment("DISPLAY");
         if (!string.IsNullOrEmpty(x11))
         {
-            if (CanOpenX11(x11)) return true;
-            reason = $"the X display {x11} does not answer";
-            return false;
+            reason = ProbeX11(x11) ?? "";
+            return reason.Length == 0;
         }
 
         var wayland = environment("WAYLAND_DISPLAY");
@@ -40,19 +39,29 @@ public static partial class DisplayProbe
         return false;
     }
 
-    private static bool CanOpenX11(string name)
+    /// <summary>Null when a window with an OpenGL context can open on <paramref name="name"/>, else why not.</summary>
+    private static string? ProbeX11(string name)
     {
+        // raylib crashes the process when the window library cannot make an OpenGL context, so check for one first.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "OpenGL (libGL.so.1) is not installed";
+        NativeLibrary.Free(gl);
         try
         {
             var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            if (display == IntPtr.Zero) return $"the X display {name} does not answer";
+            try
+            {
+                return XQueryExtension(display, "GLX", out _, out _, out _) != 0 ? null : $"the X display {name} has no OpenGL (GLX)";
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without libX11 the window library cannot reach an X server either.
-            return false;
+            return "the X11 client library (libX11.so.6) is not installed";
         }
     }
 
@@ -61,4 +70,7 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

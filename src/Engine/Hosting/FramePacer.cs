@@ -12,7 +12,7 @@ internal sealed class FramePacer(ITime clock)
     private const int IdleFrameRate = 30;
     private double nextFrameAt = double.NaN;
 
-    /// <summary>Waits until the next frame is due; a frame that came in more than a frame late starts the count again.</summary>
+    /// <summary>Waits until the next frame is due.</summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
         if (clock.IsVirtual || targetFrameRate <= 0)
@@ -23,8 +23,14 @@ internal sealed class FramePacer(ITime clock)
 
         var interval = 1.0 / targetFrameRate;
         var now = clock.realtimeSinceStartup;
-        if (double.IsNaN(nextFrameAt) || now - nextFrameAt > interval) nextFrameAt = now;
-        else nextFrameAt += interval;
+        if (double.IsNaN(nextFrameAt)) nextFrameAt = now + interval;
+        else
+        {
+            nextFrameAt += interval;
+            // Late by less than a frame: keep the schedule so the rate holds on average. Later than that: do not
+            // rush frames to catch up, start the count again from now.
+            if (now - nextFrameAt > interval) nextFrameAt = now;
+        }
         WaitUntil(nextFrameAt);
     }
 

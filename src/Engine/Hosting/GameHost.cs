@@ -52,6 +52,8 @@ public abstract class GameHost : IHost
                 if (Engine.Application.QuitRequested) return Stop(HostStopReason.Quit);
                 if (FramesRun >= limit) return Stop(HostStopReason.FrameLimit);
 
+                // A frame's work starts with asking the window; only the pacing wait is left out of it.
+                report?.BeginFrame();
                 switch (Poll(display))
                 {
                     case HostPoll.Closed:
@@ -62,7 +64,6 @@ public abstract class GameHost : IHost
                 }
 
                 IsLastFrame = FramesRun + 1 == limit;
-                report?.BeginFrame();
                 Engine.RunFrame();
                 report?.EndFrame();
                 FramesRun++;
