@@ -34,7 +34,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             // The data folder (options.DataDirectory) and the game's modules are composed here.
             if (host.Display.HasWindow) engine.AddFeature(new PlaceholderScene(engine));
 
-            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? 60 * 60 * 10);
+            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             report?.Summarize().WriteJson(options.ReportPath!);
         }

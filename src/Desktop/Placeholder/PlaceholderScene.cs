@@ -186,7 +186,7 @@ public sealed unsafe class PlaceholderScene : IDisposable
             for (var dy = 1; dy <= 5; dy += 2)
                 Raylib.DrawTextEx(font, Title, titleAt + new Vector2(dx, dy), titleSize, titleSize * 0.02f, shadow);
         Raylib.DrawTextEx(font, Title, titleAt, titleSize, titleSize * 0.02f, new Color(255, 250, 242, 255));
-        Raylib.DrawTextEx(font, Subtitle, subtitleAt + new Vector2(0, 2), subtitleSize, subtitleSize * 0.04f, new Color(40, 52, 90, 60));
+        Raylib.DrawTextEx(font, Subtitle, subtitleAt + new Vector2(0, 2), subtitleSize, subtitleSize * 0.04f, new Color(40, 52, 90, 100));
         Raylib.DrawTextEx(font, Subtitle, subtitleAt, subtitleSize, subtitleSize * 0.04f, new Color(255, 244, 230, 235));
     }
 

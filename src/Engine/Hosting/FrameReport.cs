@@ -25,15 +25,16 @@ public sealed class FrameReport
     private HostStopReason stoppedBy;
     private double gameSeconds;
 
+    /// <summary>Ten minutes at 60 frames a second.</summary>
+    public const int DefaultExpectedFrames = 60 * 60 * 10;
+
     /// <param name="expectedFrames">Frames to make room for before the first sample is taken.</param>
-    public FrameReport(int expectedFrames = 60 * 60 * 10)
+    public FrameReport(int expectedFrames = DefaultExpectedFrames)
     {
         var capacity = Math.Max(1, expectedFrames);
         frameMilliseconds = new double[capacity];
         frameBytes = new double[capacity];
     }
-
-    public int FrameCount => count;
 
     internal void BeginRun()
     {
