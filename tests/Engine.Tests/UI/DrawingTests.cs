@@ -120,6 +120,21 @@ public class DrawingTests
         Assert.NotNull(scroll);
     }
 
+    [Fact]
+    public void Images_made_headless_have_their_size_and_no_GPU_texture_until_a_window_draws_them()
+    {
+        using var ui = new UiFixture();
+        using var texture = UiTexture.FromPixels(4, 2, new byte[4 * 2 * 4]);
+        var image = ui.Box("Icon", Vector2.Zero, new Vector2(100, 100));
+        image.sprite = new Sprite(texture, new UiRect(2, 0, 2, 2));
+        image.preserveAspect = true;
+        Assert.Equal((4, 2, 0u), (texture.Width, texture.Height, texture.TextureId));
+        Assert.Equal(1f, image.sprite.Aspect);
+        var painter = new RecordingPainter();
+        ui.Ui.DrawWith(painter);
+        Assert.Equal(["texture"], painter.Calls);
+    }
+
     private static float Area(ReadOnlySpan<Vector2> polygon)
     {
         var a = 0f;
