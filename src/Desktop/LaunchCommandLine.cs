@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Corvane.Core;
 
 namespace Fallwick.Desktop;
 
@@ -39,9 +40,22 @@ public sealed class LaunchCommandLine
         HelpName = "FILE",
     };
 
-    private readonly Option<BuildType?> build = Choice<BuildType>("--build", "The build type to behave as (default: Release).");
+    private readonly Option<BuildType?> build = Choice("--build", "The build type to behave as (default: Release).", false,
+        BuildType.Debug, BuildType.Release);
 
-    private readonly Option<TargetPlatform?> platform = Choice<TargetPlatform>("--platform", "The platform to behave as (default: Android).");
+    private readonly Option<PlatformType?> platform = Choice("--platform", "The platform to behave as (default: Android).", false,
+        PlatformType.Editor, PlatformType.IOS, PlatformType.Android);
+
+    private readonly Option<string?> gallery = new("--gallery")
+    {
+        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/HomeWindow.",
+        HelpName = "WINDOW",
+    };
+
+    private readonly Option<bool> generateLevels = new("--generate-levels")
+    {
+        Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
+    };
 
     public LaunchCommandLine()
     {
@@ -53,6 +67,8 @@ public sealed class LaunchCommandLine
         root.Add(report);
         root.Add(build);
         root.Add(platform);
+        root.Add(gallery);
+        root.Add(generateLevels);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
@@ -64,7 +80,7 @@ public sealed class LaunchCommandLine
     /// Reads <paramref name="args"/>. Help and the version go to <paramref name="output"/>; a wrong command line
     /// writes its errors and the usage text to <paramref name="error"/> and ends with <see cref="ExitCodes.Usage"/>.
     /// </summary>
-    public LaunchParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter error)
+    public LaunchParseResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -85,11 +101,13 @@ public sealed class LaunchCommandLine
             Headless: isHeadless,
             Frames: result.GetValue(frames),
             ScreenshotPath: FullPath(result.GetValue(screenshot)),
-            DataDirectory: FullPath(directory) ?? DefaultDataDirectory.Resolve(environment),
+            DataDirectory: FullPath(directory),
             Clock: result.GetValue(time) ?? (isHeadless ? ClockMode.Virtual : ClockMode.Real),
             ReportPath: FullPath(result.GetValue(report)),
             Build: result.GetValue(build) ?? BuildType.Release,
-            Platform: result.GetValue(platform) ?? TargetPlatform.Android);
+            Platform: result.GetValue(platform) ?? PlatformType.Android,
+            Gallery: result.GetValue(gallery),
+            GenerateLevels: result.GetValue(generateLevels));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 
@@ -103,10 +121,10 @@ public sealed class LaunchCommandLine
         return null;
     }
 
-    /// <summary>An option that takes one of the names of <typeparamref name="T"/>, in any letter case.</summary>
-    private static Option<T?> Choice<T>(string name, string description, bool lowerCase = false) where T : struct, Enum
+    /// <summary>An option that takes one of the names of <typeparamref name="T"/> (all, or the <paramref name="allowed"/> ones), in any letter case.</summary>
+    private static Option<T?> Choice<T>(string name, string description, bool lowerCase = false, params T[] allowed) where T : struct, Enum
     {
-        var names = Enum.GetNames<T>();
+        var names = (allowed.Length > 0 ? allowed : Enum.GetValues<T>()).Select(v => v.ToString()).ToArray();
         var shown = lowerCase ? names.Select(n => n.ToLowerInvariant()).ToArray() : names;
         return new Option<T?>(name)
         {

@@ -4,7 +4,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var parsed = new LaunchCommandLine().Parse(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
+        var parsed = new LaunchCommandLine().Parse(args, Console.Out, Console.Error);
         if (parsed.Options is null) return parsed.ExitCode;
         try
         {

@@ -1,13 +1,14 @@
+using Corvane.Core;
+
 namespace Fallwick.Desktop.Tests;
 
 public sealed class LaunchCommandLineTests
 {
-    private readonly Dictionary<string, string?> environment = new() { ["HOME"] = "/home/player" };
     private readonly StringWriter output = new();
     private readonly StringWriter error = new();
 
     private LaunchParseResult Parse(params string[] args) =>
-        new LaunchCommandLine().Parse(args, name => environment.GetValueOrDefault(name), output, error);
+        new LaunchCommandLine().Parse(args, output, error);
 
     [Fact]
     public void Without_flags_it_plays_in_a_window_on_the_real_clock_as_the_shipped_build()
@@ -15,7 +16,7 @@ public sealed class LaunchCommandLineTests
         var options = Parse().Options;
 
         Assert.Equal(
-            new LaunchOptions(false, null, null, "/home/player/.local/share/Fallwick", ClockMode.Real, null, BuildType.Release, TargetPlatform.Android),
+            new LaunchOptions(false, null, null, null, ClockMode.Real, null, BuildType.Release, PlatformType.Android),
             options);
     }
 
@@ -34,19 +35,15 @@ public sealed class LaunchCommandLineTests
 
         Assert.Equal(
             new LaunchOptions(false, 90, Path.GetFullPath("shots/last.png"), "/srv/fall", ClockMode.Virtual, Path.GetFullPath("r.json"),
-                BuildType.Debug, TargetPlatform.IOS),
+                BuildType.Debug, PlatformType.IOS),
             options);
     }
 
-    [Theory]
-    [InlineData("/data/home", "/data/home/Fallwick")]
-    [InlineData("relative/data", "/home/player/.local/share/Fallwick")]
-    [InlineData("", "/home/player/.local/share/Fallwick")]
-    public void The_default_data_folder_follows_the_xdg_data_home(string dataHome, string expected)
+    [Fact]
+    public void Gallery_and_level_generation_are_modes_of_their_own()
     {
-        environment["XDG_DATA_HOME"] = dataHome;
-
-        Assert.Equal(expected, Parse().Options?.DataDirectory);
+        Assert.Equal("DemoPopupWindow", Parse("--gallery", "DemoPopupWindow").Options?.Gallery);
+        Assert.True(Parse("--generate-levels").Options?.GenerateLevels);
     }
 
     [Theory]
@@ -59,6 +56,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--build", "Beta")]
     [InlineData("--platform", "7")]
     [InlineData("--platform", "Web")]
+    [InlineData("--platform", "Mobile")]
+    [InlineData("--build", "Any")]
     [InlineData("--headless", "--screenshot", "s.png")]
     [InlineData("stray")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
