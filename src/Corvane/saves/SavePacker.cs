@@ -41,7 +41,7 @@ public sealed class SavePacker : ISavePacker
     {
         ArgumentNullException.ThrowIfNull(json);
         using var plain = new MemoryStream();
-        using (var writer = new BsonDataWriter(plain) { DateTimeKindHandling = DateTimeKind.Utc })
+        using (var writer = new BsonDataWriter(plain) { DateTimeKindHandling = DateTimeKind.Utc, CloseOutput = false })
         {
             json.WriteTo(writer);
         }

@@ -29,10 +29,10 @@ internal sealed class SaveTypesBinder : ISerializationBinder
         throw new JsonSerializationException("Type " + typeName + " is not allowed in a save file");
     }
 
-    // Null names let the writer name the type in its configured (simple) form.
+    // The simple form: the type's full name and its code unit's name, without version.
     public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {
-        assemblyName = null;
-        typeName = null;
+        assemblyName = serializedType.Assembly.GetName().Name;
+        typeName = serializedType.FullName;
     }
 }
