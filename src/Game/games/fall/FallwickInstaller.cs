@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -10,5 +11,9 @@ public sealed class FallwickInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        Container.Bind<PauseTracker>().FromNewComponentOnNewGameObject().AsSingle();
+        Container.Bind<LevelGameProvider>().AsSingle();
+
+        Container.Bind<LevelLoopProvider>().AsSingle();
     }
 }
