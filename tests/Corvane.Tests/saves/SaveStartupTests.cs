@@ -124,7 +124,7 @@ public class SaveStartupTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFilesNeverStopTheStart()
+    public async Task DamagedFilesNeverStopTheStart()
     {
         var rig = Run();
         rig.Start();
@@ -143,10 +143,10 @@ public class SaveStartupTests : IDisposable
             File.WriteAllBytes(rig.SavePath, damaged);
             rig.Log.Lines.Clear();
 
-            var result = pipeline.GetSaveModelAsync(local, null).GetAwaiter().GetResult();
+            var result = await pipeline.GetSaveModelAsync(local, null);
             var apply = rig.Container.Instantiate<WaitAndApplySaveCommand>();
             rig.Resolve<SaveHolder>().SetSave(result.SaveModel is { } model ? new LocalSaveData(model) : new InitialSaveData());
-            Assert.True(apply.Execute().Wait(TimeSpan.FromSeconds(5)));
+            await apply.Execute().WaitAsync(TimeSpan.FromSeconds(5));
 
             var outcome = result.HasErrors ? "corrupted" : result.IsEmpty ? "empty" : "model";
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
@@ -194,7 +194,7 @@ public class SaveStartupTests : IDisposable
     }
 
     [Fact]
-    public void TheHolderHandsOutEachSaveOnceAndRestoresOnlyASnapshot()
+    public async Task TheHolderHandsOutEachSaveOnceAndRestoresOnlyASnapshot()
     {
         var holder = new SaveHolder();
         var waiting = holder.RetreiveAsync();
@@ -203,7 +203,7 @@ public class SaveStartupTests : IDisposable
 
         holder.SetSave(save);
 
-        Assert.Same(save, waiting.Result);
+        Assert.Same(save, await waiting);
         Assert.False(holder.RetreiveAsync().IsCompleted);
         Assert.Equal("Trying to restore null snapshot!", Assert.Throws<InvalidOperationException>(holder.RestoreSnapshot).Message);
     }
