@@ -46,8 +46,6 @@ public sealed class SaveComponentTypes
         return true;
     }
 
-    public bool Contains(Type type) => nameByType.ContainsKey(type);
-
     /// <summary>The registered record type named exactly <paramref name="name"/>.</summary>
     public bool TryGetType(string name, out Type type) => typeByName.TryGetValue(name, out type!);
 }
