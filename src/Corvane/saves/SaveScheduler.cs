@@ -28,10 +28,13 @@ public sealed class SaveScheduler : ISaveScheduler, IInitializable, IDisposable
 
     public void ScheduleSave() => frameSaveRequested = true;
 
+    /// <summary>When the game quits, a save asked for in the last frame is still written, and every write is waited for.</summary>
     public void Dispose()
     {
         endOfFrame?.Dispose();
         endOfFrame = null;
+        SaveIfRequested();
+        saveWorker.Flush();
     }
 
     private void SaveIfRequested()

@@ -35,10 +35,34 @@ public sealed class SaveWorker : ISaveWorker
         this.log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
+    private readonly List<Task> inFlight = new();
+
+    /// <summary>How long quitting waits for writes still in flight.</summary>
+    public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
+
     public void Write(SaveData saveData)
     {
         ArgumentNullException.ThrowIfNull(saveData);
-        _ = WriteAsync(saveData, Interlocked.Increment(ref lastStarted));
+        var number = Interlocked.Increment(ref lastStarted);
+        // Packing and writing both run on the pool; they never need the main thread, so quitting can wait for them.
+        var task = Task.Run(() => WriteNow(saveData, number));
+        lock (inFlight)
+        {
+            inFlight.RemoveAll(t => t.IsCompleted);
+            inFlight.Add(task);
+        }
+    }
+
+    public void Flush()
+    {
+        Task[] pending;
+        lock (inFlight)
+        {
+            pending = inFlight.ToArray();
+            inFlight.Clear();
+        }
+        if (pending.Length > 0 && !Task.WaitAll(pending, FlushTimeout))
+            log.Error("Saves were still being written when the game quit");
     }
 
     /// <summary>The file's bytes for the model of <paramref name="saveData"/>.</summary>
@@ -48,12 +72,12 @@ public sealed class SaveWorker : ISaveWorker
         return packer.Pack(parser.ToJson(model));
     }
 
-    private async Task WriteAsync(SaveData saveData, long number)
+    private void WriteNow(SaveData saveData, long number)
     {
         byte[] bytes;
         try
         {
-            bytes = await Task.Run(() => GetRawSave(saveData));
+            bytes = GetRawSave(saveData);
         }
         catch (Exception e)
         {

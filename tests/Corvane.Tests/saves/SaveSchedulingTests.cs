@@ -45,6 +45,21 @@ public class SaveSchedulingTests : IDisposable
     }
 
     [Fact]
+    public void ASaveAskedForInTheLastFrameIsWrittenWhenTheGameQuits()
+    {
+        var worker = new CountingWorker();
+        var scheduler = new SaveScheduler(Context, worker, rig.Resolve<ISaver>(), rig.Log, rig.Engine);
+        scheduler.Initialize();
+        Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Initial);
+
+        scheduler.ScheduleSave();
+        scheduler.Dispose();
+
+        Assert.Single(worker.Saves);
+        Assert.Equal(1, worker.Flushes);
+    }
+
+    [Fact]
     public void RequestsBeforeTheSaveIsAppliedAreDroppedWithAWarning()
     {
         rig.Rank.Change(rank => rank.Place = 5);
@@ -128,6 +143,10 @@ public class SaveSchedulingTests : IDisposable
         public List<byte[]> Writes { get; } = new();
 
         public void Write(SaveData saveData) => Saves.Add(saveData);
+
+        public int Flushes { get; private set; }
+
+        public void Flush() => Flushes++;
 
         public Task<byte[]?> Read(string? key) => Task.FromResult<byte[]?>(null);
 
