@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncJoints();
     }
 
-    /// <summary>Runs one fixed step; the frame loop calls it, tests may too.</summary>
+    /// <summary>Runs one fixed step of the simulation (the frame loop calls it in the fixed-update phase).</summary>
     internal void Step()
     {
         if (disposed) return;
@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         foreach (var rb in rigidbodies) rb.BeforeStep(dt);
         tracker.BeginStep();
+        // Single-threaded: multithreaded steps of different worlds wait for each other, and the filter needs no locks.
         jitter.Step(dt, multiThread: false);
         WriteBack();
         CheckJointBreaks(dt / jitter.SubstepCount);
@@ -147,6 +148,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.world = null;
         var pb = rb.physicsBody!;
         rb.physicsBody = null;
+        rb.ResetMotion();
         rigidbodies.Remove(rb);
         pb.Removed = true;
         foreach (var c in pb.Colliders)

@@ -287,6 +287,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A body that leaves the world comes back at rest, without the forces it had gathered.</summary>
+    internal void ResetMotion()
+    {
+        storedVelocity = storedAngularVelocity = Vector3.Zero;
+        moveTo = false;
+        ClearPendingForces();
+    }
+
     internal (float Linear, float Angular) DampingFor(float dt) => (MathF.Min(1f, dragValue * dt), MathF.Min(1f, angularDragValue * dt));
 
     /// <summary>Turns pending forces and moves into velocities for the coming step of <paramref name="dt"/> seconds.</summary>

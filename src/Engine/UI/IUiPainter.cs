@@ -14,6 +14,12 @@ internal interface IUiPainter
     void PushRotation(Vector2 origin, float degreesClockwise);
     void PopRotation();
     void FillRoundedRect(UiRect pixels, float radius, UiColor color);
+    /// <summary>
+    /// A soft shadow: <paramref name="core"/> (a rounded rectangle of <paramref name="radius"/>) blurred outwards and
+    /// inwards by <paramref name="softness"/> pixels. A <paramref name="hollow"/> shadow leaves out its middle, which
+    /// an opaque shape on top hides anyway.
+    /// </summary>
+    void FillShadow(UiRect core, float radius, float softness, UiColor color, bool hollow);
     /// <summary>An outline of <paramref name="thickness"/> pixels drawn inside <paramref name="pixels"/>.</summary>
     void StrokeRoundedRect(UiRect pixels, float radius, float thickness, UiColor color);
     /// <summary>Draws the <paramref name="uv"/> part of a texture (0..1, v down from the top row) into <paramref name="pixels"/>.</summary>

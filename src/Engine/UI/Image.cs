@@ -82,33 +82,37 @@ public sealed class Image : Graphic
     {
         var px = frame.ToPixels(local);
         var r = radius * frame.UniformScale;
-        if (shadow.IsVisible) DrawShadow(painter, frame, px, r, alpha);
-        if (sprite != null) painter.DrawTexture(sprite.Texture, sprite.Uv, px, color);
-        else painter.FillRoundedRect(px, r, color);
-        if (outlineWidth > 0 && outlineColor.A > 0)
-            painter.StrokeRoundedRect(px, r, outlineWidth * frame.UniformScale, outlineColor.Multiply(StateTint).Fade(alpha * Fade));
-    }
-
-    private void DrawShadow(IUiPainter painter, in ElementFrame frame, UiRect px, float radius, float alpha)
-    {
-        var offset = new Vector2(shadow.Offset.X * frame.CanvasScale, -shadow.Offset.Y * frame.CanvasScale);
-        var baseRect = px with { X = px.X + offset.X, Y = px.Y + offset.Y };
-        var soft = shadow.Softness * frame.CanvasScale;
-        var color = shadow.Color.Fade(alpha * Fade);
-        if (soft < 1f)
+        if (shadow.IsVisible) DrawShadow(painter, frame, px, r, alpha, sprite == null && color.A == 255);
+        var outline = outlineWidth > 0 && outlineColor.A > 0;
+        var line = outlineWidth * frame.UniformScale;
+        var lineColor = outlineColor.Multiply(StateTint).Fade(alpha * Fade);
+        if (sprite != null)
         {
-            painter.FillRoundedRect(baseRect, radius, color);
+            painter.DrawTexture(sprite.Texture, sprite.Uv, px, color);
+        }
+        else if (outline && color.A == 255 && lineColor.A == 255)
+        {
+            // An opaque shape over a full shape in the outline colour costs two fills instead of a stroked ring.
+            painter.FillRoundedRect(px, r, lineColor);
+            var inner = new UiRect(px.X + line, px.Y + line, px.Width - 2 * line, px.Height - 2 * line);
+            painter.FillRoundedRect(inner, MathF.Max(0, r - line), color);
             return;
         }
-        // Stacked rings of falling opacity stand in for a blur: cheap, and soft enough at UI sizes.
-        const int layers = 4;
-        var layerColor = color.Fade(1f / layers * 1.6f);
-        for (var i = layers; i >= 1; i--)
+        else
         {
-            var grow = soft * (i - 0.5f) / layers;
-            var rect = new UiRect(baseRect.X - grow, baseRect.Y - grow, baseRect.Width + 2 * grow, baseRect.Height + 2 * grow);
-            painter.FillRoundedRect(rect, radius + grow, layerColor);
+            painter.FillRoundedRect(px, r, color);
         }
+        if (outline) painter.StrokeRoundedRect(px, r, line, lineColor);
+    }
+
+    private void DrawShadow(IUiPainter painter, in ElementFrame frame, UiRect px, float radius, float alpha, bool opaque)
+    {
+        var offset = new Vector2(shadow.Offset.X * frame.CanvasScale, -shadow.Offset.Y * frame.CanvasScale);
+        var core = px with { X = px.X + offset.X, Y = px.Y + offset.Y };
+        var soft = shadow.Softness * frame.CanvasScale;
+        var color = shadow.Color.Fade(alpha * Fade);
+        if (soft < 1f) painter.FillRoundedRect(core, radius, color);
+        else painter.FillShadow(core, radius, soft, color, opaque && MathF.Abs(offset.X) <= radius && MathF.Abs(offset.Y) <= radius);
     }
 
     private void DrawLinear(IUiPainter painter, in ElementFrame frame, UiRect local, float radius, UiColor color)

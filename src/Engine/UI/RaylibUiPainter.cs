@@ -15,6 +15,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly Dictionary<(FontFace Face, int Size), FontAtlas> atlases = new();
     private readonly List<(FontFace Face, int Size)> evict = new();
     private readonly Stack<UiRect> clips = new();
+    private readonly ShapeTextures shapes = new();
     private int frame;
 
     public void BeginFrame(int frameCount) => frame = frameCount;
@@ -57,10 +58,18 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRoundedRect(UiRect pixels, float radius, UiColor color)
     {
-        if (pixels.Width <= 0 || pixels.Height <= 0) return;
-        var rec = new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height);
-        if (radius < 0.5f) Raylib.DrawRectangleRec(rec, ToColor(color));
-        else Raylib.DrawRectangleRounded(rec, Roundness(pixels, radius), Segments(radius), ToColor(color));
+        if (pixels.Width <= 0 || pixels.Height <= 0 || color.A == 0) return;
+        if (radius < 0.5f) Raylib.DrawRectangleRec(new Rectangle(pixels.X, pixels.Y, pixels.Width, pixels.Height), ToColor(color));
+        else NineSlice(pixels, radius, shapes.Hard.Id, color, false);
+    }
+
+    public void FillShadow(UiRect core, float radius, float softness, UiColor color, bool hollow)
+    {
+        if (core.Width <= 0 || core.Height <= 0 || color.A == 0) return;
+        var outerRadius = radius + softness;
+        var outer = new UiRect(core.X - softness, core.Y - softness, core.Width + 2 * softness, core.Height + 2 * softness);
+        var inner = MathF.Max(0, radius - softness) / outerRadius;
+        NineSlice(outer, outerRadius, shapes.Soft(inner).Id, color, hollow);
     }
 
     public void StrokeRoundedRect(UiRect pixels, float radius, float thickness, UiColor color)
@@ -144,6 +153,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void Dispose()
     {
+        shapes.Dispose();
         foreach (var atlas in atlases.Values) atlas.Dispose();
         atlases.Clear();
     }
@@ -158,6 +168,40 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
         atlas.LastUsedFrame = frame;
         return atlas;
+    }
+
+    /// <summary>
+    /// A rounded rectangle as nine textured quads: the corners from the disc's quadrants, the edges from its middle
+    /// row and column, so the rim is anti-aliased and the whole shape is 36 vertices.
+    /// </summary>
+    private static void NineSlice(UiRect r, float corner, uint texture, UiColor color, bool hollow)
+    {
+        var c = MathF.Min(corner, MathF.Min(r.Width, r.Height) * 0.5f);
+        Span<float> xs = [r.X, r.X + c, r.XMax - c, r.XMax];
+        Span<float> ys = [r.Y, r.Y + c, r.YMax - c, r.YMax];
+        Span<float> uv = [0f, 0.5f, 0.5f, 1f];
+        Rlgl.CheckRenderBatchLimit(36);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var j = 0; j < 3; j++)
+        {
+            if (ys[j + 1] - ys[j] <= 0) continue;
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0 || (hollow && i == 1 && j == 1)) continue;
+                Rlgl.TexCoord2f(uv[i], uv[j]);
+                Rlgl.Vertex2f(xs[i], ys[j]);
+                Rlgl.TexCoord2f(uv[i], uv[j + 1]);
+                Rlgl.Vertex2f(xs[i], ys[j + 1]);
+                Rlgl.TexCoord2f(uv[i + 1], uv[j + 1]);
+                Rlgl.Vertex2f(xs[i + 1], ys[j + 1]);
+                Rlgl.TexCoord2f(uv[i + 1], uv[j]);
+                Rlgl.Vertex2f(xs[i + 1], ys[j]);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i, bool flip)

@@ -49,7 +49,7 @@ public sealed class UiTheme
     /// <summary>The height of ordinary controls; no control is shorter than 140.</summary>
     public float ControlHeight { get; set; } = 160f;
 
-    public UiShadow PanelShadow { get; set; } = new(UiColor.FromHex("#0B0F3059"), new Vector2(0, -18), 34);
+    public UiShadow PanelShadow { get; set; } = new(UiColor.FromHex("#0B0F3040"), new Vector2(0, -16), 36);
     public UiShadow TextShadow { get; set; } = new(UiColor.FromHex("#1B1E4A66"), new Vector2(0, -6));
 
     public ButtonStyle Primary { get; set; } = new(UiColor.FromHex("#34D27E"), UiColor.FromHex("#1E9E5A"), UiColor.White);

@@ -333,6 +333,7 @@ public class BodyTests
     {
         using var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0, 10, 0));
+        ball.velocity = new Vector3(5, 0, 0);
         scene.Steps(10);
 
         ball.gameObject.SetActive(false);
@@ -343,7 +344,27 @@ public class BodyTests
         scene.Steps(1);
 
         Assert.Equal(3f, ball.transform.Position.X, 4);
+        Assert.Equal(0f, ball.velocity.X);
         Assert.Equal(1, scene.World.RigidbodyCount);
+    }
+
+    [Fact]
+    public void Shutting_the_engine_down_takes_everything_out_of_the_world_quietly()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground(top: 0);
+        RagdollTests.Build(scene.Engine, new Vector3(0, 1, 0));
+        var zone = scene.Static<SphereCollider>(Vector3.Zero, "Zone");
+        zone.isTrigger = true;
+        zone.radius = 3;
+        zone.gameObject.AddComponent<ContactRecorder>();
+        scene.Steps(30);
+
+        scene.Dispose();
+
+        Assert.Equal(0, scene.World.RigidbodyCount);
+        Assert.Equal(0, scene.World.ColliderCount);
+        Assert.Empty(scene.Log.Of("Exception"));
     }
 
     [Fact]
