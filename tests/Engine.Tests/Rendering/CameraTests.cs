@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Rendering;
 
 namespace Fallwick.Engine.Tests.Rendering;
@@ -54,12 +55,15 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_pixel_size_is_the_target_texture_or_the_screen()
+    public void The_pixel_size_is_the_target_texture_else_the_host_display_else_the_set_screen()
     {
         using var scene = new RenderScene();
         var camera = scene.AddCamera(Vector3.Zero);
         scene.World.ScreenSize = new Vector2(1000, 500);
         Assert.Equal((1000, 500, 2f), (camera.pixelWidth, camera.pixelHeight, camera.aspect));
+
+        scene.Engine.AddFeature<IDisplay>(new FixedDisplay(300, 600));
+        Assert.Equal((300, 600), (camera.pixelWidth, camera.pixelHeight));
 
         camera.targetTexture = new RenderTexture(64, 128);
         Assert.Equal((64, 128, 0.5f), (camera.pixelWidth, camera.pixelHeight, camera.aspect));
@@ -86,5 +90,13 @@ public class CameraTests
 
         main.enabled = false;
         Assert.Same(overlay, scene.World.MainCamera);
+    }
+
+    private sealed class FixedDisplay(int width, int height) : IDisplay
+    {
+        public int Width => width;
+        public int Height => height;
+        public float DpiScale => 1;
+        public bool HasWindow => false;
     }
 }
