@@ -11,7 +11,7 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public override string? Skip
     {
-        get => base.Skip ?? ReasonToSkip();
+        get => base.Skip ?? ReasonToSkip(OwnServer);
         set => base.Skip = value;
     }
 
@@ -19,11 +19,11 @@ public sealed class WindowFactAttribute : FactAttribute
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private string? ReasonToSkip()
+    internal static string? ReasonToSkip(bool ownServer)
     {
-        if (XvfbServer.FindExecutable() is not null || (HasDisplay && !OwnServer)) return null;
+        if (XvfbServer.FindExecutable() is not null || (HasDisplay && !ownServer)) return null;
         if (Environment.GetEnvironmentVariable("CI") == "true") return null;
-        return OwnServer
+        return ownServer
             ? "Xvfb is not on PATH: install it (package xvfb) to run this window test."
             : "No display and no Xvfb on PATH: install Xvfb (package xvfb) to run the window tests.";
     }

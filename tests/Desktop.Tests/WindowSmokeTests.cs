@@ -34,6 +34,37 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(("windowed", 90), ((string?)json["host"], (int?)json["frames"]));
     }
 
+    [WindowTheory]
+    [InlineData("DemoPopupWindow")]
+    [InlineData("DemoListWindow")]
+    public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
+    {
+        using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
+        var environment = new Dictionary<string, string?>();
+        if (xvfb is not null)
+        {
+            environment["DISPLAY"] = xvfb.Display;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+        var screenshot = Path.Combine(folder.Path, window + ".png");
+
+        var result = DesktopProcess.Run(folder.Path, environment,
+            "--gallery", window, "--frames", "60", "--time", "virtual", "--screenshot", screenshot, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(PngImage.Read(screenshot).DistinctColours() > 100, $"{window} looks blank");
+    }
+
+    [Fact]
+    public void An_unknown_gallery_window_is_a_usage_error_that_lists_the_windows()
+    {
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--headless", "--gallery", "NoSuchWindow",
+            "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(ExitCodes.Usage, result.ExitCode);
+        Assert.Contains("DemoPopupWindow", result.Error);
+    }
+
     [WindowFact(OwnServer = true)]
     public void A_display_without_opengl_is_reported_as_no_display_instead_of_crashing()
     {
