@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Reflection;
+using Corvane.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Storage;
+
+namespace Corvane.Configs.Cache;
+
+/// <summary>
+/// The running application's version, and whether this is the first start of a new version: the last version seen
+/// is kept in the key-value settings under "_version" and updated when the container initialises.
+/// </summary>
+public sealed class VersionProvider : IVersionProvider, IInitializable
+{
+    public const string VersionKey = "_version";
+
+    private readonly ISettingsStore settings;
+    private readonly string runningVersion;
+
+    /// <param name="environment">Its <see cref="AppEnvironment.Version"/> is the running version's text.</param>
+    public VersionProvider(ISettingsStore settings, AppEnvironment environment)
+    {
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        ArgumentNullException.ThrowIfNull(environment);
+        runningVersion = environment.Version;
+    }
+
+    public AppVersion CurrentVersion { get; private set; }
+
+    public bool IsNewVersion { get; private set; }
+
+    /// <summary>
+    /// The version text of the entry assembly (its informational version, without the "+" build metadata the SDK
+    /// appends), for the composition root to put in <see cref="AppEnvironment"/>; "0.0.0" when it has none.
+    /// </summary>
+    public static string EntryAssemblyVersion()
+    {
+        var informational = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(informational))
+        {
+            return "0.0.0";
+        }
+        var metadata = informational.IndexOf('+');
+        return metadata < 0 ? informational : informational[..metadata];
+    }
+
+    public void Initialize()
+    {
+        CurrentVersion = ParseVersionString(runningVersion);
+        IsNewVersion = !settings.HasKey(VersionKey) || CurrentVersion > ParseVersionString(settings.GetString(VersionKey));
+        settings.SetString(VersionKey, runningVersion);
+    }
+
+    /// <summary>Up to three dot-separated numbers; a missing piece, or one that is not a number, counts 0.</summary>
+    public AppVersion ParseVersionString(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length == 0)
+        {
+            return default;
+        }
+        var pieces = text.Split('.');
+        return new AppVersion(Piece(pieces, 0), Piece(pieces, 1), Piece(pieces, 2));
+    }
+
+    private static int Piece(string[] pieces, int index) =>
+        index < pieces.Length && int.TryParse(pieces[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
+}
