@@ -62,7 +62,7 @@ public sealed class ConfigsModuleInstaller : ModuleInstaller
         var localFetcher = new ConfigFetcher(backup.CreateWrapper(), Log);
         var remoteFetcher = new ConfigFetcher(main.CreateWrapper(), Log);
 
-        var cache = new ConfigCache { Provider = remoteFetcher };
+        var cache = new ConfigCache(Log) { Provider = remoteFetcher };
         BindInjected(cache, typeof(IConfigCache), typeof(IInitializable));
         var analyticsRouter = new ConfigAnalyticsRouter();
         BindInjected(analyticsRouter, typeof(IConfigAnalyticsRouter));

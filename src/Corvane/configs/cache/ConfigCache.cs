@@ -9,17 +9,20 @@ namespace Corvane.Configs.Cache;
 /// </summary>
 public sealed class ConfigCache : IConfigCache, IConfigProvider, IInitializable
 {
+    private readonly ILog log;
     private Dictionary<string, Config> configs = new(StringComparer.Ordinal);
     private IConfigRule? rule;
+
+    public ConfigCache(ILog log)
+    {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+    }
 
     [Inject]
     public IMetaExtractor MetaExtractor { get; set; } = null!;
 
     [Inject]
     public IVersionProvider VersionProvider { get; set; } = null!;
-
-    [Inject]
-    private ILog Log { get; set; } = null!;
 
     /// <summary>Where fresh values come from: the main fetcher.</summary>
     public IConfigProvider Provider { get; set; } = null!;
@@ -93,8 +96,8 @@ public sealed class ConfigCache : IConfigCache, IConfigProvider, IInitializable
         }
         catch (Exception exception)
         {
-            Log.Error("Failed to fetch config from provider: " + key);
-            Log.Exception(exception);
+            log.Error("Failed to fetch config from provider: " + key);
+            log.Exception(exception);
             return null;
         }
         if (string.IsNullOrEmpty(text))
@@ -107,8 +110,8 @@ public sealed class ConfigCache : IConfigCache, IConfigProvider, IInitializable
         }
         catch (Exception exception)
         {
-            Log.Error("Failed to parse config with key: " + key + ". Please check that config has valid meta or no meta at all.\n" + text);
-            Log.Exception(exception);
+            log.Error("Failed to parse config with key: " + key + ". Please check that config has valid meta or no meta at all.\n" + text);
+            log.Exception(exception);
             return new Config(new ConfigMeta(), text);
         }
     }

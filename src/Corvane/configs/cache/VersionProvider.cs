@@ -46,13 +46,15 @@ public sealed class VersionProvider : IVersionProvider, IInitializable
 
     public void Initialize()
     {
-        CurrentVersion = ParseVersionString(runningVersion);
-        IsNewVersion = !settings.HasKey(VersionKey) || CurrentVersion > ParseVersionString(settings.GetString(VersionKey));
+        CurrentVersion = Parse(runningVersion);
+        IsNewVersion = !settings.HasKey(VersionKey) || CurrentVersion > Parse(settings.GetString(VersionKey));
         settings.SetString(VersionKey, runningVersion);
     }
 
+    public AppVersion ParseVersionString(string text) => Parse(text);
+
     /// <summary>Up to three dot-separated numbers; a missing piece, or one that is not a number, counts 0.</summary>
-    public AppVersion ParseVersionString(string text)
+    public static AppVersion Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length == 0)
