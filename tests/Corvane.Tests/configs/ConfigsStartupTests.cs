@@ -120,17 +120,26 @@ public class ConfigsStartupTests : IDisposable
         Assert.Contains(harness.Memory.OfLevel(LogLevel.Exception), entry => entry.Exception is RemoteConfigException { ErrorCode: 7 });
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Without_the_service_the_fetch_is_over_at_once_and_the_shipped_values_fill(bool boundButUnavailable)
+    [Fact]
+    public void Without_the_service_the_fetch_is_over_at_once_and_the_shipped_values_fill()
     {
-        harness.Remote = boundButUnavailable ? new RemoteConfigSetup(failure: RemoteConfigFailure.Unavailable) : null;
+        harness.Remote = new RemoteConfigSetup(failure: RemoteConfigFailure.Unavailable);
         harness.Build().Start();
 
         Assert.Equal(25, Tuning.Tuning.Coins);
         Assert.True(harness.Engine.Time.frameCount < 5, "nothing waits for a service that is not there");
         Assert.Contains(harness.Memory.OfLevel(LogLevel.Exception), entry => entry.Exception is RemoteConfigUnavailableException);
+    }
+
+    [Fact]
+    public void Without_a_service_bound_the_remote_values_come_from_the_data_folder_file()
+    {
+        harness.Remote = null;
+        harness.Data.Write("remote-config.json", "{ \"latencySeconds\": 1, \"values\": { \"tuning\": { \"coins\": 33 } } }");
+        harness.Build().Start();
+
+        Assert.Equal(33, Tuning.Tuning.Coins);
+        Assert.InRange(harness.Engine.Time.realtimeSinceStartup, 1.0, 1.1);
     }
 
     [Theory]

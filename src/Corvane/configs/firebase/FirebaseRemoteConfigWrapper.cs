@@ -15,12 +15,13 @@ public sealed class FirebaseRemoteConfigWrapper : IConfigServiceWrapper
     private readonly FirebaseRemoteConfig? remoteConfig;
     private readonly ILog log;
 
-    public FirebaseRemoteConfigWrapper(RemoteConfigService? service, ILog log)
+    public FirebaseRemoteConfigWrapper(RemoteConfigService service, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(service);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         try
         {
-            remoteConfig = (service ?? throw new RemoteConfigUnavailableException("No remote configuration service is set up for this run.")).DefaultInstance;
+            remoteConfig = service.DefaultInstance;
         }
         catch (Exception exception)
         {
