@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Ui;
 
@@ -7,9 +8,17 @@ public sealed class UiBackground : Component
 {
     private bool clicked;
 
+    public Button? button { get; private set; }
+    public Image? image { get; private set; }
+
     public Action? ClickAction { get; set; }
 
-    public bool IsTransparent { get; private set; }
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        image = GetComponent<Image>();
+        if (button != null) button.onClick += Click;
+    }
 
     public void Click()
     {
@@ -18,5 +27,8 @@ public sealed class UiBackground : Component
         ClickAction?.Invoke();
     }
 
-    public void MakeTransparent() => IsTransparent = true;
+    public void MakeTransparent()
+    {
+        if (image != null) image.color = image.color.WithAlpha(0f);
+    }
 }

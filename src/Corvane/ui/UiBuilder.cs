@@ -29,17 +29,21 @@ public class UiBuilder
         where T : Window => CreateWindow<T>(rootType, options, withBackground);
 
     public T CreateWindow<T>(UiRootType rootType = UiRootType.Local, IWindowOptions? options = null, bool withBackground = false)
-        where T : Window
+        where T : Window => (T)CreateWindow(typeof(T), rootType, options, withBackground);
+
+    /// <summary>The same as <see cref="CreateWindow{T}"/> for a window type known only at run time (the gallery).</summary>
+    public Window CreateWindow(Type windowType, UiRootType rootType = UiRootType.Local, IWindowOptions? options = null, bool withBackground = false)
     {
+        if (!typeof(Window).IsAssignableFrom(windowType)) throw new ArgumentException($"{windowType.Name} is not a window.", nameof(windowType));
         var root = FindRoot(rootType) ?? throw new InvalidOperationException($"Can not find UiRoot of type {rootType}");
-        var name = typeof(T).Name;
+        var name = windowType.Name;
         var path = "UI/" + Directory + name;
         if (!Engine.Templates.Has(path)) path = "UI/" + name;
         Log.Info("loading UI/" + name);
         if (!Engine.Templates.Has(path)) throw new WindowNotFoundException(name);
 
         var instance = Container.InstantiateTemplate(Engine, path, root.windowsParent);
-        var window = instance.GetComponent<T>()
+        var window = (Window?)instance.GetComponent(windowType)
             ?? throw new WindowNotFoundException(name + " (its template carries no " + name + ")");
         if (window.IsPopup) instance.transform.SetParent(root.popUpsParent, false);
 

@@ -10,5 +10,17 @@ public sealed class WalletInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        var moneyFactory = new MoneyFactory();
+        MoneyExt.Factory = moneyFactory;
+        Container.BindInterfacesAndSelfTo<Wallet>().AsSingle();
+        Container.Bind<IBackpack>().To<Backpack>().AsSingle();
+        Container.Bind<IAccountFactory>().To<StrangeAccountFactory>().AsSingle();
+        Container.BindInstance(moneyFactory);
+        Container.DeclareSignal<TransactionCompleted>();
+        // The config module binds and fills every config class; without it the wallet starts from empty defaults.
+        if (!Container.HasBinding<WalletConfig>())
+        {
+            Container.Bind<WalletConfig>().AsSingle();
+        }
     }
 }

@@ -71,6 +71,14 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>The load of <paramref name="name"/> that is still running, if any (for loading screens).</summary>
+    public SceneOperation? PendingLoad(string name)
+    {
+        foreach (var job in jobs)
+            if (!job.Unload && job.Scene.Name == name) return job.Operation;
+        return null;
+    }
+
     public SceneOperation UnloadSceneAsync(string name)
     {
         var scene = GetSceneByName(name) ?? throw new ArgumentException($"Scene '{name}' is not loaded.", nameof(name));

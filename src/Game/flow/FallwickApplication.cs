@@ -1,5 +1,8 @@
 using Corvane.Core;
+using Corvane.Ui;
 using Fallwick.Engine.Core;
+using Game.Fallwick.Levels;
+using Game.Fallwick.Windows;
 using AppContext = Corvane.Core.AppContext;
 
 namespace Game.Fallwick.Flow;
@@ -14,6 +17,7 @@ public static class FallwickApplication
     {
         var engine = services.Engine;
         var asyncTools = AsyncTools.Setup(engine);
+        WindowTemplates.Register(engine);
 
         engine.Scenes.Register(Scenes.Splash, _ =>
             new GameObject(engine, "InitialSplash").AddComponent<InitialSplash>().Crashlytics = services.Crashlytics);
@@ -25,12 +29,16 @@ public static class FallwickApplication
             context.Environment = services.Environment;
             context.BindPlatform = container => PlatformBindings.Bind(container, services, asyncTools);
             new GameObject(engine, "AppRoot").AddComponent<AppRoot>();
-            new GameObject(engine, "Splash").AddComponent<SimpleSplash>();
+            new GameObject(engine, "Splash").AddComponent<LoadingSplashView>();
         });
 
         engine.Scenes.Register(Scenes.Game, _ =>
         {
             new GameObject(engine, "SceneInjector").AddComponent<SceneInjector>();
+            GameSceneStage.Build(engine);
+            UiRoots.Create(engine, UiRootType.Global, 200);
+            UiRoots.Create(engine, UiRootType.Local, 100);
+            new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
         });
 

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Corvane.Saves;
 
 namespace Game.Fallwick.Flow;
 
@@ -17,7 +18,10 @@ public sealed class GameFlowInstaller : ModuleInstaller
 
         Container.BindSignalToCommand<StartApp>()
             .To<InitSplashCommand>()
+            .To<StartProcessingSavesCommand>()
             .To<StartModulesCommand>()
+            .To<WaitAndApplySaveCommand>()
+            .To<TryUnblockSavesCommand>()
             .To<SwitchToGameCommand>()
             .To<RemoveSplashCommand>();
     }

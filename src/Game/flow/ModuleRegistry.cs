@@ -16,7 +16,7 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Game.Fallwick.Analytics;
 using Game.Fallwick.Games.Fall;
-using Game.Fallwick.Level;
+using Game.Fallwick.Levels;
 using Miravolt.Input;
 
 namespace Game.Fallwick.Flow;

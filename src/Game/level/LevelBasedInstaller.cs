@@ -1,7 +1,8 @@
 using Corvane.Core;
 
-namespace Game.Fallwick.Level;
+namespace Game.Fallwick.Levels;
 
+/// <summary>The level framework: the current level and its save, the level state and play time, and the level flow.</summary>
 [AutoInstalledModule]
 public sealed class LevelBasedInstaller : ModuleInstaller
 {
@@ -9,5 +10,74 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        // The config objects are not created by a config module yet, so the level framework makes its own.
+        Container.Bind<LevelBasedConfigs>().AsSingle();
+
+        Container.BindInterfacesTo<LevelProvider>().AsSingle();
+        Container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
+        Container.BindInterfacesTo<LevelStateTracker>().AsSingle();
+        Container.BindInterfacesTo<TimeCounterController>().AsSingle();
+        Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
+
+        DeclareSignals();
+        BindSequences();
+    }
+
+    private void DeclareSignals()
+    {
+        Container.DeclareSignal<SwitchingToHome>();
+        Container.DeclareSignal<PrepareLevel>();
+        Container.DeclareSignal<IProcessFail>();
+        Container.DeclareSignal<SkippingHome>();
+        Container.DeclareSignal<SwitchingToGame>();
+
+        Container.DeclareSignal<ILevelReadyToStart>();
+        Container.DeclareSignal<ILevelStarted>();
+        Container.DeclareSignal<ILevelCompleting>();
+        Container.DeclareSignal<ILevelCompleted>();
+        Container.DeclareSignal<ILevelFailing>();
+        Container.DeclareSignal<ILevelFailed>();
+        Container.DeclareSignal<ILevelEnding>();
+        Container.DeclareSignal<ILevelEnded>();
+        Container.DeclareSignal<ILevelRestarting>();
+    }
+
+    private void BindSequences()
+    {
+        Container.BindSignalToCommand<PrepareLevel>()
+            .To<WaitFrameCommand>()
+            .To<LoadLevelCommand>()
+            .To<FireLevelReadyToStartCommand>();
+
+        Container.BindSignalToCommand<SwitchingToHome>()
+            .To<PrepareCurrentLevelCommand>()
+            .To<WaitFrameCommand>();
+
+        Container.BindSignalToCommand<SkippingHome>()
+            .To<PrepareCurrentLevelCommand>()
+            .To<SignalWrapper<SwitchingToGame>>();
+
+        Container.BindSignalToCommand<SwitchingToGame>()
+            .To<WaitFrameCommand>();
+
+        Container.BindSignalToCommand<ILevelCompleting>()
+            .To<FireLevelEndingCommand>();
+
+        Container.BindSignalToCommand<ILevelCompleted>()
+            .To<MoveToNextLevelCommand>()
+            .To<FireLevelEndedCommand>()
+            .To<SignalWrapper<SwitchingToHome>>();
+
+        Container.BindSignalToCommand<ILevelFailing>()
+            .To<WaitAfterLevelFailingCommand>()
+            .To<FireLevelEndingCommand>();
+
+        Container.BindSignalToCommand<ILevelFailed>()
+            .To<FireLevelEndedCommand>()
+            .To<SignalWrapper<SkippingHome>>();
+
+        Container.BindSignalToCommand<ILevelRestarting>()
+            .To<WaitFrameCommand>()
+            .To<FireLevelEndingCommand>();
     }
 }

@@ -58,7 +58,7 @@ public class ComponentBindingTests
         var container = new DiContainer();
         container.Bind<RoutineHost>().FromNewComponentOnNewGameObject();
 
-        var error = Assert.Throws<InjectionException>(container.Build);
+        var error = Assert.Throws<InjectionException>(() => container.Build());
 
         Assert.Equal("Unable to resolve 'IComponentFactory' while building RoutineHost", error.Message);
     }

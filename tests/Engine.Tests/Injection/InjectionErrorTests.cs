@@ -63,7 +63,7 @@ public class InjectionErrorTests
         container.Bind<Baz>().AsSingle();
         container.Bind<Bar>();
 
-        var error = Assert.Throws<InjectionException>(container.Build);
+        var error = Assert.Throws<InjectionException>(() => container.Build());
 
         Assert.Equal("Unable to resolve 'IFoo' while building Bar <- Baz", error.Message);
     }
@@ -88,7 +88,7 @@ public class InjectionErrorTests
         var container = new DiContainer();
         container.Bind<IFoo>();
 
-        var error = Assert.Throws<InjectionException>(container.Build);
+        var error = Assert.Throws<InjectionException>(() => container.Build());
 
         Assert.StartsWith("Cannot create 'IFoo'", error.Message);
     }

@@ -59,7 +59,7 @@ public class ResourceSettingsTests
         container.BindInstance<IResources>(new FakeResources());
         container.Bind<ScoreSettings>().FromResourceSettings("Settings/FallLevelGame");
 
-        var error = Assert.Throws<InjectionException>(container.Build);
+        var error = Assert.Throws<InjectionException>(() => container.Build());
 
         Assert.Equal("Settings asset 'Settings/FallLevelGame/ScoreSettings' for 'ScoreSettings' was not found", error.Message);
     }
@@ -70,7 +70,7 @@ public class ResourceSettingsTests
         var container = new DiContainer();
         container.Bind<ScoreSettings>().FromResourceSettings();
 
-        var error = Assert.Throws<InjectionException>(container.Build);
+        var error = Assert.Throws<InjectionException>(() => container.Build());
 
         Assert.Equal("Unable to resolve 'IResources' while building ScoreSettings", error.Message);
     }

@@ -88,7 +88,7 @@ public class SubContainerTests
         var child = parent.CreateSubContainer();
         child.Bind<Needy>();
 
-        var error = Assert.Throws<InjectionException>(parent.Build);
+        var error = Assert.Throws<InjectionException>(() => parent.Build());
 
         Assert.Equal("Unable to resolve 'LevelService' while building Needy", error.Message);
     }

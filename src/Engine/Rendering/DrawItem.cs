@@ -1,0 +1,4 @@
+namespace Fallwick.Engine.Rendering;
+
+/// <summary>One draw: a renderer's submesh with one of its materials; <see cref="Distance"/> is squared, from the camera to the bounds' centre.</summary>
+internal readonly record struct DrawItem(Renderer Renderer, Material Material, int SubMesh, float Distance);

@@ -1,0 +1,63 @@
+using System.Runtime.CompilerServices;
+
+namespace Fallwick.Engine.Rendering;
+
+/// <summary>
+/// A camera's draws for one frame. Opaque draws go by queue, then shader and material so state changes stay few,
+/// then front to back; transparent draws go by queue, then back to front. Registration order breaks ties.
+/// </summary>
+internal sealed class DrawList
+{
+    public List<DrawItem> Opaque { get; } = new();
+    public List<DrawItem> Transparent { get; } = new();
+    public int Visible { get; set; }
+    public int Culled { get; set; }
+
+    public void Clear()
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Visible = 0;
+        Culled = 0;
+    }
+
+    public void Sort()
+    {
+        Opaque.Sort(OpaqueOrder.Instance);
+        Transparent.Sort(TransparentOrder.Instance);
+    }
+
+    private sealed class OpaqueOrder : IComparer<DrawItem>
+    {
+        public static readonly OpaqueOrder Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
+            if (c != 0) return c;
+            c = a.Material.shader.CompareTo(b.Material.shader);
+            if (c != 0) return c;
+            c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+            if (c != 0) return c;
+            c = a.Distance.CompareTo(b.Distance);
+            if (c != 0) return c;
+            c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+            return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
+        }
+    }
+
+    private sealed class TransparentOrder : IComparer<DrawItem>
+    {
+        public static readonly TransparentOrder Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
+            if (c != 0) return c;
+            c = b.Distance.CompareTo(a.Distance);
+            if (c != 0) return c;
+            c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+            return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
+        }
+    }
+}

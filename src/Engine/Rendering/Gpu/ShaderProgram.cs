@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Fallwick.Engine.Rendering.Gpu;
+
+/// <summary>One compiled built-in shader, the raylib material DrawMesh needs to use it, and its uniform locations.</summary>
+internal sealed class ShaderProgram : IDisposable
+{
+    private RlMaterial material;
+
+    private ShaderProgram(string name, RlMaterial material)
+    {
+        Name = name;
+        this.material = material;
+        var shader = material.Shader;
+        BaseColor = Raylib.GetShaderLocation(shader, "baseColor");
+        Emission = Raylib.GetShaderLocation(shader, "emission");
+        ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        FogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        FogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        Specular = Raylib.GetShaderLocation(shader, "specular");
+        Shininess = Raylib.GetShaderLocation(shader, "shininess");
+        FresnelPower = Raylib.GetShaderLocation(shader, "fresnelPower");
+        Mask = Raylib.GetShaderLocation(shader, "mask");
+        TopColor = Raylib.GetShaderLocation(shader, "topColor");
+        HorizonColor = Raylib.GetShaderLocation(shader, "horizonColor");
+        BottomColor = Raylib.GetShaderLocation(shader, "bottomColor");
+        SunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        SunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        SunCos = Raylib.GetShaderLocation(shader, "sunCos");
+    }
+
+    public string Name { get; }
+    public RlMaterial Material => material;
+
+    public int BaseColor { get; }
+    public int Emission { get; }
+    public int ViewPosition { get; }
+    public int FogMode { get; }
+    public int FogParams { get; }
+    public int FogColor { get; }
+    public int LightDirection { get; }
+    public int LightColor { get; }
+    public int AmbientColor { get; }
+    public int Specular { get; }
+    public int Shininess { get; }
+    public int FresnelPower { get; }
+    public int Mask { get; }
+    public int TopColor { get; }
+    public int HorizonColor { get; }
+    public int BottomColor { get; }
+    public int SunColor { get; }
+    public int SunDirection { get; }
+    public int SunCos { get; }
+
+    /// <summary>Compiles the sources; raylib falls back to its default shader on error, which is reported here instead.</summary>
+    public static ShaderProgram Load(string name, string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {name} shader did not compile; raylib's log has the GLSL errors.");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return new ShaderProgram(name, material);
+    }
+
+    public void Set(int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void Set(int location, int value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    public void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(int location, Vector4 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Unloads the shader together with its material.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(material);
+}

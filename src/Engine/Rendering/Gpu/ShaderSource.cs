@@ -1,0 +1,165 @@
+namespace Fallwick.Engine.Rendering.Gpu;
+
+/// <summary>
+/// GLSL 330 sources of the built-in shaders. Attribute and matrix names are raylib's defaults, so DrawMesh binds
+/// them; everything else is set by the renderer once per camera (light, ambient, fog) or per material.
+/// </summary>
+internal static class ShaderSource
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SurfaceInputs = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        // Same formulas as RenderSettings.FogVisibility: fogParams is (start, end, density).
+        vec3 applyFog(vec3 color, float distance)
+        {
+            if (fogMode == 0) return color;
+            float visible;
+            if (fogMode == 1)
+                visible = fogParams.y > fogParams.x ? (fogParams.y - distance) / (fogParams.y - fogParams.x) : (distance < fogParams.y ? 1.0 : 0.0);
+            else if (fogMode == 2)
+                visible = exp(-fogParams.z * distance);
+            else
+            {
+                float d = fogParams.z * distance;
+                visible = exp(-d * d);
+            }
+            return mix(fogColor, color, clamp(visible, 0.0, 1.0));
+        }
+
+        """;
+
+    public const string LitFragment = SurfaceInputs + """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float specular;
+        uniform float shininess;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -lightDirection;
+            float ndl = dot(n, toLight);
+            // Mostly Lambert, with a little wrap so the side away from the light keeps its shape.
+            float diffuse = 0.8 * max(ndl, 0.0) + 0.2 * (ndl * 0.5 + 0.5);
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-5);
+            vec3 h = normalize(toLight + v);
+            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+            vec4 albedo = baseColor * fragColor;
+            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+            finalColor = vec4(applyFog(color, distance), albedo.a);
+        }
+        """;
+
+    public const string UnlitFragment = SurfaceInputs + """
+        void main()
+        {
+            vec4 albedo = baseColor * fragColor;
+            finalColor = vec4(applyFog(albedo.rgb + emission, length(viewPosition - fragPosition)), albedo.a);
+        }
+        """;
+
+    public const string XRayFragment = SurfaceInputs + """
+        uniform float fresnelPower;
+        uniform float mask;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            float facing = abs(dot(n, toEye / max(distance, 1e-5)));
+            float rim = pow(1.0 - facing, fresnelPower);
+            vec4 albedo = baseColor * fragColor;
+            vec3 color = albedo.rgb * (0.6 + 0.9 * rim) + emission;
+            float alpha = mix(albedo.a, 1.0, rim) * clamp(mask, 0.0, 1.0);
+            finalColor = vec4(applyFog(color, distance), alpha);
+        }
+        """;
+
+    public const string ParticleFragment = SurfaceInputs + """
+        void main()
+        {
+            vec2 c = fragTexCoord * 2.0 - 1.0;
+            float soft = clamp(1.0 - dot(c, c), 0.0, 1.0);
+            vec4 albedo = baseColor * fragColor;
+            float alpha = albedo.a * soft * soft;
+            if (alpha < 0.004) discard;
+            finalColor = vec4(applyFog(albedo.rgb + emission, length(viewPosition - fragPosition)), alpha);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 skyDirection;
+        void main()
+        {
+            skyDirection = vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            // Depth w/w = 1 puts the sphere on the far plane whatever its size; drawn last with a less-or-equal test, it fills only what is left.
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyDirection;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        uniform vec3 sunColor;
+        uniform vec3 sunDirection;
+        uniform float sunCos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(skyDirection);
+            vec3 color = d.y >= 0.0 ? mix(horizonColor, topColor, pow(d.y, 0.6)) : mix(horizonColor, bottomColor, pow(-d.y, 0.4));
+            if (sunCos < 1.0)
+            {
+                float s = dot(d, sunDirection);
+                float size = 1.0 - sunCos;
+                float disc = smoothstep(sunCos - size * 0.2, sunCos + size * 0.2, s);
+                float glow = exp((s - 1.0) / (size * 5.0)) * 0.4;
+                color += sunColor * (disc + glow);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,7 @@
+namespace Fallwick.Engine.UI;
+
+/// <summary>A UI component told when the pointer is pressed and released on the same element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,25 @@
+using Newtonsoft.Json;
+
+namespace Game.Fallwick.Content.Areas;
+
+/// <summary>One solid piece of an area. Vectors are [x, y, z] arrays; rotation is Euler degrees.</summary>
+public sealed class AreaPiece
+{
+    [JsonProperty(Required = Required.Always)]
+    public AreaPieceKind kind;
+
+    [JsonProperty(Required = Required.Always)]
+    public float[] position = null!;
+
+    /// <summary>Box size, or for pillars [diameter, height, diameter]; for stairs the size of the whole flight.</summary>
+    [JsonProperty(Required = Required.Always)]
+    public float[] size = null!;
+
+    public float[] rotation = { 0, 0, 0 };
+
+    /// <summary>The surface look: "stone", "wood", "metal", "accent", "grass", "rock".</summary>
+    public string material = "stone";
+
+    /// <summary>Steps of a flight of stairs.</summary>
+    public int steps;
+}

@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>The level is being completed.</summary>
+public interface ILevelCompleting
+{
+}

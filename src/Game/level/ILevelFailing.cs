@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>The level is being failed.</summary>
+public interface ILevelFailing
+{
+}

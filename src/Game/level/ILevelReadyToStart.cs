@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>The level is prepared and waits for the player.</summary>
+public interface ILevelReadyToStart
+{
+}

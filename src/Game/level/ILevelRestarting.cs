@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>The player restarts the running level.</summary>
+public interface ILevelRestarting
+{
+}

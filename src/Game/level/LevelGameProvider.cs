@@ -1,0 +1,22 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>Knows every level game of the application and which one plays the current level.</summary>
+public sealed class LevelGameProvider
+{
+    private readonly List<LevelGame> levelGames;
+
+    /// <param name="levelGames">Every level game bound in the application container, in binding order.</param>
+    public LevelGameProvider(List<LevelGame> levelGames)
+    {
+        this.levelGames = levelGames;
+    }
+
+    /// <summary>Null until the first level is built.</summary>
+    public LevelGame? CurrentLevelGame { get; private set; }
+
+    /// <summary>Makes the first level game whose id is exactly <paramref name="gameId"/> current; fails when there is none.</summary>
+    public void ChangeCurrentGame(string gameId) => CurrentLevelGame = levelGames.First(game => game.Id == gameId);
+
+    public LevelGame RequireCurrentLevelGame() =>
+        CurrentLevelGame ?? throw new InvalidOperationException("No level has been built yet, so no level game is current");
+}

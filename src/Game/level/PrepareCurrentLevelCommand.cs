@@ -1,0 +1,34 @@
+using Corvane.Core;
+using Fallwick.Engine.Injection;
+
+namespace Game.Fallwick.Levels;
+
+/// <summary>
+/// Prepares the current level and completes when the level game reports it ready. It subscribes after firing, which
+/// is safe because the preparing sequence waits a frame before anything else.
+/// </summary>
+public sealed class PrepareCurrentLevelCommand : Command
+{
+    private readonly SignalBus signalBus;
+    private readonly ILevelProvider levelProvider;
+    private readonly TaskCompletionSource ready = new();
+
+    public PrepareCurrentLevelCommand(SignalBus signalBus, ILevelProvider levelProvider)
+    {
+        this.signalBus = signalBus;
+        this.levelProvider = levelProvider;
+    }
+
+    public override Task Execute()
+    {
+        signalBus.AbstractFire(new PrepareLevel(levelProvider.CurrentLevel));
+        signalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart);
+        return ready.Task;
+    }
+
+    private void OnReadyToStart()
+    {
+        signalBus.Unsubscribe<ILevelReadyToStart>(OnReadyToStart);
+        ready.TrySetResult();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Game.Fallwick.Levels;
+
+/// <summary>
+/// Maps level numbers (from 1, without end) to level ids: the tutorial levels, then the main levels, then, past the end
+/// of the main list, the last main level, a cycle over the main list's tail, or random main levels.
+/// </summary>
+public sealed class StraightLevelsOrder
+{
+    // Past the main list a random pick is made once per level number, so asking again in the same run gives the same level.
+    private readonly Dictionary<int, OrderedLevel> cache = new();
+
+    public bool CyclingEnabled { get; set; }
+
+    /// <summary>1-based position in <see cref="MainLevelsOrder"/> where the cycle restarts.</summary>
+    public int CyclingStartNumber { get; set; } = 1;
+
+    public bool RandomEnabled { get; set; }
+
+    /// <summary>1-based position in <see cref="MainLevelsOrder"/> from which random levels are drawn.</summary>
+    public int RandomStartNumber { get; set; } = 1;
+
+    public List<string> TutorialLevelsOrder { get; set; } = new();
+
+    public List<string> MainLevelsOrder { get; set; } = new();
+
+    public OrderedLevel GetLevelOrder(int levelNumber)
+    {
+        if (cache.TryGetValue(levelNumber, out var cached))
+        {
+            return cached;
+        }
+
+        var ordered = Compute(levelNumber);
+        cache[levelNumber] = ordered;
+        return ordered;
+    }
+
+    private OrderedLevel Compute(int levelNumber)
+    {
+        var index = levelNumber - 1;
+        var tutorials = TutorialLevelsOrder.Count;
+        if (index < tutorials)
+        {
+            return new OrderedLevel(TutorialLevelsOrder[index], true);
+        }
+
+        var mainIndex = index - tutorials;
+        var mains = MainLevelsOrder.Count;
+        if (mainIndex < mains)
+        {
+            return new OrderedLevel(MainLevelsOrder[mainIndex], false);
+        }
+
+        if (!CyclingEnabled)
+        {
+            return new OrderedLevel(MainLevelsOrder[mains - 1], false);
+        }
+
+        if (RandomEnabled)
+        {
+            return new OrderedLevel(MainLevelsOrder[Random.Shared.Next(RandomStartNumber - 1, mains)], false);
+        }
+
+        var start = CyclingStartNumber - 1;
+        return new OrderedLevel(MainLevelsOrder[(mainIndex - mains) % (mains - start) + start], false);
+    }
+}

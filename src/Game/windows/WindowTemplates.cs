@@ -1,0 +1,14 @@
+using Fallwick.Engine.Core;
+using Game.Fallwick.Windows.Gallery;
+
+namespace Game.Fallwick.Windows;
+
+/// <summary>Registers every window template of the game under "UI/".</summary>
+public static class WindowTemplates
+{
+    public static void Register(GameEngine engine)
+    {
+        UiRoots.RegisterBackground(engine);
+        GalleryTemplates.Register(engine);
+    }
+}
