@@ -1,9 +1,10 @@
 using System.Collections;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Localization;
 
-/// <summary>Shows a random loading tip (a text whose key starts with "loadingTip") once the localization is ready.</summary>
+/// <summary>Shows a random loading tip (a text whose key starts with "loadingTip") in its object's text once the localization is ready.</summary>
 public sealed class LoadingTipView : Component
 {
     public const string TipKeyPrefix = "loadingTip";
@@ -32,13 +33,9 @@ public sealed class LoadingTipView : Component
 
     private void SetText(string text)
     {
-        if (GetComponent<IPlainTextTarget>() is { } plain)
+        if (GetComponent<Text>() is { } label)
         {
-            plain.Text = text;
-        }
-        else if (GetComponent<IRichTextTarget>() is { } rich)
-        {
-            rich.Text = text;
+            label.text = text;
         }
     }
 }

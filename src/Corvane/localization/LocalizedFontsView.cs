@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Localization;
 
@@ -7,10 +8,9 @@ public sealed class LocalizedFontsView : Component
 {
     public List<FontSubstitution> Fonts { get; } = new();
 
-    /// <summary>The font to show <paramref name="font"/>'s texts in for the current language.</summary>
-    public string GetLocalizedFont(string font)
+    /// <summary>The font to show <paramref name="font"/>'s texts in for the current language (none stays none: the theme's font).</summary>
+    public UiFont? GetLocalizedFont(UiFont? font)
     {
-        ArgumentNullException.ThrowIfNull(font);
         var substitution = Fonts.FirstOrDefault(candidate => candidate.Font == font);
         return substitution is not null && IsCyrillic() ? substitution.CyrillicFont : font;
     }

@@ -1,30 +1,23 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Localization;
 
-/// <summary>
-/// At start, puts the localized text of <see cref="Key"/> into its object's plain text element (swapping the font for
-/// the language when needed), or, without one, into its rich text element.
-/// </summary>
+/// <summary>At start, puts the localized text of <see cref="Key"/> into its object's text, swapping the font for the language when needed.</summary>
 public sealed class LocalizedText : Component
 {
     public string Key { get; set; } = string.Empty;
 
     protected override void Start()
     {
-        var text = L10n.Localize(Key);
-        if (GetComponent<IPlainTextTarget>() is { } plain)
+        if (GetComponent<Text>() is not { } label)
         {
-            plain.Text = text;
-            if (L10n.Fonts?.GetLocalizedFont(plain.Font) is { } font && font != plain.Font)
-            {
-                plain.Font = font;
-            }
             return;
         }
-        if (GetComponent<IRichTextTarget>() is { } rich)
+        label.text = L10n.Localize(Key);
+        if (L10n.Fonts is { } fonts && fonts.GetLocalizedFont(label.font) is var font && font != label.font)
         {
-            rich.Text = text;
+            label.font = font;
         }
     }
 }

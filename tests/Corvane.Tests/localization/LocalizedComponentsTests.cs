@@ -1,12 +1,16 @@
 using Corvane.Localization;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Tests.Localization;
 
 [Collection(L10nCollection.Name)]
 public class LocalizedComponentsTests : IDisposable
 {
+    private static readonly UiFont Latin = UiFont.Find("Nunito");
+    private static readonly UiFont Cyrillic = UiFont.Find("DejaVu Sans");
+
     private readonly LocalizationFixture fixture = new();
     private readonly GameEngine engine = new(new Log());
 
@@ -19,68 +23,59 @@ public class LocalizedComponentsTests : IDisposable
     private LocalizedFontsView FontsView()
     {
         var view = new GameObject(engine, "Fonts").AddComponent<LocalizedFontsView>();
-        view.Fonts.Add(new FontSubstitution("Latin", "Cyrillic"));
+        view.Fonts.Add(new FontSubstitution(Latin, Cyrillic));
         return view;
     }
 
+    private Text Label(string key, UiFont? font)
+    {
+        var label = new GameObject(engine, "Label");
+        var text = label.AddComponent<Text>();
+        text.font = font;
+        label.AddComponent<LocalizedText>().Key = key;
+        return text;
+    }
+
     [Fact]
-    public void A_localized_text_fills_the_plain_text_and_swaps_its_font_for_a_cyrillic_language()
+    public void A_localized_text_takes_the_text_and_for_a_cyrillic_language_the_substitute_font()
     {
         fixture.Fonts = FontsView();
         fixture.Prepare();
         L10n.LoadTable(SystemLanguage.Russian);
-        var label = new GameObject(engine, "Label");
-        var plain = label.AddComponent<PlainText>();
-        plain.Font = "Latin";
-        label.AddComponent<RichText>();
-        label.AddComponent<LocalizedText>().Key = "hello";
+        var substituted = Label("hello", Latin);
+        var unlisted = Label("hello", null);
 
         engine.RunFrame();
 
-        Assert.Equal(("Привет", "Cyrillic"), (plain.Text, plain.Font));
-        Assert.Equal(string.Empty, label.GetComponent<RichText>()!.Text);
+        Assert.Equal(("Привет", Cyrillic), (substituted.text, substituted.font));
+        Assert.Null(unlisted.font);
     }
 
     [Fact]
-    public void Without_a_plain_text_the_rich_text_is_filled_and_english_keeps_the_font()
+    public void English_keeps_every_font()
     {
         var fonts = FontsView();
         fixture.Fonts = fonts;
         fixture.Prepare();
-        var label = new GameObject(engine, "Label");
-        var rich = label.AddComponent<RichText>();
-        label.AddComponent<LocalizedText>().Key = "hello";
+        var label = Label("hello", Latin);
 
         engine.RunFrame();
 
-        Assert.Equal("Hello", rich.Text);
+        Assert.Equal(("Hello", Latin), (label.text, label.font));
         Assert.False(fonts.IsCyrillic());
-        Assert.Equal("Latin", fonts.GetLocalizedFont("Latin"));
-        Assert.Equal("Other", fonts.GetLocalizedFont("Other"));
     }
 
     [Fact]
-    public void The_loading_tip_shows_one_of_the_tips()
+    public void The_loading_tip_replaces_the_text_with_one_of_the_tips()
     {
         fixture.Prepare();
         var tip = new GameObject(engine, "Tip");
-        var text = tip.AddComponent<PlainText>();
-        text.Text = "stale";
+        var text = tip.AddComponent<Text>();
+        text.text = "stale";
         tip.AddComponent<LoadingTipView>();
 
         engine.RunFrames(2);
 
-        Assert.Contains(text.Text, new[] { "Tip A", "Tip B" });
-    }
-
-    public sealed class PlainText : Component, IPlainTextTarget
-    {
-        public string Text { get; set; } = string.Empty;
-        public string Font { get; set; } = string.Empty;
-    }
-
-    public sealed class RichText : Component, IRichTextTarget
-    {
-        public string Text { get; set; } = string.Empty;
+        Assert.Contains(text.text, new[] { "Tip A", "Tip B" });
     }
 }
