@@ -82,8 +82,9 @@ public class ConfigCacheTests : IDisposable
     [Fact]
     public void A_version_is_new_on_its_first_start_only_and_never_when_going_back()
     {
-        Assert.Equal([true, false, true, false, false], new[] { "1.2.3", "1.2.3", "1.3.0", "1.3.0", "1.2.9" }.Select(version => Versions(version).IsNewVersion));
+        Assert.Equal([true, false, true, false, false], new[] { "1.2.3", "1.2.3", "1.3.0+4f2a9c1", "1.3.0", "1.2.9" }.Select(version => Versions(version).IsNewVersion));
         Assert.Equal("1.2.9", Settings().GetString(VersionProvider.VersionKey));
+        Assert.Equal(new AppVersion(1, 4, 2), Versions("1.4.2+build.7").CurrentVersion);
     }
 
     [Fact]

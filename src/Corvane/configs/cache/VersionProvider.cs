@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Corvane.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Storage;
@@ -17,32 +16,21 @@ public sealed class VersionProvider : IVersionProvider, IInitializable
     private readonly ISettingsStore settings;
     private readonly string runningVersion;
 
-    /// <param name="environment">Its <see cref="AppEnvironment.Version"/> is the running version's text.</param>
+    /// <param name="environment">
+    /// Its <see cref="AppEnvironment.Version"/> is the running version: the entry assembly's informational version, whose
+    /// "+" build metadata (the commit the SDK appends) is not part of the version.
+    /// </param>
     public VersionProvider(ISettingsStore settings, AppEnvironment environment)
     {
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
         ArgumentNullException.ThrowIfNull(environment);
-        runningVersion = environment.Version;
+        var metadata = environment.Version.IndexOf('+');
+        runningVersion = metadata < 0 ? environment.Version : environment.Version[..metadata];
     }
 
     public AppVersion CurrentVersion { get; private set; }
 
     public bool IsNewVersion { get; private set; }
-
-    /// <summary>
-    /// The version text of the entry assembly (its informational version, without the "+" build metadata the SDK
-    /// appends), for the composition root to put in <see cref="AppEnvironment"/>; "0.0.0" when it has none.
-    /// </summary>
-    public static string EntryAssemblyVersion()
-    {
-        var informational = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (string.IsNullOrEmpty(informational))
-        {
-            return "0.0.0";
-        }
-        var metadata = informational.IndexOf('+');
-        return metadata < 0 ? informational : informational[..metadata];
-    }
 
     public void Initialize()
     {
