@@ -52,6 +52,12 @@ public sealed class LaunchCommandLine
         HelpName = "WINDOW",
     };
 
+    private readonly Option<string?> remoteConfig = new("--remote-config")
+    {
+        Description = "Read the remote configuration service's values, latency and failure mode from FILE (default: remote-config.json in the data folder).",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> generateLevels = new("--generate-levels")
     {
         Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
@@ -68,6 +74,7 @@ public sealed class LaunchCommandLine
         root.Add(build);
         root.Add(platform);
         root.Add(gallery);
+        root.Add(remoteConfig);
         root.Add(generateLevels);
         root.Validators.Add(result =>
         {
@@ -107,7 +114,8 @@ public sealed class LaunchCommandLine
             Build: result.GetValue(build) ?? BuildType.Release,
             Platform: result.GetValue(platform) ?? PlatformType.Android,
             Gallery: result.GetValue(gallery),
-            GenerateLevels: result.GetValue(generateLevels));
+            GenerateLevels: result.GetValue(generateLevels),
+            RemoteConfigPath: FullPath(result.GetValue(remoteConfig)));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

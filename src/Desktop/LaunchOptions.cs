@@ -12,6 +12,7 @@ namespace Fallwick.Desktop;
 /// <param name="Build">The build type the game behaves as.</param>
 /// <param name="Platform">The platform the game behaves as.</param>
 /// <param name="Gallery">Open only this window, over a plain backdrop.</param>
+/// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -23,4 +24,5 @@ public sealed record LaunchOptions(
     BuildType Build,
     PlatformType Platform,
     string? Gallery = null,
-    bool GenerateLevels = false);
+    bool GenerateLevels = false,
+    string? RemoteConfigPath = null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.Localization;
 using Fallwick.Engine.Tweening;
 using Fallwick.Engine.UI;
 
@@ -60,9 +61,10 @@ public sealed class LoadingSplashView : SplashView
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0;
 
-        Tip = UiFactory.Label(root, "Loading…", theme.CaptionSize);
+        Tip = UiFactory.Label(root, "", theme.CaptionSize);
         Tip.color = UiColor.White.WithAlpha(0.9f);
-        Tip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 250), new Vector2(900, 150));
+        Tip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 200), new Vector2(900, 200));
+        Tip.gameObject.AddComponent<LoadingTipView>();
     }
 
     public override void Init() => gameObject.SetActive(true);
