@@ -18,8 +18,6 @@ public sealed class IconFactory : IDisposable
 
     private readonly Dictionary<string, (UiTexture Texture, Sprite Sprite)> made = new(StringComparer.Ordinal);
 
-    public static IReadOnlyCollection<string> Names => Painters.Keys;
-
     /// <summary>The icon called <paramref name="name"/>; an unknown name fails with the list of known ones.</summary>
     public Sprite Get(string name)
     {
