@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Corvane.Ui.Icons;
 
 namespace Corvane.Wallet;
 
@@ -17,6 +18,7 @@ public sealed class WalletInstaller : ModuleInstaller
         Container.Bind<IAccountFactory>().To<StrangeAccountFactory>().AsSingle();
         Container.BindInstance(moneyFactory);
         Container.DeclareSignal<TransactionCompleted>();
+        Container.BindIconSet<WalletIcons>();
         // The config module binds and fills every config class; without it the wallet starts from empty defaults.
         if (!Container.HasBinding<WalletConfig>())
         {

@@ -1,19 +1,23 @@
 using Corvane.Saves;
+using Corvane.Tests.Saves;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
+using Fallwick.Engine.Resources;
 
 namespace Corvane.Tests.Wallet;
 
-/// <summary>The wallet module in a container, with coins and gems registered and save requests counted.</summary>
+/// <summary>
+/// The wallet module in a container on a virtual-clock engine and the shipped content, with coins and gems registered
+/// and save requests counted.
+/// </summary>
 internal sealed class WalletRig : IDisposable, ISaveScheduler
 {
-    private readonly GameEngine engine = new(new Log());
-
     public WalletRig()
     {
-        Container.BindInstance<ITime>(engine.Time);
+        Container.BindInstance<ITime>(Engine.Time);
+        Container.BindInstance<IResources>(ContentFolder.Resources(Engine.Log));
         Container.BindInstance<ISaveScheduler>(this);
         Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
         Container.Install(new WalletInstaller());
@@ -22,6 +26,8 @@ internal sealed class WalletRig : IDisposable, ISaveScheduler
         Factory.Register<Gem>();
         Container.SignalBus.Subscribe<TransactionCompleted>(Transactions.Add);
     }
+
+    public GameEngine Engine { get; } = new(new Log());
 
     public DiContainer Container { get; } = new();
 
@@ -40,6 +46,6 @@ internal sealed class WalletRig : IDisposable, ISaveScheduler
     public void Dispose()
     {
         Container.Dispose();
-        engine.Dispose();
+        Engine.Dispose();
     }
 }

@@ -5,13 +5,14 @@ using Fallwick.Engine.UI;
 
 namespace Game.Fallwick.Windows.Gallery;
 
-/// <summary>Templates of the two demonstration windows that show what the toolkit builds.</summary>
+/// <summary>Templates of the demonstration windows that show what the toolkit and the framework's views build.</summary>
 public static class GalleryTemplates
 {
     public static void Register(GameEngine engine)
     {
         engine.Templates.Register("UI/" + nameof(DemoPopupWindow), BuildPopup);
         engine.Templates.Register("UI/" + nameof(DemoListWindow), BuildList);
+        DemoWalletTemplates.Register(engine);
     }
 
     private static GameObject BuildPopup(GameEngine engine)
