@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 
 namespace Game.Tests.Flow;
 
-[Collection("Framework statics")]
+[Collection(FrameworkStaticsCollection.Name)]
 public class RemoteConfigRestartTests
 {
     private static float CompleteDelay(HeadlessApp app) => app.Container.Resolve<LevelBasedConfigs>().LevelSettings.LevelCompleteDelay;

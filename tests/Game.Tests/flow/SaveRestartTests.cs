@@ -3,7 +3,7 @@ using Game.Tests.TestSupport;
 
 namespace Game.Tests.Flow;
 
-[Collection("Framework statics")]
+[Collection(FrameworkStaticsCollection.Name)]
 public class SaveRestartTests
 {
     [Fact]
