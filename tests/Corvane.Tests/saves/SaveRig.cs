@@ -13,17 +13,18 @@ namespace Corvane.Tests.Saves;
 
 /// <summary>
 /// The save and wallet modules installed in a container over a virtual-time engine, a fresh data folder and the
-/// shipped content, with a rank and a score holder registered after the wallet.
+/// shipped content, with a rank and a score holder registered after the wallet. A folder handed in belongs to the caller,
+/// who runs several rigs over it; only a folder the rig made itself is deleted with it.
 /// </summary>
 internal sealed class SaveRig : IDisposable
 {
-    private readonly string folder;
+    private readonly string? ownFolder;
 
     public SaveRig(string? dataFolder = null)
     {
-        folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "fallwick-saves-tests", Guid.NewGuid().ToString("N"));
+        ownFolder = dataFolder is null ? Path.Combine(Path.GetTempPath(), "fallwick-saves-tests", Guid.NewGuid().ToString("N")) : null;
         Engine = new GameEngine(Log);
-        Data = DataFolder.Resolve(Log, folder);
+        Data = DataFolder.Resolve(Log, dataFolder ?? ownFolder);
         Container.BindInstance<ITime>(Engine.Time);
         Container.BindInstance<ILog>(Log);
         Container.BindInstance(Engine);
@@ -93,9 +94,14 @@ internal sealed class SaveRig : IDisposable
     {
         Container.Dispose();
         Engine.Dispose();
+        if (ownFolder is null)
+        {
+            return;
+        }
+
         try
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(ownFolder, recursive: true);
         }
         catch (IOException)
         {

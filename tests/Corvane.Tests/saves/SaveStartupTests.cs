@@ -20,6 +20,11 @@ public class SaveStartupTests : IDisposable
         {
             rig.Dispose();
         }
+
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>A fresh run of the game over the same data folder.</summary>
@@ -133,8 +138,6 @@ public class SaveStartupTests : IDisposable
         var valid = rig.RunUntilFileChanges();
         var mutations = int.TryParse(Environment.GetEnvironmentVariable("FALLWICK_SAVE_FUZZ"), out var wanted) ? wanted : 300;
         var random = new Random(2024);
-        var pipeline = rig.Resolve<SavePipeline>();
-        var local = rig.Container.ResolveId<ISaveIoWorker>(SaveOrigin.Local);
         var outcomes = new Dictionary<string, int>();
 
         for (var i = 0; i < mutations; i++)
@@ -142,15 +145,27 @@ public class SaveStartupTests : IDisposable
             var damaged = Mutate(valid, random, i % 3);
             File.WriteAllBytes(rig.SavePath, damaged);
             rig.Log.Lines.Clear();
+            rig.Rank.Current = new RankRecord { Place = -1 };
 
-            var result = await pipeline.GetSaveModelAsync(local, null);
-            var apply = rig.Container.Instantiate<WaitAndApplySaveCommand>();
-            rig.Resolve<SaveHolder>().SetSave(result.SaveModel is { } model ? new LocalSaveData(model) : new InitialSaveData());
-            await apply.Execute().WaitAsync(TimeSpan.FromSeconds(5));
+            // The start-up's own reading and choosing, then the applying; neither may throw.
+            await rig.Container.Instantiate<StartProcessingSavesCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(5));
+            await rig.Container.Instantiate<WaitAndApplySaveCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(5));
 
-            var outcome = result.HasErrors ? "corrupted" : result.IsEmpty ? "empty" : "model";
+            var readErrors = rig.Lines("error").Count(line => line.StartsWith("Error while processing save by Corvane.Saves.LocalSaveWorker: ", StringComparison.Ordinal));
+            var outcome = readErrors > 0 ? "corrupted" : rig.Rank.Current.Place == 100 ? "initial" : "model";
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
-            Assert.True(!result.HasErrors || rig.Lines("error").Any(line => line.StartsWith("Error while processing save by", StringComparison.Ordinal)));
+            var where = "mutation " + i + " (" + outcome + "): " + string.Join(" | ", rig.Log.Lines);
+            if (outcome == "model")
+            {
+                // A flipped bit can leave a readable save with another value in it; it is applied or its failure logged.
+                Assert.True(rig.Rank.Current.Place != -1 || rig.Lines("error").Contains("Critical error occured during save applying"), where);
+                continue;
+            }
+
+            // Both destinations are the same file: an unreadable one is reported by each read, and the game starts fresh.
+            Assert.True(readErrors is 0 or 2, where);
+            Assert.True(rig.Rank.Current.Place == 100 && rig.Wallet.GetAmountOf(Coin.SingleInstance).ToInt() == 0, where);
+            Assert.True(readErrors == 0 || File.ReadAllBytes(rig.SavePath + ".corrupt").AsSpan().SequenceEqual(damaged), where);
         }
 
         Assert.True(outcomes.GetValueOrDefault("corrupted") > mutations / 2, string.Join(", ", outcomes));
