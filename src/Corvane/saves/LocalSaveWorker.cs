@@ -32,12 +32,20 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
 
     public Task<byte[]?> Read(string? key) => Task.FromResult(File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null);
 
+    /// <summary>The bytes reach the disk before the commit renames them into place, so a power cut cannot leave a short save.</summary>
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
     public bool Write(byte[] bytes, string? key)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         try
         {
-            File.WriteAllBytes(TemporaryPath, bytes);
+            WriteDurably(TemporaryPath, bytes);
             Commit(TemporaryPath, FilePath);
             return true;
         }

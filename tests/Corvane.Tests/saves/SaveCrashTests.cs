@@ -129,7 +129,7 @@ public class SaveCrashTests : IDisposable
                 where + ": the backup holds " + found.BackupCoins);
         }
 
-        rig.Log.Lines.Clear();
+        rig.Log.Clear();
         rig.Start();
         Assert.Equal(coins, rig.Wallet.GetAmountOf(Coin.SingleInstance).ToInt());
         Assert.Empty(rig.Lines("error"));

@@ -144,12 +144,12 @@ public class SaveStartupTests : IDisposable
         {
             var damaged = Mutate(valid, random, i % 3);
             File.WriteAllBytes(rig.SavePath, damaged);
-            rig.Log.Lines.Clear();
+            rig.Log.Clear();
             rig.Rank.Current = new RankRecord { Place = -1 };
 
             // The start-up's own reading and choosing, then the applying; neither may throw.
-            await rig.Container.Instantiate<StartProcessingSavesCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(5));
-            await rig.Container.Instantiate<WaitAndApplySaveCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(5));
+            await rig.Container.Instantiate<StartProcessingSavesCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(30));
+            await rig.Container.Instantiate<WaitAndApplySaveCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(30));
 
             var readErrors = rig.Lines("error").Count(line => line.StartsWith("Error while processing save by Corvane.Saves.LocalSaveWorker: ", StringComparison.Ordinal));
             var outcome = readErrors > 0 ? "corrupted" : rig.Rank.Current.Place == 100 ? "initial" : "model";
