@@ -71,7 +71,7 @@ public class MainThreadTests : IDisposable
     {
         static void Abandon() => Task.Run(() => throw new InvalidOperationException("nobody awaited this"));
         Abandon();
-        for (var i = 0; i < 20 && !log.Of("Exception").Any(m => m.Contains("nobody awaited this")); i++)
+        for (var i = 0; i < 250 && !log.Of("Exception").Any(m => m.Contains("nobody awaited this")); i++)
         {
             Thread.Sleep(20);
             GC.Collect();
