@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
+using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
 
 namespace Game.Fallwick.Flow;
@@ -39,6 +40,7 @@ public static class FallwickApplication
             UiRoots.Create(engine, UiRootType.Global, 200);
             UiRoots.Create(engine, UiRootType.Local, 100);
             new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
+            LightAdjuster.CreateSun(engine);
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
         });
 

@@ -6,6 +6,8 @@ namespace Game.Fallwick.Content.Areas;
 /// <summary>Reads and writes area files; a file that is malformed or misses a member is refused with its name and the member.</summary>
 public static class AreaFiles
 {
+    private const int MaxSteps = 64;
+
     private static readonly JsonSerializerSettings settings = new()
     {
         Formatting = Formatting.Indented,
@@ -21,7 +23,7 @@ public static class AreaFiles
         {
             var area = JsonConvert.DeserializeObject<AreaData>(json, settings)
                 ?? throw new InvalidDataException($"Area file '{sourceName}' is empty.");
-            Check(area, sourceName);
+            Validate(area, sourceName);
             return area;
         }
         catch (JsonException e)
@@ -45,24 +47,56 @@ public static class AreaFiles
         return written;
     }
 
-    private static void Check(AreaData area, string source)
+    /// <summary>Area ids become resource paths and file names, so they are plain names: letters, digits, '_' and '-'.</summary>
+    public static bool IsValidAreaId(string id) => id.Length > 0 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
+
+    /// <summary>Checks an area's members as the reader does; <paramref name="source"/> names it in the error.</summary>
+    public static void Validate(AreaData area, string source)
     {
+        if (area.areaId == null || !IsValidAreaId(area.areaId))
+            throw new InvalidDataException($"Area file '{source}': member 'areaId' must be a plain name (letters, digits, '_', '-'), not '{area.areaId}'.");
         Vector(area.spawnPoint, source, "spawnPoint");
         Vector(area.endPoint, source, "endPoint");
+        if (area.pieces == null) throw new InvalidDataException($"Area file '{source}': member 'pieces' is null.");
         for (var i = 0; i < area.pieces.Count; i++)
         {
             var piece = area.pieces[i] ?? throw new InvalidDataException($"Area file '{source}': pieces[{i}] is null.");
-            Vector(piece.position, source, $"pieces[{i}].position");
-            Vector(piece.size, source, $"pieces[{i}].size");
-            Vector(piece.rotation, source, $"pieces[{i}].rotation");
+            Piece(piece, source, $"pieces[{i}]");
         }
+        if (area.deathPlane == null) throw new InvalidDataException($"Area file '{source}': member 'deathPlane' is null.");
         Vector(area.deathPlane.position, source, "deathPlane.position");
-        Vector(area.deathPlane.size, source, "deathPlane.size");
+        Size(area.deathPlane.size, source, "deathPlane.size");
+        for (var i = 0; i < (area.slots?.Count ?? 0); i++)
+        {
+            var slot = area.slots![i] ?? throw new InvalidDataException($"Area file '{source}': slots[{i}] is null.");
+            Vector(slot.position, source, $"slots[{i}].position");
+        }
+    }
+
+    private static void Piece(AreaPiece piece, string source, string member)
+    {
+        if (!Enum.IsDefined(piece.kind))
+            throw new InvalidDataException($"Area file '{source}': member '{member}.kind' is not a piece kind ({(int)piece.kind}).");
+        Vector(piece.position, source, member + ".position");
+        Size(piece.size, source, member + ".size");
+        Vector(piece.rotation, source, member + ".rotation");
+        if (piece.material == null || !AreaMaterials.IsKnown(piece.material))
+            throw new InvalidDataException(
+                $"Area file '{source}': member '{member}.material' is '{piece.material}', not one of {string.Join(", ", AreaMaterials.Names)}.");
+        if (piece.kind == AreaPieceKind.Stairs && piece.steps is < 1 or > MaxSteps)
+            throw new InvalidDataException($"Area file '{source}': member '{member}.steps' must be from 1 to {MaxSteps} for stairs, not {piece.steps}.");
     }
 
     private static void Vector(float[]? v, string source, string member)
     {
         if (v is not { Length: 3 } || v.Any(c => !float.IsFinite(c)))
             throw new InvalidDataException($"Area file '{source}': member '{member}' must be three finite numbers.");
+    }
+
+    private static void Size(float[]? v, string source, string member)
+    {
+        Vector(v, source, member);
+        if (v!.Any(c => c <= 0))
+            throw new InvalidDataException($"Area file '{source}': member '{member}' must be three numbers above zero.");
     }
 }

@@ -3,13 +3,29 @@ using System.Numerics;
 namespace Game.Fallwick.Content.Areas;
 
 /// <summary>
-/// Makes a fall area from a seed: a spawn platform at the top, then tilted ledges, ramps, pillars and stairs that
-/// alternate from side to side so a falling body bounces down through several of them, cliffs around the fall, the
-/// ground and the death plane at the bottom. The same seed always gives the same area.
+/// Makes a fall area from a seed: a spawn platform at the top, then shelves (ledges, ramps, stairs) that jut from the
+/// canyon's side walls past the middle and slope towards it, alternating from side to side, so whatever leaves the low
+/// end of one lands on the next; caps on pillars in the middle throw the body about on the way. Cliffs close the
+/// shaft at the sides and the back; the ground and the death plane lie at the bottom. The same seed always gives the
+/// same area.
 /// </summary>
 public static class AreaGenerator
 {
-    public const float ShaftHalfWidth = 7f;
+    /// <summary>Where the side walls face the fall (±x), and where the back wall does (−z).</summary>
+    private const float SideWall = 9f;
+    private const float BackWall = 8f;
+
+    /// <summary>How far towards the camera (+z) the side walls reach at the bottom.</summary>
+    private const float FrontOfWalls = 7f;
+
+    /// <summary>Shelves also fall away from the camera a little, so what tumbles on them drifts towards the back wall, not out of the shaft.</summary>
+    private const float BackTilt = 7f;
+
+    /// <summary>The canyon floor is wide enough to catch a body thrown out of the shaft from the top.</summary>
+    private const float GroundSize = 200f;
+
+    /// <summary>Shelves reach this far into the side walls, so nothing slips between a shelf and its wall.</summary>
+    private const float ShelfRoot = 11f;
 
     public static AreaData Generate(string areaId, int seed, float fallHeight)
     {
@@ -21,92 +37,140 @@ public static class AreaGenerator
             fallHeight = fallHeight,
             spawnPoint = V(-3f, fallHeight, 0f),
             endPoint = V(0f, 0f, 0f),
-            deathPlane = new AreaPiece { kind = AreaPieceKind.Ground, position = V(0f, 0.75f, 0f), size = V(34f, 1.5f, 34f), material = "grass" },
+            // As wide as the ground, so a body thrown far out of the front of the shaft still ends the fall.
+            deathPlane = new AreaPiece { kind = AreaPieceKind.Ground, position = V(0f, 0.75f, 0f), size = V(GroundSize, 1.5f, GroundSize), material = "grass" },
         };
 
         // The spawn platform: the character starts on its left end and walks off its right edge.
         area.pieces.Add(Piece(AreaPieceKind.Platform, new Vector3(-2.5f, fallHeight - 0.5f, 0f), new Vector3(6f, 1f, 5f), Vector3.Zero, "accent"));
-        area.pieces.Add(Piece(AreaPieceKind.Pillar, new Vector3(-2.5f, fallHeight - 6f, 0f), new Vector3(1.6f, 10f, 1.6f), Vector3.Zero, "stone"));
+        area.pieces.Add(Piece(AreaPieceKind.Pillar, new Vector3(-2.5f, fallHeight - 4f, 0f), new Vector3(1.6f, 6f, 1.6f), Vector3.Zero, "stone"));
 
         var side = 1f;
-        var y = fallHeight - Range(rng, 9f, 13f);
-        var gapScale = 1f + fallHeight / 400f;
+        var y = fallHeight - Range(rng, 10f, 12f);
+        var gapScale = 1f + fallHeight / 500f;
         var index = 0;
-        while (y > 14f)
+        while (y > 18f)
         {
-            AddObstacle(area, rng, side, y, index++);
-            y -= Range(rng, 8f, 14f) * gapScale;
+            AddShelf(area, rng, side, y, index);
+            var gap = Range(rng, 10f, 14f) * gapScale;
+            if (index > 0 && y - gap > 18f && rng.NextDouble() < 0.4) AddCappedPillar(area, rng, side, y - gap / 2f, gap);
+            if (index % 2 == 1) area.slots.Add(new AreaSlot { position = V(-side * 1.5f, y - gap / 2f + 2f, 0f), fits = "air" });
+            y -= gap;
             side = -side;
+            index++;
         }
 
         // A last, low ramp sends the body towards the middle of the ground.
-        area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(side * 3f, 7f, 0f), new Vector3(6f, 0.8f, 5f), new Vector3(0, 0, side * 24f), "wood"));
-        area.pieces.Add(Piece(AreaPieceKind.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Vector3.Zero, "grass"));
+        area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(side * 3f, 7f, 0f), new Vector3(6f, 0.8f, 6f), new Vector3(0, 0, side * 24f), "wood"));
+        area.pieces.Add(Piece(AreaPieceKind.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), Vector3.Zero, "grass"));
         AddCliffs(area, rng, fallHeight);
         return area;
     }
 
-    private static void AddObstacle(AreaData area, Random rng, float side, float y, int index)
+    /// <summary>
+    /// A shelf from inside the cliff on <paramref name="side"/> to just past the middle, sloping down towards the middle
+    /// so a body that lands on it tumbles off its low end onto the next one; <paramref name="y"/> is its centre.
+    /// </summary>
+    private static void AddShelf(AreaData area, Random rng, float side, float y, int index)
     {
-        var x = side * Range(rng, 1.5f, 3.5f);
-        var z = Range(rng, -1.5f, 1.5f);
-        var roll = rng.NextDouble();
-        if (index == 0 || roll < 0.45)
+        // Shelves also reach into the back wall, so a body that drifts back along it still lands on them.
+        var front = Range(rng, 3.5f, 5f);
+        var back = -BackWall - 1f;
+        var z = (front + back) / 2f;
+        var depth = front - back;
+        var roll = index == 0 ? 0 : rng.NextDouble();
+        if (roll < 0.5)
         {
-            // A ledge tilted towards the middle, so a body that lands on it rolls on to the next one.
-            var tilt = Range(rng, 7f, 14f);
-            area.pieces.Add(Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(Range(rng, 5f, 7f), 0.9f, Range(rng, 3.5f, 5f)),
-                new Vector3(0, Range(rng, -12f, 12f), side * tilt), index % 3 == 0 ? "wood" : "stone"));
-            area.slots.Add(new AreaSlot { position = V(x, y + 1.2f, z), fits = "ledge" });
+            var low = -side * Range(rng, 1.5f, 3f);
+            var tilt = Range(rng, 23f, 28f);
+            var (x, length) = Span(low, side, tilt);
+            area.pieces.Add(Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, Range(rng, 0.9f, 1.3f), depth),
+                new Vector3(-BackTilt, 0, side * tilt), index % 3 == 0 ? "wood" : "stone"));
+            area.slots.Add(new AreaSlot { position = V(x, y + 1.5f, 0f), fits = "ledge" });
         }
-        else if (roll < 0.7)
+        else if (roll < 0.75)
         {
-            area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(x, y, z), new Vector3(Range(rng, 5f, 6.5f), 0.7f, 4.5f),
-                new Vector3(0, 0, side * Range(rng, 22f, 34f)), "metal"));
+            // A steep, springy ramp throws the body across the shaft.
+            var low = -side * Range(rng, 0f, 1.5f);
+            var tilt = Range(rng, 30f, 36f);
+            var (x, length) = Span(low, side, tilt);
+            area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(x, y, z), new Vector3(length, 0.8f, depth), new Vector3(-BackTilt, 0, side * tilt), "metal"));
         }
-        else if (roll < 0.85)
+        else
         {
-            // Stairs fall towards the middle; their steps make a body tumble.
-            var width = Range(rng, 5f, 6.5f);
+            // A flight of steps, itself tilted so no tread holds a body; the steps make it tumble. It does not lean back:
+            // a body pressed into the corner of a step and the back wall would stay there.
+            var low = -side * Range(rng, 1f, 2.5f);
+            const float tilt = 27f;
+            var (x, length) = Span(low, side, tilt);
             area.pieces.Add(new AreaPiece
             {
                 kind = AreaPieceKind.Stairs,
                 position = V(x, y, z),
-                size = V(width, 3f, 4f),
-                rotation = V(0, side > 0 ? 0 : 180, 0),
+                size = V(length, 3.5f, depth),
+                rotation = V(0, side > 0 ? 0 : 180, tilt),
                 material = "stone",
-                steps = 5,
+                steps = 7,
             });
         }
-        else
-        {
-            // A pillar under the fall line with a cap the body glances off.
-            var h = Range(rng, 6f, 10f);
-            area.pieces.Add(Piece(AreaPieceKind.Pillar, new Vector3(x * 0.6f, y - h / 2f, z), new Vector3(1.8f, h, 1.8f), Vector3.Zero, "stone"));
-            area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(x * 0.6f, y + 0.3f, z), new Vector3(3.2f, 0.6f, 3.2f), new Vector3(0, 45, side * 18f), "accent"));
-        }
-        if (index % 2 == 1) area.slots.Add(new AreaSlot { position = V(-side * 1.5f, y + 4f, 0f), fits = "air" });
+    }
+
+    /// <summary>The centre and sloped length of a shelf from its low end to its root in the cliff.</summary>
+    private static (float X, float Length) Span(float low, float side, float tiltDegrees)
+    {
+        var root = side * ShelfRoot;
+        return ((low + root) / 2f, MathF.Abs(root - low) / MathF.Cos(tiltDegrees * MathF.PI / 180f));
+    }
+
+    /// <summary>A pillar in the middle of the fall with a tilted cap the body glances off, between two shelves.</summary>
+    private static void AddCappedPillar(AreaData area, Random rng, float side, float capY, float gap)
+    {
+        var x = -side * Range(rng, 0.5f, 2.5f);
+        var z = Range(rng, -1f, 1f);
+        var h = MathF.Min(Range(rng, 5f, 8f), gap / 2f - 2.5f);
+        if (h > 1f) area.pieces.Add(Piece(AreaPieceKind.Pillar, new Vector3(x, capY - 0.3f - h / 2f, z), new Vector3(1.6f, h, 1.6f), Vector3.Zero, "stone"));
+        area.pieces.Add(Piece(AreaPieceKind.Ramp, new Vector3(x, capY, z), new Vector3(3.2f, 0.6f, 3.2f), new Vector3(0, 45, side * 30f), "accent"));
     }
 
     private static void AddCliffs(AreaData area, Random rng, float height)
     {
-        // Back wall and both side walls, in uneven blocks so the shaft reads as a canyon.
-        for (var y = 0f; y < height + 10f; y += Range(rng, 9f, 15f))
+        // The shaft's walls are blocks stacked edge to edge (whole metres, so rounding leaves neither gaps nor
+        // overlapping faces that flicker) whose faces towards the fall are flush, and each block reaches at least as far
+        // towards the camera as the one below it, so no block top sticks out as a ledge a body could come to rest on;
+        // the walls lean out a little towards the top and end just above the spawn, under the open sky. Boulders set
+        // into the side walls at steep angles break the faces up; nothing on them is flat. The back wall stays plain:
+        // whatever stood out of it would make pockets with the shelves that reach into it.
+        var top = MathF.Ceiling(height) + 4f;
+        var step = 0f;
+        var front = FrontOfWalls;
+        for (var y = 0f; y < top; y += step)
         {
-            var h = Range(rng, 12f, 20f);
-            area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(Range(rng, -4f, 4f), y + h / 2f, -8.5f - Range(rng, 0f, 2f)),
-                new Vector3(Range(rng, 18f, 26f), h, 3f), new Vector3(0, Range(rng, -5f, 5f), 0), "rock"));
+            step = MathF.Min(MathF.Round(Range(rng, 9f, 15f)), top - y);
+            front += Range(rng, 0f, 0.8f);
+            var back = Range(rng, 3f, 6f);
+            area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(0f, y + step / 2f, -BackWall - back / 2f), new Vector3(2f * (ShelfRoot + 3f), step, back),
+                Vector3.Zero, "rock"));
             foreach (var s in new[] { -1f, 1f })
             {
-                var sideH = Range(rng, 10f, 18f);
-                area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(s * (ShaftHalfWidth + 3.5f + Range(rng, 0f, 1.5f)), y + sideH / 2f, Range(rng, -3f, 1f)),
-                    new Vector3(3f, sideH, Range(rng, 8f, 12f)), new Vector3(0, Range(rng, -6f, 6f), 0), "rock"));
+                var thickness = Range(rng, 3f, 6f);
+                area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + thickness / 2f), y + step / 2f, (front - BackWall) / 2f),
+                    new Vector3(thickness, step, front + BackWall), Vector3.Zero, "rock"));
+                if (rng.NextDouble() < 0.6)
+                {
+                    var size = Range(rng, 2.5f, 4.5f);
+                    area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + 0.4f), y + Range(rng, 2f, step), Range(rng, -4f, 4f)),
+                        new Vector3(size, size * Range(rng, 0.8f, 1.3f), size), new Vector3(Range(rng, -10f, 10f), Range(rng, -15f, 15f), 45f), "rock"));
+                }
             }
-            if (rng.NextDouble() < 0.25)
+            if (rng.NextDouble() < 0.3)
             {
-                // A rock in front of the fall: the see-through layer lets the body show through it.
-                area.pieces.Add(Piece(AreaPieceKind.Scenery, new Vector3(Range(rng, -5f, 5f), y + 3f, 7f), new Vector3(Range(rng, 3f, 5f), Range(rng, 4f, 7f), 2.5f),
-                    new Vector3(0, Range(rng, -20f, 20f), 0), "rock"));
+                // A boulder in front of a side wall, between the camera and the fall now and then: the see-through layer
+                // lets the body show through it.
+                var size = Range(rng, 3f, 5f);
+                var rock = Piece(AreaPieceKind.Scenery, new Vector3((rng.NextDouble() < 0.5 ? -1f : 1f) * Range(rng, 5f, 9f), y + 3f, front + 1.5f),
+                    new Vector3(size, size, size), new Vector3(45f, Range(rng, -30f, 30f), 35f), "rock");
+                rock.blocksView = true;
+                area.pieces.Add(rock);
             }
         }
     }

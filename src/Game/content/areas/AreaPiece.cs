@@ -22,4 +22,10 @@ public sealed class AreaPiece
 
     /// <summary>Steps of a flight of stairs.</summary>
     public int steps;
+
+    /// <summary>
+    /// Scenery that can come between the camera and the falling body. It keeps its own renderer instead of being
+    /// merged, so it alone can turn see-through.
+    /// </summary>
+    public bool blocksView;
 }

@@ -1,6 +1,9 @@
 namespace Game.Fallwick.Content.Areas;
 
-/// <summary>What a piece of an area is; it decides its mesh, its collider and its default layer.</summary>
+/// <summary>
+/// What a piece of an area is; it decides its mesh, its collider and its layer: "Ground" for what a body rests on
+/// (platforms, stairs, the floor), "Obstacle" for what it glances off (ramps, walls, pillars), "Environment" for scenery.
+/// </summary>
 public enum AreaPieceKind
 {
     /// <summary>A flat box the character stands on (the spawn platform, ledges).</summary>

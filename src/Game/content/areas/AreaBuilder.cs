@@ -1,0 +1,204 @@
+using System.Numerics;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Physics;
+using Fallwick.Engine.Rendering;
+using Game.Fallwick.Levels;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Content.Areas;
+
+/// <summary>
+/// Turns an area's data into its object tree: the root with the area's <see cref="TemplateArea"/> and
+/// <see cref="FallLevelView"/>, the view's points, every piece with its collider on its layer and a mesh in its surface's
+/// material, the death plane trigger, the obstacle slots and the X-ray mask. The pieces' meshes are merged into one
+/// mesh per material and layer, so an area costs a few draws; scenery that can block the view stays apart.
+/// </summary>
+public sealed class AreaBuilder
+{
+    public const string EnvironmentName = "Environment";
+    public const string DeathPlaneName = "DeathPlane";
+
+    private const int PillarSegments = 14;
+    private const float XRayMaskRadius = 0.6f;
+
+    private readonly AreaMaterials materials;
+
+    public AreaBuilder(AreaMaterials materials)
+    {
+        this.materials = materials;
+    }
+
+    /// <summary>
+    /// Builds the area as a root object of the scene. A bad member fails before anything is made, naming
+    /// <paramref name="source"/> and the member; a failure later takes the half-built tree away again.
+    /// </summary>
+    public GameObject Build(GameEngine engine, AreaData area, string source)
+    {
+        AreaFiles.Validate(area, source);
+        var root = new GameObject(engine, area.areaId);
+        try
+        {
+            Populate(root, area);
+            return root;
+        }
+        catch
+        {
+            root.Destroy();
+            throw;
+        }
+    }
+
+    /// <summary>The layer a piece's collider and mesh sit on.</summary>
+    public static int LayerOf(AreaPieceKind kind) => kind switch
+    {
+        AreaPieceKind.Platform or AreaPieceKind.Stairs or AreaPieceKind.Ground => GameLayers.Ground,
+        AreaPieceKind.Ramp or AreaPieceKind.Wall or AreaPieceKind.Pillar => GameLayers.Obstacle,
+        _ => PhysicsLayers.Environment,
+    };
+
+    /// <summary>
+    /// Ledges are slick and ramps springy, so a falling body tumbles on from one to the next; the floor holds it.
+    /// Contacts take the higher value of the two sides.
+    /// </summary>
+    private static (float Friction, float Bounciness) SurfaceOf(AreaPieceKind kind) => kind switch
+    {
+        AreaPieceKind.Ground => (0.9f, 0f),
+        AreaPieceKind.Ramp => (0.2f, 0.35f),
+        AreaPieceKind.Pillar => (0.25f, 0.3f),
+        AreaPieceKind.Platform => (0.25f, 0.15f),
+        AreaPieceKind.Stairs => (0.25f, 0.1f),
+        _ => (0.2f, 0.05f),
+    };
+
+    private void Populate(GameObject root, AreaData area)
+    {
+        // The view reads its authored fields when it wakes, so nothing wakes before the tree is complete.
+        root.SetActive(false);
+        root.AddComponent<TemplateArea>().areaId = area.areaId;
+        var view = root.AddComponent<FallLevelView>();
+        view.PlayerSpawnPoint = Node("PlayerSpawnPoint", root.transform, area.spawnPoint).transform;
+        view.EndPoint = Node("EndPoint", root.transform, area.endPoint).transform;
+        var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
+        follower.sensitivity = area.movementProjectionSensitivity;
+        view.MovementProjection = follower;
+
+        var environment = new GameObject(EnvironmentName, root.transform);
+        var merged = new GameObject("Static", environment.transform);
+        var apart = new GameObject("ViewBlocking", environment.transform);
+        for (var i = 0; i < area.pieces.Count; i++)
+        {
+            var piece = area.pieces[i];
+            AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
+        }
+        view.EnvironmentRoot = environment.transform;
+
+        var deathPlane = Node(DeathPlaneName, root.transform, area.deathPlane.position);
+        var trigger = deathPlane.AddComponent<BoxCollider>();
+        trigger.size = V(area.deathPlane.size);
+        trigger.isTrigger = true;
+        deathPlane.AddComponent<DeathPlaneVolume>();
+
+        var slots = new GameObject("ObstacleSlots", root.transform);
+        for (var i = 0; i < area.slots.Count; i++)
+            Node($"Slot {i}", slots.transform, area.slots[i].position).AddComponent<ObstacleSlot>().fits = area.slots[i].fits;
+
+        view.XRayMask = XRayMask(root.transform);
+        root.SetActive(true);
+        StaticBatcher.Combine(merged);
+    }
+
+    private void AddPiece(Transform parent, AreaPiece piece, int index)
+    {
+        var go = new GameObject($"{piece.kind} {index}", parent) { Layer = LayerOf(piece.kind) };
+        go.transform.SetLocalPositionAndRotation(V(piece.position), MathUtil.FromEulerDegrees(V(piece.rotation)));
+        var size = V(piece.size);
+        var mesh = new MeshBuilder { VertexColor = Tint(index, piece.kind == AreaPieceKind.Scenery ? 0.3f : 0.16f) };
+        switch (piece.kind)
+        {
+            case AreaPieceKind.Pillar:
+                mesh.AddCylinder(Vector3.Zero, size.X / 2, size.Y, PillarSegments);
+                go.AddComponent<MeshCollider>().vertices = CylinderHull(size.X / 2, size.Y);
+                break;
+            case AreaPieceKind.Stairs:
+                AddSteps(go, mesh, size, piece.steps);
+                break;
+            case AreaPieceKind.Platform or AreaPieceKind.Ramp:
+                mesh.AddRoundedBox(Vector3.Zero, size, MathF.Min(0.15f, MathF.Min(size.Y, MathF.Min(size.X, size.Z)) / 3));
+                go.AddComponent<BoxCollider>().size = size;
+                break;
+            default:
+                mesh.AddBox(Vector3.Zero, size);
+                go.AddComponent<BoxCollider>().size = size;
+                break;
+        }
+        var (friction, bounciness) = SurfaceOf(piece.kind);
+        foreach (var collider in go.GetComponents<Collider>())
+        {
+            collider.friction = friction;
+            collider.bounciness = bounciness;
+        }
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh.ToMesh(go.name);
+        renderer.sharedMaterial = materials[piece.material];
+    }
+
+    /// <summary>A solid flight: step k is a block from the floor of the flight up to its tread, the lowest at −X.</summary>
+    private static void AddSteps(GameObject go, MeshBuilder mesh, Vector3 size, int steps)
+    {
+        var run = size.X / steps;
+        var rise = size.Y / steps;
+        for (var k = 0; k < steps; k++)
+        {
+            var height = rise * (k + 1);
+            var center = new Vector3(-size.X / 2 + run * (k + 0.5f), -size.Y / 2 + height / 2, 0);
+            var stepSize = new Vector3(run, height, size.Z);
+            mesh.AddBox(center, stepSize);
+            var box = go.AddComponent<BoxCollider>();
+            box.center = center;
+            box.size = stepSize;
+        }
+    }
+
+    private GameObject XRayMask(Transform parent)
+    {
+        var mask = new GameObject("XRayMask", parent);
+        var renderer = mask.AddComponent<MeshRenderer>();
+        renderer.mesh = MeshBuilder.Sphere(XRayMaskRadius, 20, 12);
+        renderer.sharedMaterial = materials.XRayMask;
+        return mask;
+    }
+
+    private static Vector3[] CylinderHull(float radius, float height)
+    {
+        var points = new Vector3[PillarSegments * 2];
+        for (var i = 0; i < PillarSegments; i++)
+        {
+            var angle = MathF.Tau * i / PillarSegments;
+            var (sin, cos) = MathF.SinCos(angle);
+            points[2 * i] = new Vector3(cos * radius, -height / 2, sin * radius);
+            points[2 * i + 1] = new Vector3(cos * radius, height / 2, sin * radius);
+        }
+        return points;
+    }
+
+    /// <summary>
+    /// A stable shade per piece, a little warmer or cooler, so merged neighbours of one surface still read as separate
+    /// blocks; scenery varies more, like layered rock.
+    /// </summary>
+    private static Color Tint(int index, float range)
+    {
+        var hash = (uint)index * 2654435761u;
+        var shade = 1f - range + (hash >> 24) / 255f * range;
+        var warmth = ((hash >> 16) & 0xFF) / 255f * 0.08f - 0.04f;
+        return new Color(shade * (1f + warmth), shade, shade * (1f - warmth));
+    }
+
+    private static GameObject Node(string name, Transform parent, float[] position)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.LocalPosition = V(position);
+        return go;
+    }
+
+    private static Vector3 V(float[] v) => new(v[0], v[1], v[2]);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Physics;
+using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Resources;
+using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Levels;
+using Newtonsoft.Json;
+
+namespace Game.Fallwick.World;
+
+/// <summary>
+/// Opens one fall area on its own for looking at and trying out: the area in the theme its level is played in (sky,
+/// fog, light, surface colours), a free camera, and optionally a test ragdoll dropped from the spawn point as if it had
+/// walked off the spawn platform. Headless, <see cref="RunDrop"/> plays the drop on the engine clock and tells whether
+/// and when the body reached the death plane.
+/// </summary>
+public sealed class LevelViewer : IDisposable
+{
+    /// <summary>The walk off the spawn platform: the character leaves it towards +X at a brisk walk.</summary>
+    public static readonly Vector3 WalkOffVelocity = new(5f, 0f, 0f);
+
+    /// <summary>Vertical speed (m/s, downwards) from which the speed streaks show.</summary>
+    public const float StreakSpeed = 12f;
+
+    private readonly GameEngine engine;
+    private readonly IDisposable? streaksHook;
+
+    private LevelViewer(GameEngine engine, FallLevelView view, WorldTheme theme, SkyboxSettings sky, FreeCamera camera, TestRagdoll? ragdoll)
+    {
+        this.engine = engine;
+        View = view;
+        Theme = theme;
+        Sky = sky;
+        Camera = camera;
+        Ragdoll = ragdoll;
+        if (ragdoll == null) return;
+        var streaks = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
+        streaksHook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables, () =>
+        {
+            var falling = ragdoll.Pelvis.velocity.Y < -StreakSpeed;
+            if (streaks.ActiveSelf != falling) streaks.SetActive(falling);
+        });
+    }
+
+    public FallLevelView View { get; }
+
+    public WorldTheme Theme { get; }
+
+    public SkyboxSettings Sky { get; }
+
+    public FreeCamera Camera { get; }
+
+    /// <summary>The dropped body; none when the viewer was opened without a drop.</summary>
+    public TestRagdoll? Ragdoll { get; }
+
+    /// <summary>
+    /// Places area <paramref name="areaId"/> from the shipped area files with the look of its level (the default theme
+    /// when no level plays it), a light, and the free camera; with <paramref name="drop"/> the test ragdoll falls from the
+    /// spawn point and the camera follows it.
+    /// </summary>
+    public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null)
+    {
+        if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
+        GameLayers.Register(PhysicsWorld.Of(engine).Layers);
+        var materials = new AreaMaterials();
+        var path = AreaCatalog.FallFolder + "/" + areaId;
+        AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
+        if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
+
+        var (theme, sky) = StyleFor(engine, resources, areaId, path);
+        var lightAdjuster = LightAdjuster.CreateSun(engine);
+        LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, lightAdjuster, materials);
+
+        var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
+        var cameraObject = new GameObject(engine, "ViewerCamera");
+        cameraObject.AddComponent<Camera>().fieldOfView = 55f;
+        var camera = cameraObject.AddComponent<FreeCamera>();
+        camera.keys = keys;
+        camera.yaw = 20f;
+
+        TestRagdoll? ragdoll = null;
+        var spawn = view.PlayerSpawnPoint.Position;
+        if (drop)
+        {
+            ragdoll = TestRagdoll.Create(engine, spawn + new Vector3(0, 1.2f, 0));
+            ragdoll.Release(WalkOffVelocity);
+            view.InitPlayer(ragdoll);
+            camera.follow = view.MovementProjection.transform;
+            camera.distance = 20f;
+            camera.pitch = 24f;
+        }
+        else
+        {
+            camera.pivot = spawn - new Vector3(0, 18f, 0);
+            camera.distance = 48f;
+            camera.pitch = 12f;
+        }
+        camera.Place();
+        return new LevelViewer(engine, view, theme, sky, camera, ragdoll);
+    }
+
+    /// <summary>
+    /// Runs frames until the dropped body reaches the death plane or <paramref name="maxSeconds"/> of game time have
+    /// passed; true when it got there (<see cref="TestRagdoll.SecondsToDeathPlane"/> says when).
+    /// </summary>
+    public bool RunDrop(float maxSeconds)
+    {
+        var ragdoll = Ragdoll ?? throw new InvalidOperationException("The viewer was opened without a drop.");
+        var until = engine.Time.time + maxSeconds;
+        engine.RunUntil(() => ragdoll.ReachedDeathPlane || engine.Time.time >= until, int.MaxValue);
+        return ragdoll.ReachedDeathPlane;
+    }
+
+    public void Dispose() => streaksHook?.Dispose();
+
+    /// <summary>The theme and sky of the level that plays the area, read from the shipped configs.</summary>
+    private static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path)
+    {
+        var worldLevels = new WorldLevelsConfig { WorldThemeLevelsConfig = ReadConfig<WorldThemeLevelsConfig>(resources, WorldLevelsConfig.Key) ?? new() };
+        var themes = new WorldThemeProvider(worldLevels, resources, engine.Log);
+        themes.Initialize();
+        var config = resources.LoadAllTexts("Configs")
+            .Where(t => t.Key.StartsWith("Configs/level_", StringComparison.Ordinal))
+            .SelectMany(t => JsonConvert.DeserializeObject<LevelConfig[]>(t.Value) ?? [])
+            .FirstOrDefault(c => c.AreaId == areaId);
+        if (config == null) return LevelStyleAdjuster.StyleOf(themes, null);
+        var order = ReadConfig<StraightLevelsOrder>(resources, "levels_order") ?? new();
+        var number = order.TutorialLevelsOrder.Concat(order.MainLevelsOrder).ToList().IndexOf(config.LevelId) + 1;
+        return LevelStyleAdjuster.StyleOf(themes, new Level(number, config, new AreaTemplate(areaId, path)));
+    }
+
+    private static T? ReadConfig<T>(IResources resources, string key) where T : class =>
+        resources.LoadText("Configs/" + key) is { } text ? JsonConvert.DeserializeObject<T>(text) : null;
+}

@@ -1,0 +1,41 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Game.Fallwick.Levels;
+
+namespace Game.Fallwick.World;
+
+/// <summary>
+/// The streaks that rush past a fast-falling body. The fall state switches them every frame; the end, failure,
+/// completion or restart of any level switches them off.
+/// </summary>
+public sealed class SpeedParticlesView : Component
+{
+    [Inject]
+    private SignalBus signalBus = null!;
+
+    /// <summary>The particle object (<see cref="WorldEffects.CreateSpeedStreaks"/> makes one).</summary>
+    public GameObject particles = null!;
+
+    public void SetParticlesActive(bool value)
+    {
+        if (particles.ActiveSelf != value) particles.SetActive(value);
+    }
+
+    protected override void Start()
+    {
+        signalBus.Subscribe<ILevelStarted>(SwitchOff);
+        signalBus.Subscribe<ILevelFailed>(SwitchOff);
+        signalBus.Subscribe<ILevelCompleted>(SwitchOff);
+        signalBus.Subscribe<ILevelRestarting>(SwitchOff);
+    }
+
+    protected override void OnDestroy()
+    {
+        signalBus.TryUnsubscribe<ILevelStarted>(SwitchOff);
+        signalBus.TryUnsubscribe<ILevelFailed>(SwitchOff);
+        signalBus.TryUnsubscribe<ILevelCompleted>(SwitchOff);
+        signalBus.TryUnsubscribe<ILevelRestarting>(SwitchOff);
+    }
+
+    private void SwitchOff() => SetParticlesActive(false);
+}
