@@ -11,6 +11,7 @@ using Fallwick.Sdk.Crashlytics;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
+using Game.Fallwick.World;
 
 namespace Fallwick.Desktop;
 
@@ -70,6 +71,21 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
             }
+            else if (options.ViewLevel is { } area)
+            {
+                LevelViewer viewer;
+                try
+                {
+                    viewer = LevelViewer.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), area, options.Drop,
+                        host.Display.HasWindow ? new RaylibViewerKeys() : null);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                if (options.Headless && options.Drop) return ReportDrop(viewer);
+            }
             else
             {
                 var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
@@ -84,6 +100,20 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             report?.Summarize().WriteJson(options.ReportPath!);
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>
+    public const float DropLimitSeconds = 120f;
+
+    private int ReportDrop(LevelViewer viewer)
+    {
+        if (viewer.RunDrop(DropLimitSeconds))
+        {
+            output.WriteLine($"The body reached the death plane after {viewer.Ragdoll!.SecondsToDeathPlane:0.0} s.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
+        return ExitCodes.Failure;
     }
 
     private static string Version =>

@@ -58,6 +58,17 @@ public sealed class LaunchCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> viewLevel = new("--view-level")
+    {
+        Description = "Show one fall area with its theme and a free camera (drag to orbit, wheel to zoom, WASD/QE to move).",
+        HelpName = "AREA_ID",
+    };
+
+    private readonly Option<bool> drop = new("--drop")
+    {
+        Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
+    };
+
     private readonly Option<bool> generateLevels = new("--generate-levels")
     {
         Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
@@ -75,11 +86,15 @@ public sealed class LaunchCommandLine
         root.Add(platform);
         root.Add(gallery);
         root.Add(remoteConfig);
+        root.Add(viewLevel);
+        root.Add(drop);
         root.Add(generateLevels);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
+            if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
+                result.AddError("--drop needs --view-level AREA_ID.");
         });
     }
 
@@ -115,7 +130,9 @@ public sealed class LaunchCommandLine
             Platform: result.GetValue(platform) ?? PlatformType.Android,
             Gallery: result.GetValue(gallery),
             GenerateLevels: result.GetValue(generateLevels),
-            RemoteConfigPath: FullPath(result.GetValue(remoteConfig)));
+            RemoteConfigPath: FullPath(result.GetValue(remoteConfig)),
+            ViewLevel: result.GetValue(viewLevel),
+            Drop: result.GetValue(drop));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

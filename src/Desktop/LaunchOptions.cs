@@ -13,6 +13,8 @@ namespace Fallwick.Desktop;
 /// <param name="Platform">The platform the game behaves as.</param>
 /// <param name="Gallery">Open only this window, over a plain backdrop.</param>
 /// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
+/// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
+/// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -25,4 +27,6 @@ public sealed record LaunchOptions(
     PlatformType Platform,
     string? Gallery = null,
     bool GenerateLevels = false,
-    string? RemoteConfigPath = null);
+    string? RemoteConfigPath = null,
+    string? ViewLevel = null,
+    bool Drop = false);
