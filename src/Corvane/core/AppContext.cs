@@ -51,6 +51,9 @@ public sealed class AppContext : Component, IInstaller
         var container = Container!;
         // The container's signal bus comes with the container itself, so the first step of the install is done.
         var modules = ModuleDiscovery.Find(ModuleTypes, Environment.BuildType, Environment.Platform, Log);
+        // Installers get the platform services before they verify, so checks can look at shipped resources.
+        foreach (var module in modules)
+            if (module.ContextInstaller is { } installer) TryInject(container, installer);
         ModuleDiscovery.Verify(modules, Log);
         InstallModules(container, modules);
     }
@@ -72,6 +75,18 @@ public sealed class AppContext : Component, IInstaller
                 anyModuleFailed = true;
                 Log.Error(string.Format("Error installing {0} module. Exception details:\r\n{1}", module.Name, e));
             }
+        }
+    }
+
+    private void TryInject(DiContainer container, IInstaller installer)
+    {
+        try
+        {
+            container.Inject(installer);
+        }
+        catch (InjectionException)
+        {
+            // Installing injects again and reports the failure with the module's name.
         }
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Corvane.Ui.Icons;
 
 namespace Corvane.Wallet;
 
@@ -10,5 +11,18 @@ public sealed class WalletInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        var moneyFactory = new MoneyFactory();
+        MoneyExt.Factory = moneyFactory;
+        Container.BindInterfacesAndSelfTo<Wallet>().AsSingle();
+        Container.Bind<IBackpack>().To<Backpack>().AsSingle();
+        Container.Bind<IAccountFactory>().To<StrangeAccountFactory>().AsSingle();
+        Container.BindInstance(moneyFactory);
+        Container.DeclareSignal<TransactionCompleted>();
+        Container.BindIconSet<WalletIcons>();
+        // The config module binds and fills every config class; without it the wallet starts from empty defaults.
+        if (!Container.HasBinding<WalletConfig>())
+        {
+            Container.Bind<WalletConfig>().AsSingle();
+        }
     }
 }

@@ -21,43 +21,38 @@ internal sealed class DrawList
         Culled = 0;
     }
 
+    // Cached delegates: List.Sort wraps an IComparer in a fresh delegate on every call.
+    private static readonly Comparison<DrawItem> OpaqueOrder = CompareOpaque;
+    private static readonly Comparison<DrawItem> TransparentOrder = CompareTransparent;
+
     public void Sort()
     {
-        Opaque.Sort(OpaqueOrder.Instance);
-        Transparent.Sort(TransparentOrder.Instance);
+        Opaque.Sort(OpaqueOrder);
+        Transparent.Sort(TransparentOrder);
     }
 
-    private sealed class OpaqueOrder : IComparer<DrawItem>
+    private static int CompareOpaque(DrawItem a, DrawItem b)
     {
-        public static readonly OpaqueOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
-            if (c != 0) return c;
-            c = a.Material.shader.CompareTo(b.Material.shader);
-            if (c != 0) return c;
-            c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-            if (c != 0) return c;
-            c = a.Distance.CompareTo(b.Distance);
-            if (c != 0) return c;
-            c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
-            return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
-        }
+        var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
+        if (c != 0) return c;
+        // Compared as numbers: Enum.CompareTo takes an object and would box on every comparison.
+        c = ((int)a.Material.shader).CompareTo((int)b.Material.shader);
+        if (c != 0) return c;
+        c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
+        if (c != 0) return c;
+        c = a.Distance.CompareTo(b.Distance);
+        if (c != 0) return c;
+        c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
     }
 
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static int CompareTransparent(DrawItem a, DrawItem b)
     {
-        public static readonly TransparentOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
-            if (c != 0) return c;
-            c = b.Distance.CompareTo(a.Distance);
-            if (c != 0) return c;
-            c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
-            return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
-        }
+        var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
+        if (c != 0) return c;
+        c = b.Distance.CompareTo(a.Distance);
+        if (c != 0) return c;
+        c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+        return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);
     }
 }

@@ -31,10 +31,6 @@ public readonly struct Frustum
         return new Frustum(Make(c4 + c1), Make(c4 - c1), Make(c4 + c2), Make(c4 - c2), Make(c4 + c3), Make(c4 - c3));
     }
 
-    public bool Contains(Vector3 point) =>
-        Side(left, point) >= 0 && Side(right, point) >= 0 && Side(bottom, point) >= 0
-        && Side(top, point) >= 0 && Side(near, point) >= 0 && Side(far, point) >= 0;
-
     /// <summary>False only when the box lies wholly outside one plane (conservative near the corners).</summary>
     public bool Intersects(in Bounds bounds)
     {
@@ -47,10 +43,8 @@ public readonly struct Frustum
     private static bool Inside(in Plane p, Vector3 center, Vector3 extents)
     {
         var radius = MathF.Abs(p.Normal.X) * extents.X + MathF.Abs(p.Normal.Y) * extents.Y + MathF.Abs(p.Normal.Z) * extents.Z;
-        return Side(p, center) >= -radius;
+        return Vector3.Dot(p.Normal, center) + p.D >= -radius;
     }
-
-    private static float Side(in Plane p, Vector3 point) => Vector3.Dot(p.Normal, point) + p.D;
 
     private static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 }

@@ -20,6 +20,7 @@ public sealed class ParticleSystem : Renderer
     private float emitCarry;
     private bool playing;
     private bool emitting;
+    private bool autoPlayPending;
     private float cycle = 5f;
     private int? seed;
     private Random random = new();
@@ -41,7 +42,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Start a new cycle when one ends; otherwise emission stops after one cycle.</summary>
     public bool loop { get; set; } = true;
 
-    /// <summary>Play whenever the object becomes active.</summary>
+    /// <summary>Play whenever the object becomes active (from its next step, so it can still be turned off right after creation).</summary>
     public bool playOnAwake { get; set; } = true;
 
     public FloatRange startLifetime { get; set; } = 5f;
@@ -86,7 +87,7 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Playing: emitting, or waiting for the last particles to die after a single cycle.</summary>
-    public bool isPlaying => playing;
+    public bool isPlaying => playing || (autoPlayPending && playOnAwake);
 
     public bool isEmitting => emitting;
 
@@ -123,6 +124,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        autoPlayPending = false;
         emitting = false;
         if (clear) Clear();
         playing = count > 0;
@@ -141,6 +143,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Advances the system by <paramref name="deltaTime"/> seconds: ages and moves particles, then emits what the step is due.</summary>
     public void Simulate(float deltaTime)
     {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (playOnAwake) Play();
+        }
         if (deltaTime <= 0) return;
         var pull = new Vector3(0, -Gravity * gravityModifier * deltaTime, 0);
         for (var i = 0; i < count; i++)
@@ -193,7 +200,8 @@ public sealed class ParticleSystem : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (playOnAwake) Play();
+        // Decided at the first step: a component added in code gets its settings only after OnEnable has run.
+        autoPlayPending = true;
     }
 
     protected override void LateUpdate() => Simulate(Time.deltaTime);

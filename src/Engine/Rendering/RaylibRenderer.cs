@@ -312,6 +312,7 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
+    // The host's display wins where there is one; this keeps cameras right when the renderer runs without a host.
     private void UpdateScreenSize() =>
         world.ScreenSize = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Hosting;
 
 namespace Fallwick.Engine.Rendering;
 
@@ -13,12 +14,11 @@ public sealed class RenderWorld
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly GameEngine engine;
     private Vector2 screenSize = new(540, 960);
     private int sequence;
 
-    private RenderWorld()
-    {
-    }
+    private RenderWorld(GameEngine engine) => this.engine = engine;
 
     /// <summary>The engine's render world, made on first use.</summary>
     public static RenderWorld Of(GameEngine engine)
@@ -26,7 +26,7 @@ public sealed class RenderWorld
         var world = engine.Feature<RenderWorld>();
         if (world == null)
         {
-            world = new RenderWorld();
+            world = new RenderWorld(engine);
             engine.AddFeature(world);
         }
         return world;
@@ -34,10 +34,13 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
-    /// <summary>The display size in pixels; the renderer keeps it equal to the window, headless it stays as set (540×960).</summary>
+    /// <summary>
+    /// The display size in pixels, as cameras use it: the host's <see cref="IDisplay"/> when the engine has one (every
+    /// host adds it), else the size set here, 540×960 until set (a renderer used without a host keeps it equal to the window).
+    /// </summary>
     public Vector2 ScreenSize
     {
-        get => screenSize;
+        get => engine.Feature<IDisplay>() is { } display ? new Vector2(Math.Max(1, display.Width), Math.Max(1, display.Height)) : screenSize;
         set
         {
             if (value.X < 1 || value.Y < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "A screen is at least one pixel each way.");
@@ -107,7 +110,7 @@ public sealed class RenderWorld
     {
         result.Clear();
         result.AddRange(cameras);
-        result.Sort(CameraOrder.Instance);
+        result.Sort(CameraOrder);
     }
 
     internal void Add(Renderer r)
@@ -136,15 +139,12 @@ public sealed class RenderWorld
     private static bool IsVisible(Renderer r, int cullingMask, in Frustum frustum) =>
         (cullingMask & (1 << r.gameObject.Layer)) != 0 && r.HasGeometry && r.sharedMaterials.Count > 0 && frustum.Intersects(r.bounds);
 
-    private sealed class CameraOrder : IComparer<Camera>
-    {
-        public static readonly CameraOrder Instance = new();
+    private static readonly Comparison<Camera> CameraOrder = CompareCameras;
 
-        public int Compare(Camera? a, Camera? b)
-        {
-            var ta = a!.targetTexture == null ? 1 : 0;
-            var tb = b!.targetTexture == null ? 1 : 0;
-            return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
-        }
+    private static int CompareCameras(Camera a, Camera b)
+    {
+        var ta = a.targetTexture == null ? 1 : 0;
+        var tb = b.targetTexture == null ? 1 : 0;
+        return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
     }
 }

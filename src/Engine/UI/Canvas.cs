@@ -11,7 +11,6 @@ namespace Fallwick.Engine.UI;
 public sealed class Canvas : Component
 {
     private Vector2 reference = new(1080f, 1920f);
-    private UiInsets safeInsets;
     private RectTransform? rt;
     private UiSystem? system;
 
@@ -35,14 +34,10 @@ public sealed class Canvas : Component
     public int sortOrder { get; set; }
 
     /// <summary>Insets of the area free of notches and system bars, in canvas units (none on the desktop).</summary>
-    public UiInsets safeAreaInsets
-    {
-        get => safeInsets;
-        set => safeInsets = value;
-    }
+    public UiInsets safeAreaInsets { get; set; }
 
     /// <summary>The design area less <see cref="safeAreaInsets"/>, in canvas units.</summary>
-    public UiRect SafeArea => new UiRect(0, 0, reference.X, reference.Y).Inset(safeInsets);
+    public UiRect SafeArea => new UiRect(0, 0, reference.X, reference.Y).Inset(safeAreaInsets);
 
     public RectTransform rectTransform => rt ??= GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 

@@ -6,7 +6,7 @@ public readonly record struct ColorTints(UiColor Normal, UiColor Highlighted, Ui
     /// <summary>White when idle, a touch darker under the mouse and when pressed, faded and greyed when disabled.</summary>
     public static ColorTints Default => new(
         UiColor.White,
-        new UiColor(242, 242, 242),
-        new UiColor(214, 214, 214),
+        new UiColor(245, 245, 245),
+        new UiColor(226, 226, 226),
         new UiColor(190, 190, 190, 150));
 }

@@ -16,9 +16,8 @@ internal sealed class FontFace
     private readonly Dictionary<int, int> indexByCodepoint = new();
     private readonly float[] advances;
 
-    private FontFace(string name, byte[]? data, float[] advances)
+    private FontFace(byte[]? data, float[] advances)
     {
-        Name = name;
         Data = data;
         this.advances = advances;
         var cps = GlyphSet.Codepoints;
@@ -27,8 +26,6 @@ internal sealed class FontFace
         Ellipsis = indexByCodepoint[0x2026];
         Space = indexByCodepoint[' '];
     }
-
-    public string Name { get; }
 
     /// <summary>The font file's bytes; none for the built-in fallback.</summary>
     public byte[]? Data { get; }
@@ -61,14 +58,14 @@ internal sealed class FontFace
         {
             Raylib.UnloadFontData(glyphs, cps.Length);
         }
-        return new FontFace(Path.GetFileName(path), data, advances);
+        return new FontFace(data, advances);
     }
 
     public static FontFace Fallback()
     {
         var advances = new float[GlyphSet.Codepoints.Length];
         Array.Fill(advances, FallbackAdvance);
-        return new FontFace("raylib default", null, advances);
+        return new FontFace(null, advances);
     }
 
     /// <summary>The glyph index for a character, '?' when the set lacks it.</summary>

@@ -1,4 +1,4 @@
-using Fallwick.Engine.Core;
+using System.Numerics;
 
 namespace Fallwick.Engine.UI;
 
@@ -43,12 +43,12 @@ public abstract class LayoutGroup : UiBehaviour
     /// </summary>
     private protected static void PlaceChild(RectTransform child, float left, float top, float width, float height)
     {
-        var topLeft = new System.Numerics.Vector2(0f, 1f);
+        var topLeft = new Vector2(0f, 1f);
         child.anchorMin = topLeft;
         child.anchorMax = topLeft;
-        child.sizeDelta = new System.Numerics.Vector2(width, height);
+        child.sizeDelta = new Vector2(width, height);
         var p = child.pivot;
-        child.anchoredPosition = new System.Numerics.Vector2(left + p.X * width, -(top + (1f - p.Y) * height));
+        child.anchoredPosition = new Vector2(left + p.X * width, -(top + (1f - p.Y) * height));
     }
 
     private List<RectTransform> CollectChildren()

@@ -91,6 +91,8 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
     public void ScrollTo(RectTransform item, float duration = 0f, float alignment = 0.5f)
     {
         if (content == null) return;
+        // A list filled this frame has not been laid out yet.
+        rectTransform.canvas?.UpdateLayout();
         var view = viewport.rect;
         var itemRect = ToViewport(item.WorldRect);
         var delta = Vector2.Zero;

@@ -34,9 +34,6 @@ public readonly record struct UiColor(byte R, byte G, byte B, byte A = 255)
     /// <summary>Towards black by <paramref name="amount"/> (0..1), keeping the opacity.</summary>
     public UiColor Darken(float amount) => Lerp(this, Black with { A = A }, amount);
 
-    /// <summary>Towards white by <paramref name="amount"/> (0..1), keeping the opacity.</summary>
-    public UiColor Lighten(float amount) => Lerp(this, White with { A = A }, amount);
-
     public static UiColor Lerp(UiColor a, UiColor b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

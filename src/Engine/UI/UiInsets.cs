@@ -7,8 +7,6 @@ public readonly record struct UiInsets(float Left, float Top, float Right, float
 
     public static UiInsets All(float value) => new(value, value, value, value);
 
-    public static UiInsets Symmetric(float horizontal, float vertical) => new(horizontal, vertical, horizontal, vertical);
-
     public float Horizontal => Left + Right;
     public float Vertical => Top + Bottom;
 }

@@ -36,6 +36,7 @@ public static class FallwickApplication
         engine.Scenes.Register(Scenes.Game, _ =>
         {
             new GameObject(engine, "SceneInjector").AddComponent<SceneInjector>();
+            GameSceneStage.Build(engine);
             UiRoots.Create(engine, UiRootType.Global, 200);
             UiRoots.Create(engine, UiRootType.Local, 100);
             new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();

@@ -1,4 +1,7 @@
+using Corvane.Configs;
 using Corvane.Core;
+using Corvane.Localization;
+using Corvane.Saves;
 
 namespace Game.Fallwick.Flow;
 
@@ -16,8 +19,14 @@ public sealed class GameFlowInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<GameStartedAwaiter>().AsSingle();
 
         Container.BindSignalToCommand<StartApp>()
+            .To<PrepareLocalizationCommand>()
             .To<InitSplashCommand>()
+            .To<InitConfigsFetchingCommand>()
+            .To<StartProcessingSavesCommand>()
             .To<StartModulesCommand>()
+            .To<ApplyFetchedConfigsCommand>()
+            .To<WaitAndApplySaveCommand>()
+            .To<TryUnblockSavesCommand>()
             .To<SwitchToGameCommand>()
             .To<RemoveSplashCommand>();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Core;
+using Corvane.Localization;
 using Fallwick.Engine.Tweening;
 using Fallwick.Engine.UI;
 
@@ -32,10 +33,15 @@ public sealed class LoadingSplashView : SplashView
         var sky = UiFactory.Create(root, "Sky").gameObject.AddComponent<Image>();
         sky.rectTransform.SetStretch();
         sky.color = UiColor.FromHex("#4F6BFF");
-        var glow = UiFactory.Create(root, "Glow").gameObject.AddComponent<Image>();
-        glow.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 260), new Vector2(1400, 1400));
-        glow.color = UiColor.FromHex("#8EA2FF").WithAlpha(0.55f);
-        glow.cornerRadius = 700;
+        for (var i = 0; i < 3; i++)
+        {
+            // Three soft rings of light behind the title.
+            var size = 1500f - i * 380f;
+            var glow = UiFactory.Create(root, "Glow" + i).gameObject.AddComponent<Image>();
+            glow.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 300), new Vector2(size, size));
+            glow.color = UiColor.FromHex("#A9B7FF").WithAlpha(0.16f);
+            glow.cornerRadius = size / 2;
+        }
 
         var title = UiFactory.Title(root, "Fallwick");
         title.fontSize = theme.DisplaySize * 1.3f;
@@ -55,9 +61,10 @@ public sealed class LoadingSplashView : SplashView
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0;
 
-        Tip = UiFactory.Label(root, "Loading…", theme.CaptionSize);
+        Tip = UiFactory.Label(root, "", theme.CaptionSize);
         Tip.color = UiColor.White.WithAlpha(0.9f);
-        Tip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 250), new Vector2(900, 150));
+        Tip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 200), new Vector2(900, 200));
+        Tip.gameObject.AddComponent<LoadingTipView>();
     }
 
     public override void Init() => gameObject.SetActive(true);

@@ -1,10 +1,15 @@
+using Corvane.Configs;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Sdk.RemoteConfig;
 
 namespace Game.Fallwick.Flow;
 
-/// <summary>Binds the engine and the platform services into the application container before any module installs.</summary>
+/// <summary>
+/// Binds the engine, the platform services and the application's config-class table into the application container
+/// before any module installs.
+/// </summary>
 public static class PlatformBindings
 {
     public static void Bind(DiContainer container, PlatformServices services, AsyncTools asyncTools)
@@ -21,5 +26,9 @@ public static class PlatformBindings
         container.BindInstance(services.Crashlytics);
         container.BindInstance(asyncTools);
         container.BindInstance<IComponentFactory>(new SceneComponentFactory(engine));
+        container.BindInstance(new RemoteConfigService(
+            RemoteConfigSetup.Read(RemoteConfigSetup.Locate(services.RemoteConfigPath, services.Data.Path), engine.Log),
+            engine.Delays, engine.Time, engine.Log));
+        container.BindInstance(new AutoConfigurableTypes(ConfigRegistry.Types));
     }
 }

@@ -7,10 +7,12 @@ using Fallwick.Sdk.Crashlytics;
 namespace Game.Fallwick.Flow;
 
 /// <summary>What the host hands to the application: the engine and the platform services around it.</summary>
+/// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
 public sealed record PlatformServices(
     GameEngine Engine,
     IResources Resources,
     ISettingsStore Settings,
     DataFolder Data,
     AppEnvironment Environment,
-    CrashlyticsClient Crashlytics);
+    CrashlyticsClient Crashlytics,
+    string? RemoteConfigPath = null);

@@ -1,3 +1,5 @@
+using Corvane.Configs;
+
 namespace Game.Fallwick.Levels;
 
 /// <summary>
@@ -5,11 +7,19 @@ namespace Game.Fallwick.Levels;
 /// "levels_settings" and all texts whose key begins with "level_". Until the fetched configs are applied at start it
 /// holds these defaults.
 /// </summary>
-public sealed class LevelBasedConfigs
+[AutoConfigurable]
+public sealed class LevelBasedConfigs : IPostProcessable
 {
+    [ConfigJsonProperty("levels_order")]
     public StraightLevelsOrder LevelsOrder { get; set; } = new();
 
+    [ConfigJsonProperty("levels_settings")]
     public LevelSettings LevelSettings { get; set; } = new();
 
+    [ConfigJsonProperty("level_", IsMultiConfig = true)]
     public LevelConfig[] LevelConfigs { get; set; } = [];
+
+    public void PostProcess()
+    {
+    }
 }

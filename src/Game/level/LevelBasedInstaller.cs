@@ -11,7 +11,6 @@ public sealed class LevelBasedInstaller : ModuleInstaller
     public override void InstallBindings()
     {
         // The config objects are not created by a config module yet, so the level framework makes its own.
-        Container.Bind<LevelBasedConfigs>().AsSingle();
 
         Container.BindInterfacesTo<LevelProvider>().AsSingle();
         Container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();

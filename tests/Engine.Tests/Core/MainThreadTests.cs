@@ -37,7 +37,8 @@ public class MainThreadTests : IDisposable
         new GameObject(engine, "starter").AddComponent<Starter>().Work = Work;
         engine.RunFrame();
         gate.Set();
-        Thread.Sleep(50);
+        // The continuation is posted from the pool; wait for it to arrive, however busy the machine is.
+        Assert.True(SpinWait.SpinUntil(() => engine.MainThread.Pending > 0, TimeSpan.FromSeconds(10)));
         engine.RunFrames(40);
 
         Assert.Equal(2, threads.Count);
@@ -70,7 +71,7 @@ public class MainThreadTests : IDisposable
     {
         static void Abandon() => Task.Run(() => throw new InvalidOperationException("nobody awaited this"));
         Abandon();
-        for (var i = 0; i < 20 && !log.Of("Exception").Any(m => m.Contains("nobody awaited this")); i++)
+        for (var i = 0; i < 250 && !log.Of("Exception").Any(m => m.Contains("nobody awaited this")); i++)
         {
             Thread.Sleep(20);
             GC.Collect();

@@ -73,6 +73,15 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void The_safe_area_is_the_design_area_less_its_insets()
+    {
+        using var ui = new UiFixture();
+        Assert.Equal(new UiRect(0, 0, 1080, 1920), ui.Canvas.SafeArea);
+        ui.Canvas.safeAreaInsets = new UiInsets(0, 90, 0, 60);
+        Assert.Equal(new UiRect(0, 60, 1080, 1770), ui.Canvas.SafeArea);
+    }
+
+    [Fact]
     public void The_visible_area_includes_the_bars()
     {
         using var ui = new UiFixture(2000, 960);

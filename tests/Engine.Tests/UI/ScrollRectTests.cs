@@ -93,6 +93,17 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_list_built_this_frame_can_be_scrolled_to_at_once()
+    {
+        using var ui = new UiFixture();
+        var scroll = UiFactory.ScrollView(ui.Root, new Vector2(600, 400), out var content);
+        content.gameObject.AddComponent<VerticalLayoutGroup>().resizeToContent = true;
+        var rows = Enumerable.Range(0, 10).Select(i => ui.Node("Row" + i, Vector2.Zero, new Vector2(600, 100), content)).ToArray();
+        scroll.ScrollTo(rows[5]);
+        Assert.Equal(350, content.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Normalized_position_runs_from_top_to_bottom()
     {
         var (ui, scroll, content, _) = List(10);

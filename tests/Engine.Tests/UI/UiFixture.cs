@@ -14,7 +14,7 @@ internal sealed class UiFixture : IDisposable
         Log = new RecordingLog();
         Engine = new GameEngine(Log);
         Pointer = new SyntheticPointer();
-        Input.Pointer.Install(Engine, Pointer);
+        Fallwick.Engine.Input.Pointer.Install(Engine, Pointer);
         Ui = UiSystem.Of(Engine);
         Ui.ScreenSize = new Vector2(width, height);
         Canvas = UiFactory.Canvas(Engine);

@@ -13,8 +13,11 @@ namespace Game.Tests.TestSupport;
 /// <summary>The whole application on a headless engine with the virtual clock, a temporary data folder and the shipped content.</summary>
 public sealed class HeadlessApp : IDisposable
 {
+    private readonly bool keepData;
+
     public HeadlessApp(BuildType build = BuildType.Release, PlatformType platform = PlatformType.Android, string? dataPath = null)
     {
+        keepData = dataPath != null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "fallwick-tests", Guid.NewGuid().ToString("N"));
         Log = new Log(Memory);
         Engine = new GameEngine(Log, virtualTime: true);
@@ -60,6 +63,7 @@ public sealed class HeadlessApp : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        if (keepData) return;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }

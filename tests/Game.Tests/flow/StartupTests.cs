@@ -5,6 +5,7 @@ using Game.Tests.TestSupport;
 
 namespace Game.Tests.Flow;
 
+[Collection(FrameworkStaticsCollection.Name)]
 public class StartupTests
 {
     private const string ShippedOrder =

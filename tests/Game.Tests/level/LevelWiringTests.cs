@@ -4,6 +4,7 @@ using Game.Tests.TestSupport;
 
 namespace Game.Tests.Levels;
 
+[Collection(FrameworkStaticsCollection.Name)]
 public class LevelWiringTests
 {
     [Fact]

@@ -32,6 +32,8 @@ internal sealed class LevelWorld : IDisposable
         Container.Bind<PauseTracker>().FromNewComponentOnNewGameObject().AsSingle();
         Container.Bind<LevelGameProvider>().AsSingle();
         Container.Bind<LevelLoopProvider>().AsSingle();
+        // The config module fills the level configs at start; here the tests fill them.
+        Container.Bind<LevelBasedConfigs>().AsSingle();
         Container.Install(new LevelBasedInstaller());
         Fall = AddLevelGame<FakeFallGame, FallLevelTemplateBuilder, FallUiBuilder>();
         Bonus = AddLevelGame<FakeBonusGame, BonusLevelTemplateBuilder, BonusUiBuilder>();

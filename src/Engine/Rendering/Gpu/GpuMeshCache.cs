@@ -9,7 +9,7 @@ namespace Fallwick.Engine.Rendering.Gpu;
 internal sealed class GpuMeshCache(ILog log) : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Mesh, int> rejected = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (int Version, int LastSeenFrame)> rejected = new(ReferenceEqualityComparer.Instance);
 
     public int Count => entries.Count;
 
@@ -21,10 +21,14 @@ internal sealed class GpuMeshCache(ILog log) : IDisposable
             gpu.LastUsedFrame = frame;
             return gpu;
         }
-        if (rejected.TryGetValue(mesh, out var badVersion) && badVersion == mesh.Version) return null;
+        if (rejected.TryGetValue(mesh, out var bad) && bad.Version == mesh.Version)
+        {
+            rejected[mesh] = (bad.Version, frame);
+            return null;
+        }
         if (mesh.Validate() is { } problem)
         {
-            rejected[mesh] = mesh.Version;
+            rejected[mesh] = (mesh.Version, frame);
             log.Error($"Mesh '{mesh.name}' cannot be drawn: {problem}.");
             return null;
         }
@@ -44,7 +48,7 @@ internal sealed class GpuMeshCache(ILog log) : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees the meshes not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    /// <summary>Frees the meshes not drawn in the last <paramref name="idleFrames"/> frames, and forgets broken ones no longer drawn.</summary>
     public void Evict(int frame, int idleFrames)
     {
         foreach (var (mesh, gpu) in entries)
@@ -53,7 +57,8 @@ internal sealed class GpuMeshCache(ILog log) : IDisposable
             gpu.Unload();
             entries.Remove(mesh);
         }
-        rejected.Clear();
+        foreach (var (mesh, bad) in rejected)
+            if (frame - bad.LastSeenFrame > idleFrames) rejected.Remove(mesh);
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ public sealed class FallwickInstaller : ModuleInstaller
 {
     public override string Name => "Game.Fallwick";
     public override Priority Priority => Priority.Low;
+    public override IModuleInitializer? ModuleInitializer { get; } = new FallwickInitializer();
 
     public override void InstallBindings()
     {

@@ -5,13 +5,14 @@ using Fallwick.Engine.UI;
 
 namespace Game.Fallwick.Windows.Gallery;
 
-/// <summary>Templates of the two demonstration windows that show what the toolkit builds.</summary>
+/// <summary>Templates of the demonstration windows that show what the toolkit and the framework's views build.</summary>
 public static class GalleryTemplates
 {
     public static void Register(GameEngine engine)
     {
         engine.Templates.Register("UI/" + nameof(DemoPopupWindow), BuildPopup);
         engine.Templates.Register("UI/" + nameof(DemoListWindow), BuildList);
+        DemoWalletTemplates.Register(engine);
     }
 
     private static GameObject BuildPopup(GameEngine engine)
@@ -33,7 +34,7 @@ public static class GalleryTemplates
         title.rectTransform.SetStretch(new UiInsets(30, 10, 30, 10));
 
         var text = UiFactory.Label(panel.rectTransform, "Every bone you break is worth coins. The higher you fall before it cracks, the bigger the bonus!");
-        text.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(760, 300));
+        text.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 120), new Vector2(760, 300));
         text.color = theme.TextDark;
 
         var yes = UiFactory.Button(panel.rectTransform, "Let's go!", UiButtonKind.Primary, 700);
@@ -96,9 +97,11 @@ public static class GalleryTemplates
         var badge = UiFactory.IconBadge(row.rectTransform, rank.ToString(), rank <= 3 ? theme.Warning : theme.Accent, 90);
         badge.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(30, 0), new Vector2(90, 90));
         var label = UiFactory.Label(row.rectTransform, name, theme.BodySize, UiAlignment.MiddleLeft);
-        label.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(150, 0), new Vector2(440, 80));
+        label.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(150, 0), new Vector2(420, 80));
+        label.wrap = false;
+        label.overflow = TextOverflow.Shrink;
         var score = UiFactory.Label(row.rectTransform, bones + " bones", theme.CaptionSize, UiAlignment.MiddleRight);
-        score.rectTransform.SetAnchored(UiAlignment.MiddleRight, new Vector2(-30, 0), new Vector2(260, 70));
+        score.rectTransform.SetAnchored(UiAlignment.MiddleRight, new Vector2(-30, 0), new Vector2(230, 70));
         score.color = theme.TextMuted;
     }
 

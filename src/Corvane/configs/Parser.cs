@@ -1,0 +1,41 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Newtonsoft.Json.Serialization;
+
+namespace Corvane.Configs;
+
+/// <summary>
+/// Reads config values: a "$type" member names the concrete class where the declared type is a base class (short
+/// names, no versions, resolved through the binder), a JSON null leaves the member as the constructor set it,
+/// enumerations are read by name or number, member names match without regard to case, unknown members are ignored and
+/// missing members keep the constructor's values. A value replaces a collection the constructor made instead of
+/// adding to it.
+/// </summary>
+public sealed class Parser : IConfigParser
+{
+    private readonly JsonSerializerSettings settings;
+
+    public Parser(ISerializationBinder binder)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        settings = new JsonSerializerSettings
+        {
+            TypeNameHandling = TypeNameHandling.Auto,
+            TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
+            SerializationBinder = binder,
+            NullValueHandling = NullValueHandling.Ignore,
+            MissingMemberHandling = MissingMemberHandling.Ignore,
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            Converters = { new StringEnumConverter() },
+        };
+    }
+
+    public T ParseJson<T>(string text) => (T)ParseJson(text, typeof(T))!;
+
+    public object? ParseJson(string text, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(type);
+        return JsonConvert.DeserializeObject(text, type, settings);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Corvane.Localization;
+
+/// <summary>The settings asset "Settings/LocalizationSettings": the languages offered to the player.</summary>
+public sealed class LocalizationSettings
+{
+    public const string ResourcePath = "Settings/LocalizationSettings";
+
+    public List<LocalizationItem> Items { get; set; } = new();
+}

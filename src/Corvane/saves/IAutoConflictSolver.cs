@@ -1,0 +1,6 @@
+namespace Corvane.Saves;
+
+public interface IAutoConflictSolver
+{
+    ConflictSolveResult Solve(SaveData local, SaveData remote);
+}

@@ -1,0 +1,24 @@
+using Fallwick.Engine.Injection;
+
+namespace Corvane.Ui.Icons;
+
+public static class IconSetBindingExtensions
+{
+    /// <summary>
+    /// Registers the icon set <typeparamref name="TSet"/> with the icon registry, binding the registry and the icon
+    /// factory first when no module has yet. The set is loaded from "Ui/Icons/" + its class name when the registry is
+    /// first asked for.
+    /// </summary>
+    public static void BindIconSet<TSet>(this DiContainer container)
+        where TSet : class
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (!container.HasBinding<IconsRegistry>())
+        {
+            container.Bind<IconsRegistry>().AsSingle();
+            container.BindInterfacesAndSelfTo<IconFactory>().AsSingle();
+        }
+
+        container.BindInstance(new IconSetRegistration(typeof(TSet)));
+    }
+}

@@ -1,0 +1,6 @@
+namespace Corvane.Wallet;
+
+public interface ICurrencyType
+{
+    string Name { get; }
+}

@@ -1,0 +1,6 @@
+namespace Corvane.Wallet;
+
+/// <summary>Marks a value that holds an amount of money.</summary>
+public interface IHasAmount
+{
+}

@@ -1,0 +1,142 @@
+using System.Reflection;
+using Corvane.Core;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Hosting;
+using Fallwick.Engine.Input;
+using Fallwick.Engine.Logging;
+using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Resources;
+using Fallwick.Engine.Storage;
+using Fallwick.Sdk.Crashlytics;
+using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Flow;
+using Game.Fallwick.Windows;
+using Game.Fallwick.World;
+
+namespace Fallwick.Desktop;
+
+/// <summary>The composition root: builds the engine, its services and its host for the launch options, runs the game, reports on it.</summary>
+public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+{
+    public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run -a.";
+
+    public int Run(LaunchOptions options)
+    {
+        if (options.GenerateLevels) return GenerateLevels();
+
+        var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
+        var data = DataFolder.Resolve(log, options.DataDirectory);
+        using var file = new FileSink(data.Path);
+        log.AddSink(file);
+
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual);
+        IHost host;
+        try
+        {
+            host = options.Headless
+                ? new HeadlessHost(engine)
+                : WindowedHost.Open(engine, new WindowSettings(), environment);
+        }
+        catch (NoDisplayException)
+        {
+            engine.Dispose();
+            error.WriteLine(NoDisplayMessage);
+            return ExitCodes.Usage;
+        }
+
+        using (host)
+        {
+            if (host.Display.HasWindow)
+            {
+                RaylibRenderer.Attach(engine);
+                Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
+            }
+            else
+            {
+                Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
+            }
+            var settings = new SettingsStore(data, log);
+            engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
+            engine.Application.Quitting += settings.Save;
+
+            if (options.Gallery is { } window)
+            {
+                try
+                {
+                    WindowGallery.Open(engine, window);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+            }
+            else if (options.ViewLevel is { } area)
+            {
+                LevelViewer viewer;
+                try
+                {
+                    viewer = LevelViewer.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), area, options.Drop,
+                        host.Display.HasWindow ? new RaylibViewerKeys() : null);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                if (options.Headless && options.Drop) return ReportDrop(viewer);
+            }
+            else
+            {
+                var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
+                var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
+                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
+                    options.RemoteConfigPath);
+                FallwickApplication.Start(services);
+            }
+
+            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
+            report?.Summarize().WriteJson(options.ReportPath!);
+        }
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>
+    public const float DropLimitSeconds = 120f;
+
+    private int ReportDrop(LevelViewer viewer)
+    {
+        if (viewer.RunDrop(DropLimitSeconds))
+        {
+            output.WriteLine($"The body reached the death plane after {viewer.Ragdoll!.SecondsToDeathPlane:0.0} s.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
+        return ExitCodes.Failure;
+    }
+
+    private static string Version =>
+        typeof(GameLauncher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>Writes the areas into the repository's content folder (found above the working directory).</summary>
+    private int GenerateLevels()
+    {
+        var root = FindContentRoot(Directory.GetCurrentDirectory());
+        if (root == null)
+        {
+            error.WriteLine("Run --generate-levels inside the repository: no content/ folder was found above " + Directory.GetCurrentDirectory());
+            return ExitCodes.Usage;
+        }
+        foreach (var path in AreaFiles.GenerateAll(root)) output.WriteLine("wrote " + Path.GetRelativePath(root, path));
+        return ExitCodes.Success;
+    }
+
+    private static string? FindContentRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Fallwick.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
+                return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+}

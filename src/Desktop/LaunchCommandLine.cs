@@ -1,0 +1,168 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Corvane.Core;
+
+namespace Fallwick.Desktop;
+
+/// <summary>The executable's command line: its options, their checks and the usage text.</summary>
+public sealed class LaunchCommandLine
+{
+    private readonly RootCommand root = new("Fallwick: a ragdoll falls through a tall level. Plays in a window unless --headless is given.");
+
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window or GPU." };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        Description = "Stop after N frames (default: until the window closes or the game quits).",
+        HelpName = "N",
+        CustomParser = ParseFrameCount,
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to FILE (windowed runs only).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        Description = "Keep saves, settings and logs in DIR (default: $XDG_DATA_HOME/Fallwick, else ~/.local/share/Fallwick).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<ClockMode?> time = Choice<ClockMode>("--time",
+        "The engine clock (default: real with a window, virtual headless).", lowerCase: true);
+
+    private readonly Option<string?> report = new("--report")
+    {
+        Description = "Write the run's frame timings, allocations and start-up time to FILE as JSON.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<BuildType?> build = Choice("--build", "The build type to behave as (default: Release).", false,
+        BuildType.Debug, BuildType.Release);
+
+    private readonly Option<PlatformType?> platform = Choice("--platform", "The platform to behave as (default: Android).", false,
+        PlatformType.Editor, PlatformType.IOS, PlatformType.Android);
+
+    private readonly Option<string?> gallery = new("--gallery")
+    {
+        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/HomeWindow.",
+        HelpName = "WINDOW",
+    };
+
+    private readonly Option<string?> remoteConfig = new("--remote-config")
+    {
+        Description = "Read the remote configuration service's values, latency and failure mode from FILE (default: remote-config.json in the data folder).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> viewLevel = new("--view-level")
+    {
+        Description = "Show one fall area with its theme and a free camera (drag to orbit, wheel to zoom, WASD/QE to move).",
+        HelpName = "AREA_ID",
+    };
+
+    private readonly Option<bool> drop = new("--drop")
+    {
+        Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
+    };
+
+    private readonly Option<bool> generateLevels = new("--generate-levels")
+    {
+        Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
+    };
+
+    public LaunchCommandLine()
+    {
+        root.Add(headless);
+        root.Add(frames);
+        root.Add(screenshot);
+        root.Add(dataDir);
+        root.Add(time);
+        root.Add(report);
+        root.Add(build);
+        root.Add(platform);
+        root.Add(gallery);
+        root.Add(remoteConfig);
+        root.Add(viewLevel);
+        root.Add(drop);
+        root.Add(generateLevels);
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot needs a window: leave out --headless.");
+            if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
+                result.AddError("--drop needs --view-level AREA_ID.");
+        });
+    }
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. Help and the version go to <paramref name="output"/>; a wrong command line
+    /// writes its errors and the usage text to <paramref name="error"/> and ends with <see cref="ExitCodes.Usage"/>.
+    /// </summary>
+    public LaunchParseResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return new LaunchParseResult(null, ExitCodes.Usage);
+        }
+
+        // The root command has no action of its own: an action here is help or the version.
+        if (result.Action is not null)
+            return new LaunchParseResult(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+
+        var isHeadless = result.GetValue(headless);
+        var directory = result.GetValue(dataDir);
+        var options = new LaunchOptions(
+            Headless: isHeadless,
+            Frames: result.GetValue(frames),
+            ScreenshotPath: FullPath(result.GetValue(screenshot)),
+            DataDirectory: FullPath(directory),
+            Clock: result.GetValue(time) ?? (isHeadless ? ClockMode.Virtual : ClockMode.Real),
+            ReportPath: FullPath(result.GetValue(report)),
+            Build: result.GetValue(build) ?? BuildType.Release,
+            Platform: result.GetValue(platform) ?? PlatformType.Android,
+            Gallery: result.GetValue(gallery),
+            GenerateLevels: result.GetValue(generateLevels),
+            RemoteConfigPath: FullPath(result.GetValue(remoteConfig)),
+            ViewLevel: result.GetValue(viewLevel),
+            Drop: result.GetValue(drop));
+        return new LaunchParseResult(options, ExitCodes.Success);
+    }
+
+    private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
+
+    private static int? ParseFrameCount(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0) return count;
+        result.AddError($"--frames takes a whole number of frames, 1 or more, not '{text}'.");
+        return null;
+    }
+
+    /// <summary>An option that takes one of the names of <typeparamref name="T"/> (all, or the <paramref name="allowed"/> ones), in any letter case.</summary>
+    private static Option<T?> Choice<T>(string name, string description, bool lowerCase = false, params T[] allowed) where T : struct, Enum
+    {
+        var names = (allowed.Length > 0 ? allowed : Enum.GetValues<T>()).Select(v => v.ToString()).ToArray();
+        var shown = lowerCase ? names.Select(n => n.ToLowerInvariant()).ToArray() : names;
+        return new Option<T?>(name)
+        {
+            Description = description,
+            HelpName = string.Join('|', shown),
+            CustomParser = result =>
+            {
+                var text = result.Tokens[0].Value;
+                foreach (var n in names)
+                    if (string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(n);
+                result.AddError($"{name} takes one of {string.Join(", ", shown)}, not '{text}'.");
+                return null;
+            },
+        };
+    }
+}

@@ -1,0 +1,32 @@
+using Corvane.Core;
+
+namespace Fallwick.Desktop;
+
+/// <summary>Everything the command line decided about this run.</summary>
+/// <param name="Headless">Run without a window.</param>
+/// <param name="Frames">Stop after this many frames; null runs until the game quits or the window closes.</param>
+/// <param name="ScreenshotPath">PNG of the last frame, windowed runs only.</param>
+/// <param name="DataDirectory">Absolute path of the persistent data folder; null for the default one.</param>
+/// <param name="Clock">The engine clock.</param>
+/// <param name="ReportPath">Where to write the run's frame report as JSON.</param>
+/// <param name="Build">The build type the game behaves as.</param>
+/// <param name="Platform">The platform the game behaves as.</param>
+/// <param name="Gallery">Open only this window, over a plain backdrop.</param>
+/// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
+/// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
+/// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
+/// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
+public sealed record LaunchOptions(
+    bool Headless,
+    int? Frames,
+    string? ScreenshotPath,
+    string? DataDirectory,
+    ClockMode Clock,
+    string? ReportPath,
+    BuildType Build,
+    PlatformType Platform,
+    string? Gallery = null,
+    bool GenerateLevels = false,
+    string? RemoteConfigPath = null,
+    string? ViewLevel = null,
+    bool Drop = false);

@@ -1,0 +1,104 @@
+using Fallwick.Engine.Core;
+using Raylib_cs;
+
+namespace Fallwick.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a raylib window. The host frames the render phase: it begins drawing and clears at
+/// <see cref="RenderOrder.BeginFrame"/>, reads back a requested screenshot at <see cref="RenderOrder.Screenshot"/> and
+/// presents at <see cref="RenderOrder.EndFrame"/>. Pacing is the host's own (no vsync), so every frame is measured
+/// the same way. While the window is in the background and <c>runInBackground</c> is off, the game is held but the
+/// window keeps answering.
+/// </summary>
+public sealed class WindowedHost : GameHost
+{
+    private readonly IDisposable[] hooks;
+    private string? screenshotPath;
+
+    private WindowedHost(GameEngine engine, DisplayState display) : base(engine, display)
+    {
+        hooks =
+        [
+            engine.Loop.Add(FramePhase.Render, RenderOrder.BeginFrame, BeginFrame),
+            engine.Loop.Add(FramePhase.Render, RenderOrder.Screenshot, TakeScreenshotWhenLast),
+            engine.Loop.Add(FramePhase.Render, RenderOrder.EndFrame, Raylib.EndDrawing),
+        ];
+    }
+
+    protected override string Name => "windowed";
+
+    /// <summary>Opens the window and attaches the host to <paramref name="engine"/>; the host then owns the engine.</summary>
+    /// <exception cref="NoDisplayException">No display can show a window.</exception>
+    public static WindowedHost Open(GameEngine engine, WindowSettings settings, Func<string, string?> environment)
+    {
+        if (!DisplayProbe.IsAvailable(environment, out var reason)) throw new NoDisplayException(reason);
+        // raylib keeps one window per process.
+        if (Raylib.IsWindowReady()) throw new InvalidOperationException("A window is already open in this process.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(settings.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be created");
+        // Escape is the phone's back button to the game, not a way out of it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var display = new DisplayState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X, hasWindow: true);
+        return new WindowedHost(engine, display);
+    }
+
+    private protected override void Prepare(HostRunOptions options) => screenshotPath = options.ScreenshotPath;
+
+    private protected override void Finish(HostStopReason reason)
+    {
+        if (screenshotPath is not null)
+            Engine.Log.Warning($"No screenshot was written to {screenshotPath}: the run ended ({reason}) before its last frame was known.");
+        screenshotPath = null;
+    }
+
+    private protected override HostPoll Poll(DisplayState display)
+    {
+        if (Raylib.WindowShouldClose()) return HostPoll.Closed;
+
+        var focused = Raylib.IsWindowFocused();
+        Engine.Application.SetFocus(focused);
+        display.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+        if (focused || Engine.Application.runInBackground) return HostPoll.Run;
+
+        // Presenting a frame polls the window; a held game presents nothing, so poll here.
+        Raylib.PollInputEvents();
+        return HostPoll.Hold;
+    }
+
+    private protected override void ReleaseDisplay()
+    {
+        foreach (var hook in hooks) hook.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    private void TakeScreenshotWhenLast()
+    {
+        if (screenshotPath is null || !(IsLastFrame || Engine.Application.QuitRequested)) return;
+        var path = Path.GetFullPath(screenshotPath);
+        screenshotPath = null;
+
+        // Shapes and text still queued in raylib's batch are not on screen until it is flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path)) Engine.Log.Error($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Corvane.Wallet;
+using Game.Fallwick.Levels;
+
+namespace Game.Fallwick.Flow;
+
+/// <summary>Every config class of the application: one instance each, filled at start from the shipped and remote configs.</summary>
+public static class ConfigRegistry
+{
+    public static IReadOnlyList<Type> Types { get; } = new[]
+    {
+        typeof(LevelBasedConfigs),
+        typeof(WalletConfig),
+    };
+}

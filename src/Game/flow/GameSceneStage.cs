@@ -1,0 +1,30 @@
+using System.Numerics;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Rendering;
+
+namespace Game.Fallwick.Flow;
+
+/// <summary>The game scene's camera, sun and default sky; the world theme of each level restyles them.</summary>
+public static class GameSceneStage
+{
+    public static void Build(GameEngine engine)
+    {
+        var camera = new GameObject(engine, "Main Camera");
+        camera.AddComponent<Camera>().fieldOfView = 60f;
+        camera.transform.Position = new Vector3(0, 8, 22);
+        camera.transform.LookAt(new Vector3(0, 4, 0));
+
+        var sun = new GameObject(engine, "Sun");
+        sun.AddComponent<Light>().intensity = 1.1f;
+        sun.transform.Rotation = MathUtil.FromEulerDegrees(-50, 30, 0);
+
+        var settings = RenderWorld.Of(engine).Settings;
+        settings.skybox ??= new SkyMaterial
+        {
+            topColor = new Color(0.29f, 0.48f, 0.95f),
+            horizonColor = new Color(0.75f, 0.86f, 1f),
+            bottomColor = new Color(0.55f, 0.62f, 0.75f),
+            sunDirection = -sun.transform.Forward,
+        };
+    }
+}

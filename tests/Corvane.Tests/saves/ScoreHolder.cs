@@ -1,0 +1,5 @@
+namespace Corvane.Tests.Saves;
+
+internal sealed class ScoreHolder : RecordHolder<ScoreRecord>
+{
+}

@@ -1,0 +1,56 @@
+using Newtonsoft.Json.Linq;
+
+namespace Fallwick.Desktop.Tests;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly TempDirectory folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void An_unknown_flag_prints_the_usage_and_exits_with_2()
+    {
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--no-such-flag");
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Contains("--no-such-flag", result.Error);
+        Assert.Contains("Usage:", result.Error);
+    }
+
+    [Fact]
+    public void A_headless_virtual_run_writes_a_complete_report()
+    {
+        var report = Path.Combine(folder.Path, "reports", "r.json");
+
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
+            "--headless", "--time", "virtual", "--frames", "600", "--report", report, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        var json = JObject.Parse(File.ReadAllText(report));
+        Assert.Equal("headless", (string?)json["host"]);
+        Assert.Equal("virtual", (string?)json["clock"]);
+        Assert.Equal("FrameLimit", (string?)json["stoppedBy"]);
+        Assert.Equal(600, (int?)json["frames"]);
+        Assert.Equal(10.0, (double?)json["gameSeconds"] ?? 0, 3);
+        Assert.True((double?)json["startupMs"] > 0);
+        Assert.True((long?)json["peakWorkingSetBytes"] > 0);
+        foreach (var key in new[] { "mean", "p50", "p95", "p99", "max" })
+        {
+            Assert.True((double?)json["frameTimeMs"]?[key] >= 0, key);
+            Assert.True((double?)json["allocatedBytesPerFrame"]?[key] >= 0, key);
+        }
+        foreach (var key in new[] { "gen0", "gen1", "gen2" }) Assert.True((int?)json["gcCollections"]?[key] >= 0, key);
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_stops_with_one_clear_line_and_exit_code_2()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var result = DesktopProcess.Run(folder.Path, noDisplay, "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Equal(GameLauncher.NoDisplayMessage, result.Error.Trim());
+    }
+}

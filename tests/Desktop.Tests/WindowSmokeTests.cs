@@ -1,0 +1,80 @@
+using Newtonsoft.Json.Linq;
+
+namespace Fallwick.Desktop.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly TempDirectory folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [WindowFact]
+    public void The_window_shows_a_picture_that_is_not_blank()
+    {
+        using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
+        var environment = new Dictionary<string, string?>();
+        if (xvfb is not null)
+        {
+            environment["DISPLAY"] = xvfb.Display;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+        // A folder that does not exist yet, by absolute path: raylib's own screenshot would write relative to the working folder.
+        var screenshot = Path.Combine(folder.Path, "shots", "window.png");
+        var report = Path.Combine(folder.Path, "w.json");
+
+        var result = DesktopProcess.Run(folder.Path, environment,
+            "--frames", "90", "--time", "virtual", "--screenshot", screenshot, "--report", report, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(File.Exists(screenshot), $"no screenshot at {screenshot}\n{result}");
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 100, $"the screenshot has only {image.DistinctColours()} colours");
+        var json = JObject.Parse(File.ReadAllText(report));
+        Assert.Equal(("windowed", 90), ((string?)json["host"], (int?)json["frames"]));
+    }
+
+    [WindowTheory]
+    [InlineData("DemoPopupWindow")]
+    [InlineData("DemoListWindow")]
+    [InlineData("DemoWalletWindow")]
+    public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
+    {
+        using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
+        var environment = new Dictionary<string, string?>();
+        if (xvfb is not null)
+        {
+            environment["DISPLAY"] = xvfb.Display;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+        var screenshot = Path.Combine(folder.Path, window + ".png");
+
+        var result = DesktopProcess.Run(folder.Path, environment,
+            "--gallery", window, "--frames", "60", "--time", "virtual", "--screenshot", screenshot, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.True(PngImage.Read(screenshot).DistinctColours() > 100, $"{window} looks blank");
+    }
+
+    [Fact]
+    public void An_unknown_gallery_window_is_a_usage_error_that_lists_the_windows()
+    {
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--headless", "--gallery", "NoSuchWindow",
+            "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.Equal(ExitCodes.Usage, result.ExitCode);
+        Assert.Contains("DemoPopupWindow", result.Error);
+    }
+
+    [WindowFact(OwnServer = true)]
+    public void A_display_without_opengl_is_reported_as_no_display_instead_of_crashing()
+    {
+        using var xvfb = XvfbServer.Start("-extension", "GLX");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["WAYLAND_DISPLAY"] = null };
+
+        var result = DesktopProcess.Run(folder.Path, environment, "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Equal(GameLauncher.NoDisplayMessage, result.Error.Trim());
+    }
+}

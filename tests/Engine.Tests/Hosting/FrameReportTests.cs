@@ -1,0 +1,92 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Hosting;
+using Newtonsoft.Json.Linq;
+
+namespace Fallwick.Engine.Tests.Hosting;
+
+public sealed class FrameReportTests
+{
+    [Fact]
+    public void Percentiles_are_taken_by_nearest_rank()
+    {
+        var values = Enumerable.Range(1, 100).Select(v => (double)(101 - v)).ToArray();
+
+        var statistic = FrameStatistic.Of(values);
+
+        Assert.Equal(new FrameStatistic(Mean: 50.5, P50: 50, P95: 95, P99: 99, Max: 100), statistic);
+        Assert.Equal(FrameStatistic.Empty, FrameStatistic.Of([]));
+        Assert.Equal(new FrameStatistic(7, 7, 7, 7, 7), FrameStatistic.Of([7]));
+    }
+
+    [Fact]
+    public void A_run_is_summarised_with_its_host_clock_and_end()
+    {
+        var report = new FrameReport();
+        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+
+        host.Run(new HostRunOptions(MaxFrames: 30, Report: report));
+        var summary = report.Summarize();
+
+        Assert.Equal(("headless", "virtual", HostStopReason.FrameLimit, 30), (summary.Host, summary.Clock, summary.StoppedBy, summary.Frames));
+        Assert.Equal(0.5, summary.GameSeconds, 6);
+        Assert.True(summary.StartupMs > 0);
+        Assert.True(summary.FrameTimeMs.Max >= summary.FrameTimeMs.P50);
+        Assert.True(summary.PeakWorkingSetBytes > 0);
+    }
+
+    [Fact]
+    public void Steady_frames_of_an_idle_engine_allocate_nothing()
+    {
+        var report = new FrameReport();
+        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+
+        host.Run(new HostRunOptions(MaxFrames: 300, Report: report));
+
+        Assert.Equal(0, report.Summarize().AllocatedBytesPerFrame.P95);
+    }
+
+    [Fact]
+    public void Keeps_every_frame_when_the_run_outlasts_the_room_made_for_it()
+    {
+        var report = new FrameReport(expectedFrames: 2);
+        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+
+        host.Run(new HostRunOptions(MaxFrames: 25, Report: report));
+
+        Assert.Equal(25, report.Summarize().Frames);
+    }
+
+    [Fact]
+    public void Cannot_be_summarised_before_a_run_has_ended()
+    {
+        Assert.Throws<InvalidOperationException>(() => new FrameReport().Summarize());
+    }
+
+    [Fact]
+    public void The_json_names_its_fields_in_camel_case_and_the_end_by_name()
+    {
+        var report = new FrameReport();
+        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+        host.Run(new HostRunOptions(MaxFrames: 2, Report: report));
+        var path = Path.Combine(Path.GetTempPath(), $"fallwick-report-{Guid.NewGuid():N}", "nested", "r.json");
+
+        try
+        {
+            report.Summarize().WriteJson(path);
+            var json = JObject.Parse(File.ReadAllText(path));
+
+            Assert.Equal("FrameLimit", (string?)json["stoppedBy"]);
+            Assert.Equal(2, (int?)json["frames"]);
+            foreach (var key in new[] { "p50", "p95", "p99", "max", "mean" })
+                Assert.NotNull(json["frameTimeMs"]?[key]);
+            Assert.NotNull(json["allocatedBytesPerFrame"]?["p50"]);
+            Assert.NotNull(json["gcCollections"]?["gen2"]);
+            Assert.NotNull(json["startupMs"]);
+            Assert.NotNull(json["peakWorkingSetBytes"]);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Fallwick.Engine.Rendering;
+
+namespace Fallwick.Engine.Tests.Rendering;
+
+public class DrawOrderTests
+{
+    [Fact]
+    public void Transparent_draws_go_back_to_front_after_every_opaque_draw()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        var glass = new Material(ShaderKind.Transparent, Color.White.WithAlpha(0.5f));
+        var near = scene.AddBox(new Vector3(0, 0, -5), glass);
+        var far = scene.AddBox(new Vector3(0, 0, -15), new Material(ShaderKind.XRay));
+        var middle = scene.AddBox(new Vector3(0.5f, 0, -10), glass);
+        var solid = scene.AddBox(new Vector3(0, 0, -20));
+
+        var list = Collect(scene, camera);
+
+        Assert.Equal([solid], list.Opaque.Select(i => i.Renderer));
+        Assert.Equal([far, middle, near], list.Transparent.Select(i => i.Renderer));
+
+        camera.transform.Position = new Vector3(0, 0, -30);
+        camera.transform.LookAt(Vector3.Zero);
+        Assert.Equal([near, middle, far], Collect(scene, camera).Transparent.Select(i => i.Renderer));
+    }
+
+    [Fact]
+    public void Opaque_draws_go_by_queue_then_keep_each_material_together()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        var red = new Material(ShaderKind.Lit, Color.Red);
+        var blue = new Material(ShaderKind.Lit, Color.Blue);
+        var first = new Material(ShaderKind.Unlit) { renderQueue = RenderQueues.Background };
+        for (var i = 0; i < 6; i++) scene.AddBox(new Vector3(i - 3, 0, -10 - i), i % 2 == 0 ? red : blue);
+        scene.AddBox(new Vector3(0, 2, -10), first);
+
+        var order = Collect(scene, camera).Opaque.Select(i => i.Material).ToArray();
+
+        Assert.Same(first, order[0]);
+        var runs = order.Skip(1).Select((m, i) => (m, i)).Where(x => x.i == 0 || order[x.i] != x.m).Count();
+        Assert.Equal(2, runs);
+    }
+
+    [Theory]
+    [InlineData(ShaderKind.Lit, -1, false)]
+    [InlineData(ShaderKind.Lit, RenderQueues.Transparent, true)]
+    [InlineData(ShaderKind.Transparent, RenderQueues.AlphaTest, false)]
+    [InlineData(ShaderKind.Particle, -1, true)]
+    [InlineData(ShaderKind.XRay, -1, true)]
+    public void The_render_queue_decides_the_pass(ShaderKind shader, int queue, bool transparent)
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        scene.AddBox(new Vector3(0, 0, -5), new Material(shader) { renderQueue = queue });
+
+        var list = Collect(scene, camera);
+
+        Assert.Equal(transparent ? 1 : 0, list.Transparent.Count);
+        Assert.Equal(transparent ? 0 : 1, list.Opaque.Count);
+    }
+
+    [Fact]
+    public void Each_material_draws_its_submesh_and_extra_materials_repeat_the_last()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        var mesh = MeshBuilder.Box(Vector3.One);
+        mesh.SetSubMeshes([new SubMesh(0, 6), new SubMesh(6, 30)]);
+        var renderer = scene.AddMesh(mesh, new Vector3(0, 0, -5));
+        Material[] materials = [new(ShaderKind.Lit, Color.Red), new(ShaderKind.Lit, Color.Green), new(ShaderKind.Lit, Color.Blue)];
+        renderer.sharedMaterials = materials;
+
+        var items = Collect(scene, camera).Opaque;
+
+        Assert.Equal([0, 1, 1], materials.Select(m => items.Single(i => i.Material == m).SubMesh));
+    }
+
+    [Fact]
+    public void Counts_what_was_culled()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        scene.AddBox(new Vector3(0, 0, -5));
+        scene.AddBox(new Vector3(0, 0, 5));
+        scene.AddBox(new Vector3(0, 0, 6));
+
+        var list = Collect(scene, camera);
+
+        Assert.Equal(1, list.Visible);
+        Assert.Equal(2, list.Culled);
+    }
+
+    private static DrawList Collect(RenderScene scene, Camera camera)
+    {
+        var list = new DrawList();
+        scene.World.CollectDrawList(camera, list);
+        return list;
+    }
+}

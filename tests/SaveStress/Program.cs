@@ -1,0 +1,3 @@
+using Fallwick.SaveStress;
+
+return EarningLoop.Run(args);
