@@ -1,7 +1,10 @@
+using Corvane.Saves;
+
 namespace Game.Fallwick.Levels;
 
 /// <summary>The stored level progress: the number of the current level.</summary>
-public sealed class LevelSave
+[SaveComponent("LevelSave")]
+public sealed class LevelSave : ISaveComponent
 {
     public int Level { get; set; }
 }
