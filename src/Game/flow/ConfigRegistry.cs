@@ -1,5 +1,6 @@
 using Corvane.Wallet;
 using Game.Fallwick.Levels;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Flow;
 
@@ -10,5 +11,6 @@ public static class ConfigRegistry
     {
         typeof(LevelBasedConfigs),
         typeof(WalletConfig),
+        typeof(WorldLevelsConfig),
     };
 }

@@ -1,10 +1,8 @@
 using Corvane.Core;
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Resources;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
-using Newtonsoft.Json;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -25,13 +23,6 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesTo<WorldContent>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
-        // No config module fills config classes yet, so the world levels are read from their shipped text.
-        Container.Bind<WorldLevelsConfig>().FromMethod(context => new WorldLevelsConfig
-        {
-            WorldThemeLevelsConfig = context.Container.Resolve<IResources>().LoadText("Configs/" + WorldLevelsConfig.Key) is { } text
-                ? JsonConvert.DeserializeObject<WorldThemeLevelsConfig>(text) ?? new()
-                : new(),
-        }).AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
