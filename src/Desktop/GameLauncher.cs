@@ -71,6 +71,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
             }
+            else if (options.PhysicsDemo)
+            {
+                PhysicsPlayground.Open(engine, host.Display.HasWindow ? new RaylibViewerKeys() : null);
+            }
             else if (options.ViewLevel is { } area)
             {
                 LevelViewer viewer;

@@ -69,6 +69,11 @@ public sealed class LaunchCommandLine
         Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
     };
 
+    private readonly Option<bool> physicsDemo = new("--physics-demo")
+    {
+        Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
+    };
+
     private readonly Option<bool> generateLevels = new("--generate-levels")
     {
         Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
@@ -88,6 +93,7 @@ public sealed class LaunchCommandLine
         root.Add(remoteConfig);
         root.Add(viewLevel);
         root.Add(drop);
+        root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Validators.Add(result =>
         {
@@ -132,7 +138,8 @@ public sealed class LaunchCommandLine
             GenerateLevels: result.GetValue(generateLevels),
             RemoteConfigPath: FullPath(result.GetValue(remoteConfig)),
             ViewLevel: result.GetValue(viewLevel),
-            Drop: result.GetValue(drop));
+            Drop: result.GetValue(drop),
+            PhysicsDemo: result.GetValue(physicsDemo));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -44,6 +44,9 @@ public sealed class LaunchCommandLineTests
     {
         Assert.Equal("DemoPopupWindow", Parse("--gallery", "DemoPopupWindow").Options?.Gallery);
         Assert.True(Parse("--generate-levels").Options?.GenerateLevels);
+        Assert.True(Parse("--physics-demo").Options?.PhysicsDemo);
+        var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
+        Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
     }
 
     [Theory]
@@ -57,6 +60,7 @@ public sealed class LaunchCommandLineTests
     [InlineData("--platform", "7")]
     [InlineData("--platform", "Web")]
     [InlineData("--platform", "Mobile")]
+    [InlineData("--drop")]
     [InlineData("--build", "Any")]
     [InlineData("--headless", "--screenshot", "s.png")]
     [InlineData("stray")]
