@@ -25,8 +25,11 @@ internal sealed class CollisionFilter(PhysicsLayers layers, ContactTracker track
             if (Overlaps(shapeA, shapeB)) tracker.RecordTriggerOverlap(a, b);
             return false;
         }
-        return ignoredBodies.Count == 0 || !ignoredBodies.ContainsKey(Key(bodyA.Body, bodyB.Body));
+        return !Ignores(bodyA.Body, bodyB.Body);
     }
+
+    /// <summary>Whether the two bodies are kept apart because a joint connects them.</summary>
+    public bool Ignores(RigidBody a, RigidBody b) => ignoredBodies.Count != 0 && ignoredBodies.ContainsKey(Key(a, b));
 
     /// <summary>The rules a pair must pass before its shapes are even compared.</summary>
     public bool Admits(Collider a, PhysicsBody bodyA, Collider b, PhysicsBody bodyB)

@@ -10,6 +10,8 @@ namespace Fallwick.Engine.Physics;
 /// Turns the world's contacts and trigger overlaps into enter, stay and exit events per pair of colliders, and calls the
 /// handlers on both sides. Events are gathered after the step and delivered in the callback phase, so handlers may
 /// change the world freely: what they disable leaves with an exit event in the same or the next callback pass.
+/// A contact that pushed during a substep counts as a touch even when Jitter broke it again before the step ended
+/// (a fast body bouncing clear), so short hits are reported with the velocities from before the step.
 /// All buffers are kept between steps, so a step allocates nothing once they have grown.
 /// </summary>
 internal sealed class ContactTracker(GameEngine engine)
@@ -20,6 +22,7 @@ internal sealed class ContactTracker(GameEngine engine)
     private Dictionary<long, Pair> nextTriggers = new();
     private readonly List<Event> events = new();
     private readonly List<Event> exits = new();
+    private readonly Dictionary<Arbiter, PointImpulses> pushes = new();
     private readonly Collision collision = new();
     private ContactPoint[] points = new ContactPoint[64];
     private int pointCount;
@@ -37,13 +40,54 @@ internal sealed class ContactTracker(GameEngine engine)
     /// <summary>A touching pair, <see cref="A"/> the collider with the lower id; <see cref="Delivered"/> once its enter was told.</summary>
     private record struct Pair(Collider A, Collider B, bool Delivered);
 
+    /// <summary>The normal impulse of each of an arbiter's four contact slots, summed over the substeps of one step.</summary>
+    [InlineArray(4)]
+    private struct PointImpulses
+    {
+        private float first;
+    }
+
     /// <summary>One event for a pair; contacts and impulse are stored as A sees them, the relative velocity is B's relative to A.</summary>
     private readonly record struct Event(Kind Kind, long Key, Collider A, Collider B, int First, int Count, Vector3 Relative, Vector3 Impulse);
 
     public static long KeyOf(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 
-    public void BeginStep() => nextTriggers.Clear();
+    public void BeginStep()
+    {
+        nextTriggers.Clear();
+        pushes.Clear();
+    }
+
+    /// <summary>
+    /// Called after every substep: adds up what each contact pushed. Jitter reports only the last substep's impulse and
+    /// drops contacts that separated by the end of the step, so a bounce is only visible while the substeps run.
+    /// </summary>
+    public void RecordSubstep(List<Rigidbody> bodies)
+    {
+        foreach (var rb in bodies)
+        {
+            var own = rb.physicsBody!.Body;
+            if (!own.IsActive) continue;
+            foreach (var arbiter in own.Contacts)
+            {
+                // Each arbiter once: from its first body, or from the other when the first will not be visited.
+                var body1 = arbiter.Body1;
+                if (body1 != own && body1.MotionType != MotionType.Static && body1.IsActive) continue;
+                ref var data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                ref var sum = ref CollectionsMarshal.GetValueRefOrNullRef(pushes, arbiter);
+                for (var i = 0; i < 4; i++)
+                {
+                    if ((data.UsageMask & (1u << i)) == 0) continue;
+                    var impulse = ContactAt(ref data, i).Impulse;
+                    if (impulse <= 0f) continue;
+                    if (Unsafe.IsNullRef(ref sum)) sum = ref CollectionsMarshal.GetValueRefOrAddDefault(pushes, arbiter, out _);
+                    sum[i] += impulse;
+                }
+            }
+        }
+    }
 
     /// <summary>Called by the broad-phase filter during the step for every trigger pair whose shapes overlap.</summary>
     public void RecordTriggerOverlap(Collider a, Collider b)
@@ -55,11 +99,11 @@ internal sealed class ContactTracker(GameEngine engine)
     }
 
     /// <summary>Reads the contacts of every moving body and the recorded trigger overlaps into this step's events.</summary>
-    public void Gather(List<Rigidbody> bodies, int substeps, CollisionFilter filter)
+    public void Gather(List<Rigidbody> bodies, CollisionFilter filter)
     {
         events.Clear();
         pointCount = 0;
-        GatherContacts(bodies, substeps);
+        GatherContacts(bodies, filter);
         GatherTriggers(filter);
     }
 
@@ -90,7 +134,7 @@ internal sealed class ContactTracker(GameEngine engine)
         DispatchExits();
     }
 
-    private void GatherContacts(List<Rigidbody> bodies, int substeps)
+    private void GatherContacts(List<Rigidbody> bodies, CollisionFilter filter)
     {
         nextContacts.Clear();
         foreach (var rb in bodies)
@@ -104,21 +148,31 @@ internal sealed class ContactTracker(GameEngine engine)
                 if (body1 != own && body1.MotionType != MotionType.Static) continue;
                 ref var data = ref arbiter.Handle.Data;
                 var valid = data.UsageMask & ContactData.MaskContactAll;
+                var pushed = pushes.GetValueOrDefault(arbiter);
+                // A contact the solver used that broke as the bodies parted still touched if it pushed.
+                var solved = (data.UsageMask >> 4) & ContactData.MaskContactAll;
+                for (var i = 0; i < 4; i++)
+                    if ((solved & (1u << i)) != 0 && pushed[i] > 0f) valid |= 1u << i;
                 if (valid == 0) continue;
                 if (body1.Tag is not PhysicsBody pb1 || body2.Tag is not PhysicsBody pb2) continue;
                 var c1 = pb1.ColliderOf(data.Key.Key1);
                 var c2 = pb2.ColliderOf(data.Key.Key2);
                 if (c1 == null || c2 == null) continue;
-                AddContact(ref data, valid, c1, pb1, c2, pb2, substeps);
+                AddContact(ref data, valid, in pushed, c1, pb1, c2, pb2);
             }
         }
         foreach (var (key, pair) in contacts)
-            if (pair.Delivered && !nextContacts.ContainsKey(key))
-                events.Add(new Event(Kind.CollisionExit, key, pair.A, pair.B, 0, 0, Vector3.Zero, Vector3.Zero));
+        {
+            if (nextContacts.ContainsKey(key)) continue;
+            // Jitter can lose a pair for a step whose shapes still overlap (a body leaving continuous detection lands
+            // inside the ledge before the next narrow phase sees it); that pair is still touching.
+            if (StillTouches(pair, filter)) nextContacts[key] = pair;
+            else if (pair.Delivered) events.Add(new Event(Kind.CollisionExit, key, pair.A, pair.B, 0, 0, Vector3.Zero, Vector3.Zero));
+        }
         (contacts, nextContacts) = (nextContacts, contacts);
     }
 
-    private void AddContact(ref ContactData data, uint valid, Collider c1, PhysicsBody pb1, Collider c2, PhysicsBody pb2, int substeps)
+    private void AddContact(ref ContactData data, uint valid, in PointImpulses pushed, Collider c1, PhysicsBody pb1, Collider c2, PhysicsBody pb2)
     {
         var firstIsA = c1.id < c2.id;
         var (a, b) = firstIsA ? (c1, c2) : (c2, c1);
@@ -130,8 +184,9 @@ internal sealed class ContactTracker(GameEngine engine)
 
         var first = pointCount;
         var impulse = Vector3.Zero;
-        Vector3 p1 = pb1.Body.Position;
-        Vector3 p2 = pb2.Body.Position;
+        // The narrow phase made the points where the bodies stood before the step, which is where they met.
+        var p1 = pb1.CenterBeforeStep;
+        var p2 = pb2.CenterBeforeStep;
         for (var i = 0; i < 4; i++)
         {
             if ((valid & (1u << i)) == 0) continue;
@@ -141,9 +196,8 @@ internal sealed class ContactTracker(GameEngine engine)
             var onSecond = p2 + (Vector3)contact.RelativePosition2;
             // Jitter's normal points from the first body to the second; A is told the direction towards itself.
             var towardsA = firstIsA ? -n : n;
-            var pushed = contact.Impulse * substeps;
-            Append(new ContactPoint((onFirst + onSecond) * 0.5f, towardsA, Vector3.Dot(onSecond - onFirst, n), pushed, a, b));
-            impulse += towardsA * pushed;
+            Append(new ContactPoint((onFirst + onSecond) * 0.5f, towardsA, Vector3.Dot(onSecond - onFirst, n), pushed[i], a, b));
+            impulse += towardsA * pushed[i];
         }
         var at = points[first].point;
         var (bodyA, bodyB) = firstIsA ? (pb1, pb2) : (pb2, pb1);
@@ -164,6 +218,14 @@ internal sealed class ContactTracker(GameEngine engine)
             else if (pair.Delivered) events.Add(new Event(Kind.TriggerExit, key, pair.A, pair.B, 0, 0, Vector3.Zero, Vector3.Zero));
         }
         (triggers, nextTriggers) = (nextTriggers, triggers);
+    }
+
+    private static bool StillTouches(Pair pair, CollisionFilter filter)
+    {
+        var (a, b) = (pair.A, pair.B);
+        if (a.body is not { } bodyA || b.body is not { } bodyB || a.shape is not { } shapeA || b.shape is not { } shapeB) return false;
+        if (a.isTrigger || b.isTrigger || !filter.Admits(a, bodyA, b, bodyB) || filter.Ignores(bodyA.Body, bodyB.Body)) return false;
+        return CollisionFilter.Overlaps(shapeA, shapeB);
     }
 
     private static bool StillOverlaps(Pair pair, CollisionFilter filter)

@@ -56,6 +56,9 @@ internal sealed class PhysicsBody
         return null;
     }
 
+    /// <summary>The centre of mass before the last step; a static body does not move, so its position serves.</summary>
+    public Vector3 CenterBeforeStep => Owner == null ? Body.Position : PreCenter;
+
     /// <summary>Velocity of the body's material at <paramref name="point"/> as it was before the last step.</summary>
     public Vector3 PrePointVelocity(Vector3 point) => PreVelocity + Vector3.Cross(PreAngularVelocity, point - PreCenter);
 

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
         filter = new CollisionFilter(Layers, tracker);
         jitter.BroadPhaseFilter = filter;
         jitter.SubstepCount = 2;
+        jitter.PostSubStep += RecordSubstep;
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);
         callbackHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.PhysicsCallbacks, tracker.Dispatch);
@@ -109,8 +110,10 @@ public sealed partial class PhysicsWorld : IDisposable
         jitter.Step(dt, multiThread: false);
         WriteBack();
         CheckJointBreaks(dt / jitter.SubstepCount);
-        tracker.Gather(rigidbodies, jitter.SubstepCount, filter);
+        tracker.Gather(rigidbodies, filter);
     }
+
+    private void RecordSubstep(Jitter2.TimeStep step) => tracker.RecordSubstep(rigidbodies);
 
     public void Dispose()
     {

@@ -13,6 +13,9 @@ namespace Fallwick.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Below this travel per step (metres) discrete detection cannot miss a ledge of ordinary thickness.</summary>
+    private const float ContinuousStepDistance = 0.1f;
+
     private float massValue = 1f;
     private bool kinematic;
     private bool gravity = true;
@@ -139,6 +142,13 @@ public sealed class Rigidbody : Component
             if (!value) physicsBody?.Body.ClearContactCache();
         }
     }
+
+    /// <summary>
+    /// Continuous detection works only while the body covers more than 0.1 m in a step; slower, it is discrete, as
+    /// Jitter's continuous contacts leave a resting body hovering with a contact that comes and goes. Continuous hits
+    /// take no bounce.
+    /// </summary>
+    public CollisionDetectionMode collisionDetectionMode { get; set; }
 
     /// <summary>World position of the object's pivot as the physics sees it; setting it teleports the body and the transform.</summary>
     public Vector3 position
@@ -324,6 +334,9 @@ public sealed class Rigidbody : Component
             body.AngularVelocity = (Vector3)body.AngularVelocity + (Vector3)turn + angularAcceleration * dt + angularVelocityChange;
         }
         ClearPendingForces();
+        var continuous = collisionDetectionMode == CollisionDetectionMode.Continuous
+            && ((Vector3)body.Velocity).LengthSquared() * dt * dt > ContinuousStepDistance * ContinuousStepDistance;
+        if (body.EnableCcd != continuous) body.EnableCcd = continuous;
         pb.SnapshotBeforeStep();
     }
 
