@@ -1,5 +1,5 @@
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
@@ -32,7 +32,7 @@ public class ClockTests
     public void VirtualFramesAdvanceASixtiethAndMoveTheUtcClock()
     {
         var start = new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);
-        using var engine = new GameEngine(new TestLog(), virtualTime: true, start);
+        using var engine = new GameEngine(new Log(), virtualTime: true, start);
         engine.Clock.timeScale = 0.5f;
         engine.RunFrames(60);
 
@@ -47,7 +47,7 @@ public class ClockTests
     [Fact]
     public void FixedUpdateSeesTheFixedStepAsDeltaTime()
     {
-        using var engine = new GameEngine(new TestLog());
+        using var engine = new GameEngine(new Log());
         var seen = new List<float>();
         engine.Loop.Add(FramePhase.FixedUpdate, 0, () => seen.Add(engine.Time.deltaTime));
         engine.RunFrames(6);

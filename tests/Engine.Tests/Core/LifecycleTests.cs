@@ -1,12 +1,15 @@
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
 public class LifecycleTests : IDisposable
 {
-    private readonly GameEngine engine = new(new TestLog());
+    private readonly MemorySink log = new();
+    private readonly GameEngine engine;
     private readonly List<string> journal = new();
+
+    public LifecycleTests() => engine = new GameEngine(new Log(log));
 
     public void Dispose() => engine.Dispose();
 
@@ -131,13 +134,12 @@ public class LifecycleTests : IDisposable
     [Fact]
     public void ExceptionInOneUpdateIsLoggedAndOthersStillRun()
     {
-        var log = (TestLog)engine.Log;
         var bad = Make("bad");
         var good = Make("good");
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         engine.RunFrame();
         Assert.Contains("good:Update", journal);
-        Assert.Contains(log.Of("Exception"), m => m.Contains("boom"));
+        Assert.Contains(log.OfLevel(LogLevel.Exception), e => e.Message.Contains("boom"));
     }
 
     [Fact]

@@ -1,14 +1,14 @@
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
 public class MainThreadTests : IDisposable
 {
-    private readonly TestLog log = new();
+    private readonly MemorySink log = new();
     private readonly GameEngine engine;
 
-    public MainThreadTests() => engine = new GameEngine(log);
+    public MainThreadTests() => engine = new GameEngine(new Log(log));
 
     public void Dispose() => engine.Dispose();
 
@@ -63,7 +63,7 @@ public class MainThreadTests : IDisposable
     {
         engine.MainThread.Post(_ => throw new InvalidOperationException("posted failure"), null);
         engine.RunFrame();
-        Assert.Contains(log.Of("Exception"), m => m.Contains("posted failure"));
+        Assert.Contains(log.OfLevel(LogLevel.Exception), e => e.Message.Contains("posted failure"));
     }
 
     [Fact]
@@ -71,12 +71,12 @@ public class MainThreadTests : IDisposable
     {
         static void Abandon() => Task.Run(() => throw new InvalidOperationException("nobody awaited this"));
         Abandon();
-        for (var i = 0; i < 250 && !log.Of("Exception").Any(m => m.Contains("nobody awaited this")); i++)
+        for (var i = 0; i < 250 && !log.Has(LogLevel.Exception, "nobody awaited this"); i++)
         {
             Thread.Sleep(20);
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
-        Assert.Contains(log.Of("Exception"), m => m.Contains("nobody awaited this"));
+        Assert.Contains(log.OfLevel(LogLevel.Exception), e => e.Message.Contains("nobody awaited this"));
     }
 }

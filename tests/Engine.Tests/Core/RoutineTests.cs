@@ -1,12 +1,15 @@
 using System.Collections;
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
 public class RoutineTests : IDisposable
 {
-    private readonly GameEngine engine = new(new TestLog());
+    private readonly MemorySink logged = new();
+    private readonly GameEngine engine;
+
+    public RoutineTests() => engine = new GameEngine(new Log(logged));
 
     public void Dispose() => engine.Dispose();
 
@@ -126,6 +129,6 @@ public class RoutineTests : IDisposable
         var r = engine.Routines.Start(Bad());
         engine.RunFrames(2);
         Assert.False(r.IsRunning);
-        Assert.Contains(((TestLog)engine.Log).Of("Exception"), m => m.Contains("routine failed"));
+        Assert.Contains(logged.OfLevel(LogLevel.Exception), e => e.Message.Contains("routine failed"));
     }
 }

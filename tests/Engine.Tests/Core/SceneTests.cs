@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
 public class SceneTests : IDisposable
 {
-    private readonly GameEngine engine = new(new TestLog());
+    private readonly GameEngine engine = new(new Log());
 
     public void Dispose() => engine.Dispose();
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Core;
 
 public class TransformTests : IDisposable
 {
-    private readonly GameEngine engine = new(new TestLog());
+    private readonly GameEngine engine = new(new Log());
 
     public void Dispose() => engine.Dispose();
 

@@ -1,5 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
+using Fallwick.Engine.Logging;
 using Newtonsoft.Json.Linq;
 
 namespace Fallwick.Engine.Tests.Hosting;
@@ -22,7 +23,7 @@ public sealed class FrameReportTests
     public void A_run_is_summarised_with_its_host_clock_and_end()
     {
         var report = new FrameReport();
-        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+        using var host = new HeadlessHost(new GameEngine(new Log()));
 
         host.Run(new HostRunOptions(MaxFrames: 30, Report: report));
         var summary = report.Summarize();
@@ -38,7 +39,7 @@ public sealed class FrameReportTests
     public void Steady_frames_of_an_idle_engine_allocate_nothing()
     {
         var report = new FrameReport();
-        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+        using var host = new HeadlessHost(new GameEngine(new Log()));
 
         host.Run(new HostRunOptions(MaxFrames: 300, Report: report));
 
@@ -49,7 +50,7 @@ public sealed class FrameReportTests
     public void Keeps_every_frame_when_the_run_outlasts_the_room_made_for_it()
     {
         var report = new FrameReport(expectedFrames: 2);
-        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+        using var host = new HeadlessHost(new GameEngine(new Log()));
 
         host.Run(new HostRunOptions(MaxFrames: 25, Report: report));
 
@@ -66,7 +67,7 @@ public sealed class FrameReportTests
     public void The_json_names_its_fields_in_camel_case_and_the_end_by_name()
     {
         var report = new FrameReport();
-        using var host = new HeadlessHost(new GameEngine(new RecordingLog()));
+        using var host = new HeadlessHost(new GameEngine(new Log()));
         host.Run(new HostRunOptions(MaxFrames: 2, Report: report));
         var path = Path.Combine(Path.GetTempPath(), $"fallwick-report-{Guid.NewGuid():N}", "nested", "r.json");
 

@@ -1,11 +1,15 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Hosting;
 
 public sealed class HeadlessHostTests
 {
-    private readonly RecordingLog log = new();
+    private readonly MemorySink sink = new();
+    private readonly Log log;
+
+    public HeadlessHostTests() => log = new Log(sink);
 
     [Fact]
     public void Runs_exactly_the_frame_limit_on_the_virtual_clock()
@@ -95,7 +99,7 @@ public sealed class HeadlessHostTests
 
         host.Run(new HostRunOptions(MaxFrames: 1, ScreenshotPath: "/tmp/never.png"));
 
-        Assert.Single(log.Warnings);
+        Assert.Single(sink.OfLevel(LogLevel.Warning));
     }
 
     [Fact]

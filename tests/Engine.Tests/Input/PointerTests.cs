@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Input;
-using Fallwick.Engine.Tests.UI;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Input;
 
@@ -9,7 +9,7 @@ public class PointerTests
 {
     private static (GameEngine Engine, Pointer Pointer, SyntheticPointer Device) Make()
     {
-        var engine = new GameEngine(new RecordingLog());
+        var engine = new GameEngine(new Log());
         var device = new SyntheticPointer();
         return (engine, Pointer.Install(engine, device), device);
     }

@@ -1,18 +1,17 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Rendering;
 
 /// <summary>A headless engine with its render world and quick ways to place cameras and boxes.</summary>
 internal sealed class RenderScene : IDisposable
 {
-    public TestLog Log { get; } = new();
     public GameEngine Engine { get; }
     public RenderWorld World => RenderWorld.Of(Engine);
 
-    public RenderScene() => Engine = new GameEngine(Log);
+    public RenderScene() => Engine = new GameEngine(new Log());
 
     public Camera AddCamera(Vector3 position, Vector3? lookAt = null)
     {

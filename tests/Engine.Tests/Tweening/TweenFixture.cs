@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Tweening;
 
 namespace Fallwick.Engine.Tests.Tweening;
@@ -10,11 +11,14 @@ internal sealed class TweenFixture : IDisposable
 
     public TweenFixture()
     {
-        Engine = new GameEngine(Log, virtualTime: true);
+        Engine = new GameEngine(new Log(Log), virtualTime: true);
         Tweens = TweenManager.Of(Engine);
     }
 
-    public RecordingLog Log { get; } = new();
+    public MemorySink Log { get; } = new();
+
+    /// <summary>The errors the engine caught and logged, oldest first.</summary>
+    public IEnumerable<Exception> Exceptions => Log.OfLevel(LogLevel.Exception).Select(entry => entry.Exception!);
     public GameEngine Engine { get; }
     public TweenManager Tweens { get; }
     public float Value { get; set; }

@@ -79,7 +79,7 @@ public class TweenLifetimeTests
         Assert.Equal(1f, f.Value);
         Assert.False(self.IsActive);
         Assert.False(other.IsActive);
-        Assert.Empty(f.Log.Exceptions);
+        Assert.Empty(f.Exceptions);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public class TweenLifetimeTests
         Assert.False(fade.IsActive);
         Assert.Equal(new[] { "kill" }, calls);
         Assert.Equal(x, go.transform.LocalPosition.X);
-        Assert.Empty(f.Log.Exceptions);
+        Assert.Empty(f.Exceptions);
     }
 
     [Fact]
@@ -206,8 +206,8 @@ public class TweenLifetimeTests
         Assert.Equal(1, f.Value);
         Assert.False(throwingCallback.IsActive);
         Assert.Equal(1, killed);
-        Assert.Equal(60, f.Log.Exceptions.Count(e => e.Message == "callback"));
-        Assert.Single(f.Log.Exceptions, e => e.Message == "setter");
+        Assert.Equal(60, f.Exceptions.Count(e => e.Message == "callback"));
+        Assert.Single(f.Exceptions, e => e.Message == "setter");
     }
 
     [Fact]

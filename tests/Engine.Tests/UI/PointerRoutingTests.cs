@@ -168,7 +168,7 @@ public class PointerRoutingTests
         ui.Pointer.Tap(ui.ScreenOf(button.rectTransform));
         ui.Frame();
         Assert.Equal(2, clicks);
-        Assert.Equal(2, ui.Log.Lines.Count(l => l.Contains("boom")));
+        Assert.Equal(2, ui.Log.Messages.Count(m => m.Contains("boom")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.UI;
 
 namespace Fallwick.Engine.Tests.UI;
@@ -87,13 +88,13 @@ public class TextTests
     public void Text_is_measured_headless_with_the_system_font_and_Cyrillic_has_its_own_glyphs()
     {
         using var ui = new UiFixture();
-        Assert.DoesNotContain(ui.Log.Lines, l => l.StartsWith("W Font"));
+        Assert.DoesNotContain(ui.Log.OfLevel(LogLevel.Warning), e => e.Message.StartsWith("Font"));
         var cyrillic = Width(ui, "ЖЖЖЖ");
         var missing = Width(ui, "????");
         Assert.NotEqual(missing, cyrillic);
         Assert.True(Width(ui, "WWWW") > Width(ui, "iiii"));
         Assert.Equal(2 * Width(ui, "ab", 50), Width(ui, "ab", 100), 1);
-        Assert.DoesNotContain(ui.Log.Lines, l => l.StartsWith("W Font"));
+        Assert.DoesNotContain(ui.Log.OfLevel(LogLevel.Warning), e => e.Message.StartsWith("Font"));
     }
 
     [Fact]
@@ -103,6 +104,6 @@ public class TextTests
         var label = Label(ui, "abcd", 1000, size: 100);
         label.font = UiFont.FromFile("/nonexistent/font.ttf");
         Assert.Equal(240, label.PreferredWidth, 2);
-        Assert.Contains(ui.Log.Lines, l => l.StartsWith("W Font '/nonexistent/font.ttf'"));
+        Assert.Contains(ui.Log.OfLevel(LogLevel.Warning), e => e.Message.StartsWith("Font '/nonexistent/font.ttf'"));
     }
 }

@@ -11,8 +11,7 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture(float width = 540, float height = 960)
     {
-        Log = new RecordingLog();
-        Engine = new GameEngine(Log);
+        Engine = new GameEngine(new Log(Log));
         Pointer = new SyntheticPointer();
         Fallwick.Engine.Input.Pointer.Install(Engine, Pointer);
         Ui = UiSystem.Of(Engine);
@@ -21,7 +20,7 @@ internal sealed class UiFixture : IDisposable
     }
 
     public GameEngine Engine { get; }
-    public RecordingLog Log { get; }
+    public MemorySink Log { get; } = new();
     public SyntheticPointer Pointer { get; }
     public UiSystem Ui { get; }
     public Canvas Canvas { get; }
@@ -53,13 +52,4 @@ internal sealed class UiFixture : IDisposable
     public void Frame(int count = 1) => Engine.RunFrames(count);
 
     public void Dispose() => Engine.Dispose();
-}
-
-internal sealed class RecordingLog : ILog
-{
-    public List<string> Lines { get; } = new();
-    public void Info(string message) => Lines.Add("I " + message);
-    public void Warning(string message) => Lines.Add("W " + message);
-    public void Error(string message) => Lines.Add("E " + message);
-    public void Exception(Exception exception) => Lines.Add("X " + exception);
 }

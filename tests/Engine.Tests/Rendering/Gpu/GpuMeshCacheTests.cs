@@ -1,7 +1,7 @@
 using System.Numerics;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Rendering.Gpu;
-using Fallwick.Engine.Tests.TestSupport;
 
 namespace Fallwick.Engine.Tests.Rendering.Gpu;
 
@@ -10,8 +10,8 @@ public class GpuMeshCacheTests
     [Fact]
     public void A_broken_mesh_is_reported_once_while_it_keeps_being_drawn()
     {
-        var log = new TestLog();
-        using var cache = new GpuMeshCache(log);
+        var log = new MemorySink();
+        using var cache = new GpuMeshCache(new Log(log));
         var broken = new Mesh("Broken") { vertices = [Vector3.Zero, Vector3.UnitX], triangles = [0, 1, 2] };
 
         for (var frame = 1; frame <= 300; frame++)
@@ -20,10 +20,10 @@ public class GpuMeshCacheTests
             if (frame % 120 == 0) cache.Evict(frame, 100);
         }
 
-        Assert.Equal(["Mesh 'Broken' cannot be drawn: index 2 outside the 2 vertices."], log.Of("Error"));
+        Assert.Equal(["Mesh 'Broken' cannot be drawn: index 2 outside the 2 vertices."], log.OfLevel(LogLevel.Error).Select(entry => entry.Message));
 
         cache.Evict(1000, 100);
         Assert.Null(cache.Get(broken, 1001));
-        Assert.Equal(2, log.Of("Error").Count());
+        Assert.Equal(2, log.OfLevel(LogLevel.Error).Count);
     }
 }
