@@ -85,14 +85,40 @@ public sealed class TestRagdoll : Component, IPlayerView
         if (SecondsToDeathPlane == null && trigger.GetComponent<DeathPlaneVolume>() != null) SecondsToDeathPlane = (float)(Time.time - releasedAt);
     }
 
+    /// <summary>How long the body may lie still on a ledge before it "stands up and walks on", as the character does.</summary>
+    public const float RestSecondsBeforeWalkingOn = 1.5f;
+
+    /// <summary>How often the body had to walk on from a ledge where it came to rest.</summary>
+    public int WalkOns { get; private set; }
+
+    private float restSeconds;
+
     protected override void FixedUpdate()
     {
+        WalkOnWhenResting();
         var world = PhysicsWorld.Of(Engine);
         for (var i = 0; i < parts.Count; i++)
         {
             var count = world.OverlapSphere(parts[i].worldCenterOfMass, touchRadii[i], PieceLayers, nearby);
             for (var k = 0; k < count; k++) touched.Add(nearby[k].gameObject);
         }
+    }
+
+    private void WalkOnWhenResting()
+    {
+        if (SecondsToDeathPlane != null || Pelvis.velocity.Length() > 0.5f)
+        {
+            restSeconds = 0f;
+            return;
+        }
+        restSeconds += Time.deltaTime;
+        if (restSeconds < RestSecondsBeforeWalkingOn) return;
+        restSeconds = 0f;
+        WalkOns++;
+        // Off the ledge towards the middle of the fall, where the next ledges are.
+        var x = Pelvis.position.X;
+        var direction = MathF.Abs(x) > 0.5f ? -MathF.Sign(x) : 1f;
+        foreach (var part in parts) part.AddForce(new Vector3(direction * 4f, 1.5f, 0f), ForceMode.VelocityChange);
     }
 
     private Rigidbody Box(string name, Vector3 position, Vector3 size, float mass)
