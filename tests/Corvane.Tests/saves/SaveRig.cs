@@ -80,12 +80,15 @@ internal sealed class SaveRig : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the save file's bytes differ from <paramref name="before"/>.</summary>
+    /// <summary>
+    /// Runs frames until the save file's bytes differ from <paramref name="before"/>, then waits for the writes still in
+    /// flight (each save is written to both destinations, which are the same file), so the file stays as returned.
+    /// </summary>
     public byte[] RunUntilFileChanges(byte[]? before = null)
     {
-        byte[]? now = null;
-        RunFramesUntil(() => File.Exists(SavePath) && !(now = File.ReadAllBytes(SavePath)).AsSpan().SequenceEqual(before ?? []));
-        return now!;
+        RunFramesUntil(() => File.Exists(SavePath) && !File.ReadAllBytes(SavePath).AsSpan().SequenceEqual(before ?? []));
+        Resolve<ISaveWorker>().Flush();
+        return File.ReadAllBytes(SavePath);
     }
 
     public IEnumerable<string> Lines(string level) => Log.Lines.Where(line => line.Level == level).Select(line => line.Text);
