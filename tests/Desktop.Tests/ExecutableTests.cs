@@ -4,7 +4,7 @@ namespace Fallwick.Desktop.Tests;
 
 public sealed class ExecutableTests : IDisposable
 {
-    private readonly TempDirectory folder = new();
+    private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

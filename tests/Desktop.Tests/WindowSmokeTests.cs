@@ -4,7 +4,7 @@ namespace Fallwick.Desktop.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly TempDirectory folder = new();
+    private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

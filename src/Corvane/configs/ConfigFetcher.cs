@@ -97,9 +97,6 @@ public sealed class ConfigFetcher : IConfigFetcher
 
     public Task WaitFetching() => StartedTask();
 
-    /// <summary>Not supported: a fetcher knows its wrapper, not the provider that made it.</summary>
-    public IConfigServiceProvider GetProvider() => throw new NotImplementedException();
-
     public IReadOnlyList<KeyValuePair<string, string>> GetAllConfigPairs() => [.. configs];
 
     public string GetConfigOf(string key)

@@ -20,8 +20,6 @@ public interface IConfigFetcher : IConfigProvider
 
     Task WaitFetching();
 
-    IConfigServiceProvider GetProvider();
-
     /// <summary>The stored pairs, lower-cased keys, in storage order.</summary>
     IReadOnlyList<KeyValuePair<string, string>> GetAllConfigPairs();
 }

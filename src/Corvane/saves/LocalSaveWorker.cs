@@ -46,7 +46,7 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
         try
         {
             WriteDurably(TemporaryPath, bytes);
-            Commit(TemporaryPath, FilePath);
+            Commit();
             return true;
         }
         catch (Exception e)
@@ -72,27 +72,17 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
         }
     }
 
-    private void Commit(string sourceFileName, string destinationFileName)
+    private void Commit()
     {
-        if (string.IsNullOrEmpty(sourceFileName))
-        {
-            throw new ArgumentException("sourceFileName is null", nameof(sourceFileName));
-        }
-
-        if (string.IsNullOrEmpty(destinationFileName))
-        {
-            throw new ArgumentException("destinationFileName is null", nameof(destinationFileName));
-        }
-
-        if (File.Exists(destinationFileName))
+        if (File.Exists(FilePath))
         {
             // Links the current file as the backup and renames the new one over it: the file never goes missing.
-            File.Replace(sourceFileName, destinationFileName, BackupPath, ignoreMetadataErrors: true);
+            File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
         }
         else
         {
             File.Delete(BackupPath);
-            File.Move(sourceFileName, destinationFileName);
+            File.Move(TemporaryPath, FilePath);
         }
     }
 }

@@ -8,13 +8,13 @@ public sealed class CommandSequenceTests : IDisposable
 {
     private readonly FrameContext frame = new();
     private readonly Script script = new();
-    private readonly RecordingLog log = new();
+    private readonly MemorySink log = new();
     private readonly DiContainer container = new();
 
     public CommandSequenceTests()
     {
         container.BindInstance(script);
-        container.BindInstance<ILog>(log);
+        container.BindInstance<ILog>(new Log(log));
         container.DeclareSignal<Started>();
         container.DeclareSignal<Prepared>();
     }
@@ -80,7 +80,7 @@ public sealed class CommandSequenceTests : IDisposable
 
         script.Release("Y");
         Events("create X", "run X", "end X", "create Y", "run Y", "end Y", "create Z", "run Z", "end Z");
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class CommandSequenceTests : IDisposable
         Fire<Prepared>();
 
         Events("run NeverUnlocks", "create Y", "run Y", "end Y");
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
     }
 
     [Theory]
@@ -156,11 +156,11 @@ public sealed class CommandSequenceTests : IDisposable
 
         Fire<Started>();
         Events("create X", "run X", "end X", "create CancelsItself", "run CancelsItself");
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Entries);
 
         script.Release("CancelsItself");
         Events("create X", "run X", "end X", "create CancelsItself", "run CancelsItself", "end CancelsItself");
-        Assert.Equal([("warning", warning)], log.Lines);
+        Assert.Equal([new LogEntry(LogLevel.Warning, warning)], log.Entries);
     }
 
     [Theory]
@@ -191,10 +191,10 @@ public sealed class CommandSequenceTests : IDisposable
         Assert.DoesNotContain("create Z", script.Events);
         Assert.Equal(
             [
-                ("error", "Error occurred while processing command for signal: Prepared tower. See next log for more details"),
-                ("exception", message),
+                (LogLevel.Error, "Error occurred while processing command for signal: Prepared tower. See next log for more details"),
+                (LogLevel.Exception, message),
             ],
-            log.Lines);
+            log.Entries.Select(entry => (entry.Level, entry.Exception?.Message ?? entry.Message)));
     }
 
     [Fact]
@@ -206,8 +206,8 @@ public sealed class CommandSequenceTests : IDisposable
         Fire<Started>();
 
         Events();
-        Assert.Equal("error", log.Lines[0].Level);
-        Assert.IsType<InjectionException>(Assert.Single(log.Exceptions));
+        Assert.Equal(LogLevel.Error, log.Entries[0].Level);
+        Assert.IsType<InjectionException>(Assert.Single(log.OfLevel(LogLevel.Exception)).Exception);
     }
 
     [Fact]

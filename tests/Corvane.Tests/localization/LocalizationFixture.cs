@@ -1,5 +1,4 @@
 using Corvane.Localization;
-using Corvane.Tests.Configs;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;

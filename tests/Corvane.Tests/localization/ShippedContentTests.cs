@@ -3,7 +3,6 @@ using Corvane.Localization;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
-using Corvane.Tests.Configs;
 using Newtonsoft.Json.Linq;
 
 namespace Corvane.Tests.Localization;

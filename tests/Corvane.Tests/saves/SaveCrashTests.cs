@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Corvane.Saves;
 using Corvane.Wallet;
+using Fallwick.Engine.Logging;
 using Xunit.Abstractions;
 
 namespace Corvane.Tests.Saves;
@@ -33,7 +34,7 @@ public class SaveCrashTests : IDisposable
     {
         this.output = output;
         Directory.CreateDirectory(root);
-        SerializationVersion.ReadFrom(ContentFolder.Resources(new core.RecordingLog()));
+        SerializationVersion.ReadFrom(ContentFolder.Resources(new Log()));
     }
 
     public void Dispose()
@@ -112,7 +113,7 @@ public class SaveCrashTests : IDisposable
         leftovers.AddOrUpdate(found.Kind, 1, (_, count) => count + 1);
         where += ", " + found.Kind;
 
-        Assert.False(read.HasErrors, where + ": the save file is unreadable: " + string.Join("\n", rig.Lines("error")));
+        Assert.False(read.HasErrors, where + ": the save file is unreadable: " + string.Join("\n", rig.Lines(LogLevel.Error)));
         if (read.SaveModel is null)
         {
             Assert.True(last == 0, where + ": nothing read although a save was written");
@@ -132,7 +133,7 @@ public class SaveCrashTests : IDisposable
         rig.Log.Clear();
         rig.Start();
         Assert.Equal(coins, rig.Wallet.GetAmountOf(Coin.SingleInstance).ToInt());
-        Assert.Empty(rig.Lines("error"));
+        Assert.Empty(rig.Lines(LogLevel.Error));
         return (coins, found);
     }
 

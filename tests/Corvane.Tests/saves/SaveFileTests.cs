@@ -1,5 +1,5 @@
 using Corvane.Saves;
-using Corvane.Tests.core;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Storage;
 
 namespace Corvane.Tests.Saves;
@@ -7,11 +7,12 @@ namespace Corvane.Tests.Saves;
 public class SaveFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fallwick-saves-tests", Guid.NewGuid().ToString("N"));
-    private readonly RecordingLog log = new();
+    private readonly MemorySink logged = new();
     private readonly LocalSaveWorker worker;
 
     public SaveFileTests()
     {
+        var log = new Log(logged);
         worker = new LocalSaveWorker(DataFolder.Resolve(log, folder), log);
     }
 
@@ -51,6 +52,6 @@ public class SaveFileTests : IDisposable
         Assert.False(worker.Write([2], null));
 
         Assert.Equal([1], await worker.Read(null));
-        Assert.Contains(log.Lines, line => line.Level == "error" && line.Text.StartsWith("Could not write the save to ", StringComparison.Ordinal));
+        Assert.Contains(logged.OfLevel(LogLevel.Error), entry => entry.Message.StartsWith("Could not write the save to ", StringComparison.Ordinal));
     }
 }

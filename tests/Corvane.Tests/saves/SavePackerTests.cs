@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Corvane.Saves;
-using Corvane.Tests.core;
+using Fallwick.Engine.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Bson;
 using Newtonsoft.Json.Linq;
@@ -12,12 +12,14 @@ public class SavePackerTests
 {
     private static readonly DateTime Stamp = new(2024, 5, 6, 7, 8, 9, 250, DateTimeKind.Utc);
 
-    private readonly RecordingLog log = new();
+    private readonly MemorySink logged = new();
+    private readonly Log log;
     private readonly SaveCipherSettings settings;
     private readonly SavePacker packer;
 
     public SavePackerTests()
     {
+        log = new Log(logged);
         settings = ContentFolder.Resources(log).LoadSettings<SaveCipherSettings>("Settings/SaveCipherSettings")!;
         packer = new SavePacker(settings, log);
     }
@@ -67,7 +69,7 @@ public class SavePackerTests
         var read = packer.Unpack(Encoding.Unicode.GetBytes(text));
 
         Assert.True(JToken.DeepEquals(Save(), read));
-        Assert.Contains(("warning", "Can not decrypt save. May be, raw data is a text string"), log.Lines);
+        Assert.Contains(new LogEntry(LogLevel.Warning, "Can not decrypt save. May be, raw data is a text string"), logged.Entries);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Corvane.Saves;
-using Corvane.Tests.core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
 using Newtonsoft.Json;
@@ -10,12 +9,14 @@ namespace Corvane.Tests.Saves;
 [Collection(FrameworkStaticsCollection.Name)]
 public class SaveParserTests : IDisposable
 {
-    private readonly RecordingLog log = new();
+    private readonly MemorySink logged = new();
+    private readonly Log log;
     private readonly GameEngine engine = new(new Log());
     private readonly SaveParser parser;
 
     public SaveParserTests()
     {
+        log = new Log(logged);
         SerializationVersion.ReadFrom(ContentFolder.Resources(log));
         var types = new SaveComponentTypes();
         new SaveInjector(log, types, [typeof(RankRecord), typeof(ScoreRecord), typeof(EnvelopeRecord), typeof(UnnamedRecord)])
@@ -115,8 +116,8 @@ public class SaveParserTests : IDisposable
         Assert.Empty(save.Properties());
         Assert.Equal(
             ["Recording:5", "Recording:6", "DropOlderSavesConverter:8"],
-            log.Lines.Where(l => l.Text.StartsWith("Using ", StringComparison.Ordinal)).Select(l => Parse(l.Text)));
-        Assert.Contains(("info", "Using <color=yellow>DropOlderSavesConverter</color> to convert save into <color=green>8</color> version"), log.Lines);
+            logged.Messages.Where(m => m.StartsWith("Using ", StringComparison.Ordinal)).Select(Parse));
+        Assert.Contains(new LogEntry(LogLevel.Info, "Using <color=yellow>DropOlderSavesConverter</color> to convert save into <color=green>8</color> version"), logged.Entries);
 
         var current = JObject.Parse("""{ "header": { "serializationVersion": 8 }, "TestRank": { "Place": 1 } }""");
         Assert.True(JToken.DeepEquals(current.DeepClone(), converter.ConvertToLatest(current)));

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Corvane.Core;
 using Corvane.Saves;
-using Corvane.Tests.core;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
@@ -23,13 +22,14 @@ internal sealed class SaveRig : IDisposable
     public SaveRig(string? dataFolder = null)
     {
         ownFolder = dataFolder is null ? Path.Combine(Path.GetTempPath(), "fallwick-saves-tests", Guid.NewGuid().ToString("N")) : null;
-        Engine = new GameEngine(Log);
-        Data = DataFolder.Resolve(Log, dataFolder ?? ownFolder);
+        var log = new Log(Log);
+        Engine = new GameEngine(log);
+        Data = DataFolder.Resolve(log, dataFolder ?? ownFolder);
         Container.BindInstance<ITime>(Engine.Time);
-        Container.BindInstance<ILog>(Log);
+        Container.BindInstance<ILog>(log);
         Container.BindInstance(Engine);
         Container.BindInstance(Data);
-        Container.BindInstance<IResources>(ContentFolder.Resources(Log));
+        Container.BindInstance<IResources>(ContentFolder.Resources(log));
         Container.Install(new SavesInstaller());
         Container.Install(new WalletInstaller());
         Container.BindInterfacesAndSelfTo<RankHolder>().AsSingle();
@@ -38,7 +38,7 @@ internal sealed class SaveRig : IDisposable
         Resolve<MoneyFactory>().Register<Coin>();
     }
 
-    public RecordingLog Log { get; } = new();
+    public MemorySink Log { get; } = new();
 
     public GameEngine Engine { get; }
 
@@ -91,7 +91,7 @@ internal sealed class SaveRig : IDisposable
         return File.ReadAllBytes(SavePath);
     }
 
-    public IEnumerable<string> Lines(string level) => Log.Lines.Where(line => line.Level == level).Select(line => line.Text);
+    public IEnumerable<string> Lines(LogLevel level) => Log.OfLevel(level).Select(entry => entry.Message);
 
     public void Dispose()
     {

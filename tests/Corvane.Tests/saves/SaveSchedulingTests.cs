@@ -1,6 +1,5 @@
 using System.Text;
 using Corvane.Saves;
-using Corvane.Tests.core;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
@@ -21,7 +20,7 @@ public class SaveSchedulingTests : IDisposable
     public void RequestsOfOneFrameMakeOneSaveAtItsEnd()
     {
         var worker = new CountingWorker();
-        var scheduler = new SaveScheduler(Context, worker, rig.Resolve<ISaver>(), rig.Log, rig.Engine);
+        var scheduler = new SaveScheduler(Context, worker, rig.Resolve<ISaver>(), rig.Resolve<ILog>(), rig.Engine);
         scheduler.Initialize();
         Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Initial);
         var countAtUpdate = -1;
@@ -48,7 +47,7 @@ public class SaveSchedulingTests : IDisposable
     public void ASaveAskedForInTheLastFrameIsWrittenWhenTheGameQuits()
     {
         var worker = new CountingWorker();
-        var scheduler = new SaveScheduler(Context, worker, rig.Resolve<ISaver>(), rig.Log, rig.Engine);
+        var scheduler = new SaveScheduler(Context, worker, rig.Resolve<ISaver>(), rig.Resolve<ILog>(), rig.Engine);
         scheduler.Initialize();
         Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Initial);
 
@@ -65,7 +64,7 @@ public class SaveSchedulingTests : IDisposable
         rig.Rank.Change(rank => rank.Place = 5);
         rig.Engine.RunFrames(3);
 
-        Assert.Contains("Save was not performed - Initial", rig.Lines("warning"));
+        Assert.Contains("Save was not performed - Initial", rig.Lines(LogLevel.Warning));
         Assert.False(File.Exists(rig.SavePath));
     }
 
@@ -79,7 +78,7 @@ public class SaveSchedulingTests : IDisposable
         Context.ApplyBehaviour(SaveBehaviour.SaveDisabled, SaveBlockingContext.Tutorial);
         rig.Wallet.Add(MoneyExt.Of<Coin>(5), "test");
         rig.Engine.RunFrame();
-        Assert.Contains("Save was not performed - Debug,Tutorial", rig.Lines("warning"));
+        Assert.Contains("Save was not performed - Debug,Tutorial", rig.Lines(LogLevel.Warning));
 
         Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Tutorial);
         saves.IsOn = true;
@@ -89,7 +88,7 @@ public class SaveSchedulingTests : IDisposable
 
         var accounts = rig.Resolve<ISavePacker>().Unpack(bytes)!["Wallet"]!["accounts"]!;
         Assert.Equal(10, accounts[0]!["amount"]!.Value<double>());
-        Assert.Empty(rig.Lines("error"));
+        Assert.Empty(rig.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -101,7 +100,7 @@ public class SaveSchedulingTests : IDisposable
         Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Tutorial);
         Context.ApplyBehaviour(SaveBehaviour.SaveEnabled, SaveBlockingContext.Reloading);
 
-        Assert.Contains("trying to remove Tutorial blocking context when it wasn't blocking!", rig.Lines("error"));
+        Assert.Contains("trying to remove Tutorial blocking context when it wasn't blocking!", rig.Lines(LogLevel.Error));
         Assert.Equal([SaveBlockingContext.Initial, SaveBlockingContext.Reloading], Context.SaveBlockers);
     }
 
@@ -111,7 +110,7 @@ public class SaveSchedulingTests : IDisposable
         var packer = new GatedPacker();
         var local = new CountingWorker();
         var remote = new CountingWorker();
-        var worker = new SaveWorker(local, remote, packer, rig.Resolve<ISaveParser>(), rig.Log);
+        var worker = new SaveWorker(local, remote, packer, rig.Resolve<ISaveParser>(), rig.Resolve<ILog>());
         var saver = rig.Resolve<ISaver>();
         using (rig.Engine.Loop.Add(FramePhase.Update, 0, () =>
         {

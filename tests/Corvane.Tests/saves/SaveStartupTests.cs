@@ -1,6 +1,7 @@
 using System.Text;
 using Corvane.Saves;
 using Corvane.Wallet;
+using Fallwick.Engine.Logging;
 using Newtonsoft.Json.Linq;
 
 namespace Corvane.Tests.Saves;
@@ -12,7 +13,7 @@ public class SaveStartupTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fallwick-saves-tests", Guid.NewGuid().ToString("N"));
     private readonly List<SaveRig> rigs = new();
 
-    public SaveStartupTests() => SerializationVersion.ReadFrom(ContentFolder.Resources(new core.RecordingLog()));
+    public SaveStartupTests() => SerializationVersion.ReadFrom(ContentFolder.Resources(new Log()));
 
     public void Dispose()
     {
@@ -73,7 +74,7 @@ public class SaveStartupTests : IDisposable
 
         Assert.True(rig.Rank.Current.Place == 100, why);
         Assert.Equal(1, rig.Rank.InitialCount);
-        Assert.Empty(rig.Lines("error"));
+        Assert.Empty(rig.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public class SaveStartupTests : IDisposable
 
         Assert.Equal(5, rig.Rank.Current.Place);
         Assert.Equal(9, (double)rig.Wallet.GetAmountOf(Coin.SingleInstance));
-        Assert.Contains("Can not decrypt save. May be, raw data is a text string", rig.Lines("warning"));
+        Assert.Contains("Can not decrypt save. May be, raw data is a text string", rig.Lines(LogLevel.Warning));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class SaveStartupTests : IDisposable
         rig.Start();
 
         Assert.Equal(100, rig.Rank.Current.Place);
-        Assert.Equal(2, rig.Lines("error").Count(line =>
+        Assert.Equal(2, rig.Lines(LogLevel.Error).Count(line =>
             line.StartsWith("Error while processing save by Corvane.Saves.LocalSaveWorker: ", StringComparison.Ordinal)));
         Assert.Equal(broken, File.ReadAllBytes(SavePath + ".corrupt"));
 
@@ -121,8 +122,8 @@ public class SaveStartupTests : IDisposable
         var rig = Run();
         rig.Start();
 
-        Assert.Contains("Critical error occured during save applying", rig.Lines("error"));
-        Assert.Contains(rig.Log.Exceptions, e => e.Message == "Could not insert into Corvane.Wallet.Wallet");
+        Assert.Contains("Critical error occured during save applying", rig.Lines(LogLevel.Error));
+        Assert.Contains(rig.Log.OfLevel(LogLevel.Exception), e => e.Exception!.Message == "Could not insert into Corvane.Wallet.Wallet");
         Assert.Equal((0, 0), (rig.Rank.Current.Place, rig.Rank.InitialCount));
         Assert.Equal(text, File.ReadAllBytes(SavePath + ".corrupt"));
         Assert.False(rig.Resolve<ISaveContext>().IsBlocked);
@@ -151,14 +152,14 @@ public class SaveStartupTests : IDisposable
             await rig.Container.Instantiate<StartProcessingSavesCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(30));
             await rig.Container.Instantiate<WaitAndApplySaveCommand>().Execute().WaitAsync(TimeSpan.FromSeconds(30));
 
-            var readErrors = rig.Lines("error").Count(line => line.StartsWith("Error while processing save by Corvane.Saves.LocalSaveWorker: ", StringComparison.Ordinal));
+            var readErrors = rig.Lines(LogLevel.Error).Count(line => line.StartsWith("Error while processing save by Corvane.Saves.LocalSaveWorker: ", StringComparison.Ordinal));
             var outcome = readErrors > 0 ? "corrupted" : rig.Rank.Current.Place == 100 ? "initial" : "model";
             outcomes[outcome] = outcomes.GetValueOrDefault(outcome) + 1;
-            var where = "mutation " + i + " (" + outcome + "): " + string.Join(" | ", rig.Log.Lines);
+            var where = "mutation " + i + " (" + outcome + "): " + string.Join(" | ", rig.Log.Entries);
             if (outcome == "model")
             {
                 // A flipped bit can leave a readable save with another value in it; it is applied or its failure logged.
-                Assert.True(rig.Rank.Current.Place != -1 || rig.Lines("error").Contains("Critical error occured during save applying"), where);
+                Assert.True(rig.Rank.Current.Place != -1 || rig.Lines(LogLevel.Error).Contains("Critical error occured during save applying"), where);
                 continue;
             }
 

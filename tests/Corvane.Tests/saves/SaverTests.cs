@@ -1,5 +1,6 @@
 using Corvane.Saves;
 using Corvane.Wallet;
+using Fallwick.Engine.Logging;
 
 namespace Corvane.Tests.Saves;
 
@@ -27,7 +28,7 @@ public class SaverTests : IDisposable
     [Fact]
     public void InstallingRegistersEveryMarkedRecordType()
     {
-        var registration = rig.Lines("info").Single(line => line.StartsWith("Register saves:\n", StringComparison.Ordinal));
+        var registration = rig.Lines(LogLevel.Info).Single(line => line.StartsWith("Register saves:\n", StringComparison.Ordinal));
 
         Assert.Contains("Corvane.Wallet.WalletSave save are successfully registed\n", registration);
         Assert.Contains("Corvane.Tests.Saves.RankRecord save are successfully registed\n", registration);
@@ -58,7 +59,7 @@ public class SaverTests : IDisposable
             Saver.LoadFromSave(Save(new RankRecord { Place = 3 }, new ScoreRecord { OverallScore = 7 })));
 
         Assert.Equal("Could not insert into Corvane.Tests.Saves.RankHolder", error.Message);
-        Assert.Contains(rig.Lines("error"), line =>
+        Assert.Contains(rig.Lines(LogLevel.Error), line =>
             line.StartsWith("Error during deserializing: System.InvalidOperationException: no rank today", StringComparison.Ordinal));
         Assert.Equal((0, 0), (rig.Score.Current.OverallScore, rig.Score.InitialCount));
         Assert.Empty(rig.Score.PostLoads);

@@ -1,6 +1,6 @@
 using Corvane.Core;
 using Corvane.Saves;
-using Corvane.Tests.core;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 
 namespace Corvane.Tests.Saves;
@@ -12,7 +12,7 @@ public class SavesInstallerTests : IDisposable
 
     public void Dispose()
     {
-        SerializationVersion.ReadFrom(ContentFolder.Resources(new RecordingLog()));
+        SerializationVersion.ReadFrom(ContentFolder.Resources(new Log()));
         if (Directory.Exists(root))
         {
             Directory.Delete(root, recursive: true);
@@ -33,7 +33,7 @@ public class SavesInstallerTests : IDisposable
             File.WriteAllText(Path.Combine(root, "Settings", "SerializationVersion.json"), asset);
         }
 
-        SerializationVersion.ReadFrom(new ResourceStore(root, new RecordingLog()));
+        SerializationVersion.ReadFrom(new ResourceStore(root, new Log()));
 
         var result = new SavesInstaller().Verifier.Verify();
 
@@ -44,7 +44,7 @@ public class SavesInstallerTests : IDisposable
     [Fact]
     public void TheShippedVersionsAreEightAndEight()
     {
-        SerializationVersion.ReadFrom(ContentFolder.Resources(new RecordingLog()));
+        SerializationVersion.ReadFrom(ContentFolder.Resources(new Log()));
 
         Assert.Equal((8, 8), (SerializationVersion.CurrentVersion, SerializationVersion.MinimumVersion));
         Assert.Same(ModuleVerificationResult.NoErrors, new SavesInstaller().Verifier.Verify());

@@ -1,6 +1,5 @@
 using System.Text;
 using Fallwick.Engine.Logging;
-using Fallwick.Engine.Tests.Storage;
 
 namespace Fallwick.Engine.Tests.Logging;
 

@@ -1,6 +1,5 @@
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
-using Fallwick.Engine.Tests.Storage;
 
 namespace Fallwick.Engine.Tests.Resources;
 

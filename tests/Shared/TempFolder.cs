@@ -1,6 +1,9 @@
-namespace Corvane.Tests.Configs;
+namespace Fallwick.Tests.Shared;
 
-/// <summary>A fresh folder under the system temporary folder, deleted with everything in it on disposal.</summary>
+/// <summary>
+/// A fresh folder under the system temporary folder, deleted with everything in it on disposal. Compiled into each
+/// test project that needs one, as the test projects do not reference each other.
+/// </summary>
 internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -30,7 +33,8 @@ internal sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
-            // A leftover temporary folder is harmless.
+            // A file may still be held by a process that is shutting down; a leftover temporary folder is harmless
+            // and a failing clean-up must not fail the test.
         }
     }
 }

@@ -1,0 +1,7 @@
+namespace Fallwick.Engine.Core;
+
+/// <summary>Yield from a routine to wait while the condition holds (checked once a frame).</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
