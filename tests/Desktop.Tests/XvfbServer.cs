@@ -53,7 +53,7 @@ internal sealed partial class XvfbServer : IDisposable
             process.BeginErrorReadLine();
 
             var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            while (!process.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
             if (!process.HasExited && File.Exists(socket)) return new XvfbServer(process, $":{number}");
 
             // Another server took the number first, or this one failed: try the next number.
