@@ -6,11 +6,6 @@ namespace Fallwick.Engine.Rendering;
 /// <summary>Draws a <see cref="Mesh"/> at its object's transform with one material per submesh.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private Bounds cachedBounds;
-    private Mesh? boundsMesh;
-    private int boundsMeshVersion = -1;
-    private int boundsTransformVersion = -1;
-
     public Mesh? mesh { get; set; }
 
     public override Bounds bounds
@@ -18,16 +13,7 @@ public sealed class MeshRenderer : Renderer
         get
         {
             var current = mesh;
-            if (current == null) return new Bounds(transform.Position, Vector3.Zero);
-            var version = transform.Version;
-            if (current != boundsMesh || current.Version != boundsMeshVersion || version != boundsTransformVersion)
-            {
-                cachedBounds = current.bounds.Transformed(transform.LocalToWorldMatrix);
-                boundsMesh = current;
-                boundsMeshVersion = current.Version;
-                boundsTransformVersion = version;
-            }
-            return cachedBounds;
+            return current == null ? new Bounds(transform.Position, Vector3.Zero) : WorldBoundsOf(current);
         }
     }
 

@@ -72,6 +72,25 @@ public abstract class Renderer : Component
     /// <summary>The box around what is drawn, in world space.</summary>
     public abstract Bounds bounds { get; }
 
+    private Bounds cachedBounds;
+    private Mesh? boundsMesh;
+    private int boundsMeshVersion = -1;
+    private int boundsTransformVersion = -1;
+
+    /// <summary>The world bounds of <paramref name="mesh"/> under this transform, recomputed only when either changed.</summary>
+    protected Bounds WorldBoundsOf(Mesh mesh)
+    {
+        var version = transform.Version;
+        if (mesh != boundsMesh || mesh.Version != boundsMeshVersion || version != boundsTransformVersion)
+        {
+            cachedBounds = mesh.bounds.Transformed(transform.LocalToWorldMatrix);
+            boundsMesh = mesh;
+            boundsMeshVersion = mesh.Version;
+            boundsTransformVersion = version;
+        }
+        return cachedBounds;
+    }
+
     internal abstract int SubMeshCount { get; }
 
     /// <summary>False when there is nothing to draw (no mesh, no triangles, no live particles).</summary>

@@ -25,11 +25,6 @@ public sealed class SkinnedMeshRenderer : Renderer
     private int bakedWeights = -1;
     private long bakedBones = -1;
 
-    private Bounds cachedBounds;
-    private Mesh? boundsMesh;
-    private int boundsMeshVersion = -1;
-    private int boundsTransformVersion = -1;
-
     public Mesh? sharedMesh
     {
         get => source;
@@ -82,15 +77,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             var mesh = CurrentMesh();
             if (mesh == null) return new Bounds(transform.Position, Vector3.Zero);
             if (IsSkinned) return mesh.bounds;
-            var version = transform.Version;
-            if (mesh != boundsMesh || mesh.Version != boundsMeshVersion || version != boundsTransformVersion)
-            {
-                cachedBounds = mesh.bounds.Transformed(transform.LocalToWorldMatrix);
-                boundsMesh = mesh;
-                boundsMeshVersion = mesh.Version;
-                boundsTransformVersion = version;
-            }
-            return cachedBounds;
+            return WorldBoundsOf(mesh);
         }
     }
 
