@@ -364,7 +364,7 @@ public class BodyTests
 
         Assert.Equal(0, scene.World.RigidbodyCount);
         Assert.Equal(0, scene.World.ColliderCount);
-        Assert.Empty(scene.Log.Of("Exception"));
+        Assert.Empty(scene.Exceptions);
     }
 
     [Fact]

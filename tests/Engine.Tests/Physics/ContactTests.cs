@@ -185,7 +185,7 @@ public class ContactTests
 
         Assert.Equal(1, groundLog.Count("Enter"));
         Assert.Equal(1, ballLog.Count("Enter"));
-        Assert.Contains(scene.Log.Of("Exception"), m => m.Contains("landing refused"));
+        Assert.Contains(scene.Exceptions, m => m.Contains("landing refused"));
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public class ContactTests
 
         Assert.False(ball.gameObject.ActiveSelf);
         Assert.Equal(0, scene.World.RigidbodyCount);
-        Assert.Empty(scene.Log.Of("Exception"));
+        Assert.Empty(scene.Exceptions);
     }
 
     private sealed class Thrower : Component, ICollisionEnterHandler

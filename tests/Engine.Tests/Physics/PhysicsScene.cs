@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
-using Fallwick.Engine.Tests.TestSupport;
+using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tests.Physics;
 
@@ -12,12 +12,16 @@ public sealed class PhysicsScene : IDisposable
 
     public PhysicsScene()
     {
-        Engine = new GameEngine(Log, virtualTime: true);
+        Engine = new GameEngine(new Log(logged), virtualTime: true);
         Engine.Time.fixedDeltaTime = Step;
         World = PhysicsWorld.Of(Engine);
     }
 
-    public TestLog Log { get; } = new();
+    private readonly MemorySink logged = new();
+
+    /// <summary>The texts of the exceptions the engine caught and logged.</summary>
+    public IEnumerable<string> Exceptions => logged.OfLevel(LogLevel.Exception).Select(e => e.Exception?.ToString() ?? e.Message);
+
     public GameEngine Engine { get; }
     public PhysicsWorld World { get; }
 

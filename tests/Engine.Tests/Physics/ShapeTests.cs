@@ -73,7 +73,7 @@ public class ShapeTests
 
         scene.Steps(10);
 
-        Assert.Contains(scene.Log.Of("Exception"), m => m.Contains("four vertices"));
+        Assert.Contains(scene.Exceptions, m => m.Contains("four vertices"));
         Assert.True(ball.transform.Position.Y < 5f);
     }
 
