@@ -23,7 +23,7 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
 
     public string FilePath { get; }
 
-    public string TemporaryPath => FilePath + ".tmp";
+    public string TemporaryPath => FilePath + DurableFile.TemporarySuffix;
 
     public string BackupPath => FilePath + ".bak";
 
@@ -32,21 +32,12 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
 
     public Task<byte[]?> Read(string? key) => Task.FromResult(File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null);
 
-    /// <summary>The bytes reach the disk before the commit renames them into place, so a power cut cannot leave a short save.</summary>
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
     public bool Write(byte[] bytes, string? key)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         try
         {
-            WriteDurably(TemporaryPath, bytes);
-            Commit();
+            DurableFile.Write(FilePath, bytes, BackupPath);
             return true;
         }
         catch (Exception e)
@@ -69,20 +60,6 @@ public sealed class LocalSaveWorker : ISaveIoWorker, ICorruptSaveKeeper
         catch (Exception e)
         {
             log.Error("Could not keep the save that could not be used aside: " + e);
-        }
-    }
-
-    private void Commit()
-    {
-        if (File.Exists(FilePath))
-        {
-            // Links the current file as the backup and renames the new one over it: the file never goes missing.
-            File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Delete(BackupPath);
-            File.Move(TemporaryPath, FilePath);
         }
     }
 }

@@ -18,7 +18,6 @@ public sealed class SettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
     public const string CorruptSuffix = ".corrupt";
-    private const string TemporarySuffix = ".tmp";
 
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
@@ -120,19 +119,13 @@ public sealed class SettingsStore : ISettingsStore
             {
                 return;
             }
-            var temporary = FilePath + TemporarySuffix;
             try
             {
-                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                DurableFile.Write(FilePath, stream =>
                 {
-                    using (var writer = new StreamWriter(stream, Utf8, leaveOpen: true))
-                    {
-                        Serialize(writer);
-                    }
-                    // On disk before the rename, or a crash could leave the renamed file empty.
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temporary, FilePath, overwrite: true);
+                    using var writer = new StreamWriter(stream, Utf8, leaveOpen: true);
+                    Serialize(writer);
+                });
                 dirty = false;
                 lastWriteFailed = false;
             }

@@ -4,14 +4,13 @@ using Fallwick.Engine.Storage;
 namespace Corvane.Configs.Cache;
 
 /// <summary>
-/// Reads and writes "cache.dat" in the data folder. A write goes to "cache.dat.tmp" first and is then committed: the
-/// old backup "cache.dat.bak" is deleted, the current file becomes the backup, and the temporary file becomes the
-/// file; if that last step fails the backup is put back. So a crash never leaves a half-written cache behind.
+/// Reads and writes "cache.dat" in the data folder, durably: through "cache.dat.tmp", keeping the previous file as
+/// "cache.dat.bak", so a crash never leaves a half-written cache behind.
 /// </summary>
 public sealed class CacheFileWorker
 {
     public const string FileName = "cache.dat";
-    public const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = DurableFile.TemporarySuffix;
     public const string BackupSuffix = ".bak";
 
     private readonly ILog log;
@@ -32,28 +31,9 @@ public sealed class CacheFileWorker
     public bool Write(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        var temporary = FilePath + TemporarySuffix;
-        var backup = FilePath + BackupSuffix;
         try
         {
-            File.WriteAllBytes(temporary, bytes);
-            File.Delete(backup);
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, backup);
-            }
-            try
-            {
-                File.Move(temporary, FilePath);
-            }
-            catch
-            {
-                if (File.Exists(backup))
-                {
-                    File.Move(backup, FilePath);
-                }
-                throw;
-            }
+            DurableFile.Write(FilePath, bytes, FilePath + BackupSuffix);
             return true;
         }
         catch (Exception exception)
