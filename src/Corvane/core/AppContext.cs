@@ -35,9 +35,7 @@ public sealed class AppContext : Component, IInstaller
         container.Install(this);
         container.Build(validate: !anyModuleFailed);
         Engine.AddFeature(container);
-        foreach (var component in gameObject.scene.FindAll<Component>())
-            if (component is not Transform && !ReferenceEquals(component, this))
-                container.Inject(component);
+        SceneInjector.InjectScene(container, gameObject.scene, this);
         hooks.Add(Engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Tickables, container.Kernel.FixedTick));
         hooks.Add(Engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables, container.Kernel.Tick));
         hooks.Add(Engine.Loop.Add(FramePhase.LateUpdate, PhaseOrder.Tickables, container.Kernel.LateTick));

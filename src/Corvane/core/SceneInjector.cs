@@ -9,11 +9,13 @@ namespace Corvane.Core;
 /// </summary>
 public sealed class SceneInjector : Component
 {
-    protected override void Awake()
+    protected override void Awake() => InjectScene(Engine.RequireFeature<DiContainer>(), gameObject.scene, this);
+
+    /// <summary>Injects every component of <paramref name="scene"/> but its transforms and <paramref name="injector"/> itself.</summary>
+    public static void InjectScene(DiContainer container, Scene scene, Component injector)
     {
-        var container = Engine.RequireFeature<DiContainer>();
-        foreach (var component in gameObject.scene.FindAll<Component>())
-            if (component is not Transform && !ReferenceEquals(component, this))
+        foreach (var component in scene.FindAll<Component>())
+            if (component is not Transform && !ReferenceEquals(component, injector))
                 container.Inject(component);
     }
 }
