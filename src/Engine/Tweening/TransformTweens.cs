@@ -14,28 +14,21 @@ public static class TransformTweens
 
     /// <summary>Tweens the local X alone, leaving Y and Z free for other tweens.</summary>
     public static Tween DOLocalMoveX(this Transform transform, float endValue, float duration) =>
-        On(transform).To(() => transform.LocalPosition.X, x =>
-        {
-            var p = transform.LocalPosition;
-            p.X = x;
-            transform.LocalPosition = p;
-        }, endValue, duration).SetTarget(transform);
+        LocalMoveAxis(transform, 0, endValue, duration);
 
     /// <summary>Tweens the local Y alone, leaving X and Z free for other tweens.</summary>
     public static Tween DOLocalMoveY(this Transform transform, float endValue, float duration) =>
-        On(transform).To(() => transform.LocalPosition.Y, y =>
-        {
-            var p = transform.LocalPosition;
-            p.Y = y;
-            transform.LocalPosition = p;
-        }, endValue, duration).SetTarget(transform);
+        LocalMoveAxis(transform, 1, endValue, duration);
 
     /// <summary>Tweens the local Z alone, leaving X and Y free for other tweens.</summary>
     public static Tween DOLocalMoveZ(this Transform transform, float endValue, float duration) =>
-        On(transform).To(() => transform.LocalPosition.Z, z =>
+        LocalMoveAxis(transform, 2, endValue, duration);
+
+    private static Tween LocalMoveAxis(Transform transform, int axis, float endValue, float duration) =>
+        On(transform).To(() => transform.LocalPosition[axis], v =>
         {
             var p = transform.LocalPosition;
-            p.Z = z;
+            p[axis] = v;
             transform.LocalPosition = p;
         }, endValue, duration).SetTarget(transform);
 
