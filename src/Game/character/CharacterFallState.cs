@@ -1,0 +1,36 @@
+using Fallwick.Engine.Injection;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Character;
+
+/// <summary>
+/// Falling as a ragdoll: a stand-up in progress is abandoned, the body goes limp, and the stick still steers it, the
+/// more the faster it falls.
+/// </summary>
+public sealed class CharacterFallState : State
+{
+    [InjectOptional]
+    private Lazy<SpeedParticlesView?>? speedParticlesView;
+
+    public override CharacterState StateType { get; protected set; } = CharacterState.Fall;
+
+    public override void Enter()
+    {
+        if (CharacterView.RagDollView.IsStandingUp) CharacterView.CancelStandUp();
+        CharacterView.PrepareForRagDollState();
+    }
+
+    public override void Exit() => SetParticlesActive(false);
+
+    protected override void FixedUpdate()
+    {
+        var movement = CharacterView.CharacterMovement;
+        var strength = Math.Clamp(MathF.Abs(movement.Velocity.Y) / CharacterView.MaxFallSpeedMultiplier, 0f, 1f);
+        movement.MoveRigidBody(strength * movement.ragDollFallMovementSpeedMultiplier);
+    }
+
+    protected override void LateUpdate() =>
+        SetParticlesActive(CharacterView.CharacterMovement.Velocity.Y < CharacterView.MinParticleSpeed && CharacterView.ShowFallSpeedEffects);
+
+    private void SetParticlesActive(bool value) => speedParticlesView?.Value?.SetParticlesActive(value);
+}
