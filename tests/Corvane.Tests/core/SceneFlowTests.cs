@@ -103,4 +103,29 @@ public class SceneFlowTests : IDisposable
         Assert.Contains(memory.OfLevel(LogLevel.Error), e => e.Message.StartsWith("Error occurred while processing command for signal: "));
         Assert.Contains(memory.OfLevel(LogLevel.Exception), e => e.Message.Contains("Scene 'Game' is not registered."));
     }
+
+    [Fact]
+    public void AnUnhandledObjectThatIsNotAnExceptionIsLoggedAndReportedAsText()
+    {
+        var data = Directory.CreateTempSubdirectory("fallwick-splash-");
+        try
+        {
+            var splash = new GameObject(engine, "splash").AddComponent<InitialSplash>();
+            splash.Crashlytics = new Fallwick.Sdk.Crashlytics.CrashlyticsClient(data.FullName, engine.Time, "1", "Android");
+
+            splash.ReportUnhandled("thrown by native code");
+
+            Assert.Equal(new[]
+            {
+                new LogEntry(LogLevel.Info, "Sending unhandled exception to crashlytics"),
+                new LogEntry(LogLevel.Error, "Unhandled error that is not an exception: thrown by native code"),
+            }, memory.Entries);
+            var report = Assert.Single(Directory.GetFiles(Path.Combine(data.FullName, "crashes")));
+            Assert.Contains("Message: thrown by native code", File.ReadAllText(report));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }
