@@ -1,8 +1,10 @@
+using Fallwick.Engine.Resources;
 using Newtonsoft.Json;
 
 namespace Corvane.Configs;
 
 /// <summary>The settings asset "Settings/CacheSettings": whether the config cache is the primary source of config values.</summary>
+[SettingsAsset]
 public sealed class CacheSettings
 {
     public const string ResourcePath = "Settings/CacheSettings";

@@ -123,8 +123,13 @@ public sealed class ConfigFetcher : IConfigFetcher
             {
                 continue;
             }
-            // Each value is a JSON array: its brackets go, its elements join the others.
+            // Each value is a JSON array: its brackets go, its elements join the others. A value too short to hold
+            // two brackets does not parse, like any other malformed config text.
             var trimmed = value.Trim();
+            if (trimmed.Length < 2)
+            {
+                throw new FormatException("The config value of " + stored + " is no JSON array: \"" + trimmed + "\"");
+            }
             pieces.Add(trimmed.Substring(1, trimmed.Length - 2));
         }
         return "[" + string.Join(",", pieces) + "]";

@@ -28,9 +28,27 @@ public sealed class InitialSplash : Component
         Engine.Scenes.UnloadSceneAsync(Scenes.Splash);
     }
 
-    private void OnDomainException(object sender, UnhandledExceptionEventArgs e)
+    private void OnDomainException(object sender, UnhandledExceptionEventArgs e) => ReportUnhandled(e.ExceptionObject);
+
+    /// <summary>Reports an unhandled error; an object that is not an exception is logged and reported as its text.</summary>
+    internal void ReportUnhandled(object? error)
     {
-        if (e.ExceptionObject is Exception exception) Report(exception);
+        if (error is Exception exception)
+        {
+            Report(exception);
+            return;
+        }
+        try
+        {
+            var text = error?.ToString() ?? "null";
+            Engine.Log.Info("Sending unhandled exception to crashlytics");
+            Engine.Log.Error("Unhandled error that is not an exception: " + text);
+            Crashlytics?.RecordText(text);
+        }
+        catch
+        {
+            // The handler must never throw: a failing report is dropped.
+        }
     }
 
     private void Report(Exception exception)

@@ -35,17 +35,32 @@ public static class ModuleDiscovery
 
     public static bool Supports(PlatformType supported, PlatformType current) => (supported & current) != 0;
 
-    /// <summary>Logs every verification error under one header; installation goes on regardless.</summary>
+    /// <summary>
+    /// Logs every verification error under one header; installation goes on regardless. A verifier that throws counts
+    /// as a failed verification whose one error is the exception's message.
+    /// </summary>
     public static void Verify(IEnumerable<IModuleInstaller> installers, ILog log)
     {
         var errors = new List<string>();
         foreach (var installer in installers)
         {
-            var result = installer.Verifier.Verify();
+            var result = VerifyOne(installer);
             if (!result.Verified && result.Errors != null) errors.AddRange(result.Errors);
         }
         if (errors.Count == 0) return;
         log.Error("<color=red>Some modules wasn't set up correctly, fix following errors:</color>");
         foreach (var error in errors) log.Info("<color=red>" + error + "</color>");
+    }
+
+    private static ModuleVerificationResult VerifyOne(IModuleInstaller installer)
+    {
+        try
+        {
+            return installer.Verifier.Verify();
+        }
+        catch (Exception e)
+        {
+            return ModuleVerificationResult.HasError(e.Message);
+        }
     }
 }

@@ -4,11 +4,12 @@ using Fallwick.Engine.Logging;
 namespace Corvane.Localization;
 
 /// <summary>
-/// Reads CSV records. A physical line ends at the configured line break (or a bare line feed); lines are joined with
-/// a line feed while the record so far holds an odd number of quotation marks, so a quoted cell may span lines. Empty
-/// records are skipped. A cell that starts with the quotation mark runs to a quotation mark followed by the delimiter
-/// or by the end of the record; inside it, any other quotation mark is dropped and the character after it taken as it
-/// is, so a doubled mark gives one. Other cells run to the next delimiter. Trailing empty cells are removed.
+/// Reads CSV records. A physical line ends at the configured line break, a CR LF pair, or a bare LF or CR; lines are
+/// joined with a line feed while the record so far holds an odd number of quotation marks, so a quoted cell may span
+/// lines. Empty records are skipped. A cell that starts with the quotation mark runs to a quotation mark followed by
+/// the delimiter or by the end of the record; inside it, any other quotation mark is dropped and the character after
+/// it taken as it is, so a doubled mark gives one. Other cells run to the next delimiter. Trailing empty cells are
+/// removed.
 /// </summary>
 public sealed class CsvReader
 {
@@ -54,13 +55,34 @@ public sealed class CsvReader
         }
     }
 
+    // A physical line ends at the configured line break, at a carriage return and line feed, or at a bare line feed
+    // or carriage return.
     private List<string> Lines(string contents)
     {
         var lines = new List<string>();
-        foreach (var piece in contents.Split(Config.NewLineMark))
+        var mark = Config.NewLineMark;
+        var start = 0;
+        var position = 0;
+        while (position < contents.Length)
         {
-            lines.AddRange(piece.Split('\n'));
+            var breakLength = mark.Length > 0 && string.CompareOrdinal(contents, position, mark, 0, mark.Length) == 0
+                ? mark.Length
+                : contents[position] switch
+                {
+                    '\r' when position + 1 < contents.Length && contents[position + 1] == '\n' => 2,
+                    '\r' or '\n' => 1,
+                    _ => 0,
+                };
+            if (breakLength == 0)
+            {
+                position++;
+                continue;
+            }
+            lines.Add(contents[start..position]);
+            position += breakLength;
+            start = position;
         }
+        lines.Add(contents[start..]);
         return lines;
     }
 

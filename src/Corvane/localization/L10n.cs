@@ -87,7 +87,7 @@ public static class L10n
     {
         if (language != DefaultLanguage)
         {
-            throw new ArgumentException(string.Format("Language {0} is not supported", language), nameof(language));
+            throw new ArgumentException(string.Format("Language {0} is not supported", language));
         }
         StoredLanguage = language;
         Prepare(Sources);

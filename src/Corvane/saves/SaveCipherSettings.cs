@@ -1,3 +1,4 @@
+using Fallwick.Engine.Resources;
 using Newtonsoft.Json;
 
 namespace Corvane.Saves;
@@ -6,6 +7,7 @@ namespace Corvane.Saves;
 /// The settings asset from which the save cipher's key is derived. Every build ships the same values, or a build could
 /// not read a save written by another; they live in the asset rather than in code so that they are data of the game.
 /// </summary>
+[SettingsAsset]
 public sealed class SaveCipherSettings
 {
     public const int KeyMaterialLength = 32;

@@ -62,22 +62,39 @@ public sealed class SavePacker : ISavePacker
             return null;
         }
 
+        ReadSave save;
         try
         {
-            return Decrypt(bytes);
+            save = Decrypt(bytes);
         }
         catch (Exception)
         {
             log.Warning("Can not decrypt save. May be, raw data is a text string");
-            using var text = new JsonTextReader(new StringReader(Encoding.Unicode.GetString(bytes)))
+            using var text = new JsonTextReader(new StringReader(Utf16Text(bytes)))
             {
                 DateTimeZoneHandling = DateTimeZoneHandling.Utc,
             };
-            return LoadSave(text);
+            save = LoadSave(text);
         }
+
+        // A second header is a fault of the save itself, whether it was encrypted or text: it never sends an encrypted
+        // save down the text path.
+        if (save.DuplicateHeader)
+        {
+            throw new JsonSerializationException("Duplicate header in save file");
+        }
+
+        return save.Json;
     }
 
-    private JObject Decrypt(byte[] bytes)
+    // Little-endian UTF-16, with or without its byte-order mark.
+    private static string Utf16Text(byte[] bytes)
+    {
+        var skip = bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xFE ? 2 : 0;
+        return Encoding.Unicode.GetString(bytes, skip, bytes.Length - skip);
+    }
+
+    private ReadSave Decrypt(byte[] bytes)
     {
         if (bytes.Length <= IvLength)
         {
@@ -96,8 +113,8 @@ public sealed class SavePacker : ISavePacker
     }
 
     // Reads the save object member by member, which a JObject alone cannot do: a member named twice replaces the
-    // earlier one in its place, but a second header makes the save unreadable.
-    private static JObject LoadSave(JsonReader reader)
+    // earlier one in its place, but a second header makes the save unreadable (the caller reports it).
+    private static ReadSave LoadSave(JsonReader reader)
     {
         if (!ReadContent(reader) || reader.TokenType != JsonToken.StartObject)
         {
@@ -105,6 +122,7 @@ public sealed class SavePacker : ISavePacker
         }
 
         var save = new JObject();
+        var duplicateHeader = false;
         while (ReadContent(reader) && reader.TokenType == JsonToken.PropertyName)
         {
             var name = (string)reader.Value!;
@@ -116,7 +134,8 @@ public sealed class SavePacker : ISavePacker
             var value = JToken.ReadFrom(reader);
             if (name == HeaderName && save.ContainsKey(HeaderName))
             {
-                throw new JsonSerializationException("Duplicate header in save file");
+                duplicateHeader = true;
+                continue;
             }
 
             save[name] = value;
@@ -127,8 +146,10 @@ public sealed class SavePacker : ISavePacker
             throw new JsonReaderException("A save holds one JSON object and nothing after it");
         }
 
-        return save;
+        return new ReadSave(save, duplicateHeader);
     }
+
+    private readonly record struct ReadSave(JObject Json, bool DuplicateHeader);
 
     private static bool ReadContent(JsonReader reader)
     {

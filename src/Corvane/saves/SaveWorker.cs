@@ -4,10 +4,11 @@ using Fallwick.Engine.Logging;
 namespace Corvane.Saves;
 
 /// <summary>
-/// Writes saves to the local and the remote destination. The bytes are made on a worker thread; the writes come back
-/// to the caller's thread (the main thread) and are serialised by one process-wide lock. Packing does not finish in
-/// the order saves were made, so every write carries the number of its save, and a save older than the one last
-/// written is dropped: the file always ends with the latest state.
+/// Writes saves to the local and the remote destination. <see cref="Write"/> returns at once: packing and both writes
+/// run on a thread-pool thread, never on the caller's, and the writes are serialised by one process-wide lock.
+/// Packing does not finish in the order saves were made, so every write carries the number of its save, and a save
+/// older than the one last written is dropped: the file always ends with the latest state. <see cref="Flush"/> waits
+/// (at most <see cref="FlushTimeout"/>) for the writes still in flight.
 /// </summary>
 public sealed class SaveWorker : ISaveWorker
 {

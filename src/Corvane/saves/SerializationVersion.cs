@@ -9,6 +9,7 @@ namespace Corvane.Saves;
 /// <see cref="MinimumVersion"/> read from it the first time either is needed. The asset is read from the shipped
 /// resources beside the executable unless <see cref="ReadFrom"/> names others.
 /// </summary>
+[SettingsAsset]
 public sealed class SerializationVersion
 {
     public const string ResourcePath = "Settings/SerializationVersion";

@@ -42,10 +42,8 @@ public class UiBuilder
         Log.Info("loading UI/" + name);
         if (!Engine.Templates.Has(path)) throw new WindowNotFoundException(name);
 
-        var instance = Container.InstantiateTemplate(Engine, path, root.windowsParent);
-        var window = (Window?)instance.GetComponent(windowType)
+        var window = Instantiate(path, windowType, root)
             ?? throw new WindowNotFoundException(name + " (its template carries no " + name + ")");
-        if (window.IsPopup) instance.transform.SetParent(root.popUpsParent, false);
 
         if (withBackground || window.ShowBack) AddBackground(root, window);
 
@@ -55,6 +53,43 @@ public class UiBuilder
         window.Closing += () => currentWindows.Remove(window);
         currentWindows.Add(window);
         return window;
+    }
+
+    /// <summary>
+    /// Builds the template and, before any of its components wakes, puts it under the pop-ups or the windows parent
+    /// and injects it. A tree without the window component, or one that cannot be injected, never wakes and never
+    /// stays under the root: it is destroyed.
+    /// </summary>
+    private Window? Instantiate(string path, Type windowType, UiRoot root)
+    {
+        Window? window = null;
+        Engine.Templates.Instantiate(path, null, tree =>
+        {
+            window = (Window?)tree.GetComponent(windowType);
+            if (window == null)
+            {
+                Discard(tree);
+                return;
+            }
+            tree.transform.SetParent(window.IsPopup ? root.popUpsParent : root.windowsParent, false);
+            try
+            {
+                Container.InjectTree(tree);
+            }
+            catch
+            {
+                Discard(tree);
+                throw;
+            }
+        });
+        return window;
+    }
+
+    private static void Discard(GameObject tree)
+    {
+        tree.SetActive(false);
+        tree.transform.SetParent(null, false);
+        tree.Destroy();
     }
 
     private void AddBackground(UiRoot root, Window window)

@@ -63,6 +63,10 @@ public abstract class Window : UiElement
         });
     }
 
+    /// <summary>
+    /// Raises <see cref="Closing"/>, fades out, then raises <see cref="Closed"/> and destroys the window. Nothing for a
+    /// static window; a second call while the window fades out, or once it is gone, does nothing.
+    /// </summary>
     public void Close()
     {
         if (IsStatic || IsDestroyed || closing) return;

@@ -43,7 +43,7 @@ public sealed class MoneyFactory
         return ReferenceEquals(registered, currency)
             ? new Money(amount, currency)
             : throw new ArgumentException(
-                "You should only use the reference to ICurrencyType provided by SingleInstance property.", nameof(currency));
+                "You should only use the reference to ICurrencyType provided by SingleInstance property.");
     }
 
     private KeyNotFoundException NotFound() => new(

@@ -1,3 +1,5 @@
+using Fallwick.Engine.Resources;
+
 namespace Fallwick.Engine.Injection;
 
 /// <summary>One binding statement: its contracts, id, source and scope, and the container that owns it.</summary>
@@ -56,20 +58,20 @@ internal sealed class Binding
     public void SetNewComponent() => Source = BindingSource.NewComponent;
 
     /// <summary>
-    /// The settings type of a <c>FromResourceSettings</c> binding: the first contract that is a concrete class, else the
-    /// implementation type.
+    /// The settings type of a <c>FromResourceSettings</c> binding: the first contract that is a settings-asset type
+    /// (<see cref="SettingsAssetAttribute"/>), else the implementation type when it is one; none otherwise.
     /// </summary>
     public Type? SettingsType()
     {
         foreach (var contract in Contracts)
         {
-            if (contract.IsClass && !contract.IsAbstract)
+            if (SettingsAssetAttribute.IsSettingsAsset(contract))
             {
                 return contract;
             }
         }
 
-        return Concrete is { IsClass: true, IsAbstract: false } ? Concrete : null;
+        return Concrete is { } concrete && SettingsAssetAttribute.IsSettingsAsset(concrete) ? concrete : null;
     }
 
     public object? GetInstance(Type contract)

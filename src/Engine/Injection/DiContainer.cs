@@ -448,7 +448,7 @@ public sealed class DiContainer : IDisposable
     }
 
     internal static InjectionException NoSettingsType(Binding binding) =>
-        new("FromResourceSettings needs a settings class among the contracts of the binding of '" +
+        new("FromResourceSettings needs a settings-asset type (a class marked [SettingsAsset]) among the contracts of the binding of '" +
             string.Join(", ", binding.Contracts.Select(TypeNames.Of)) + "'");
 
     private void BuildCore(bool validate)

@@ -26,18 +26,27 @@ public sealed class CrashlyticsClient
 
     public string Folder => folder;
 
-    /// <summary>Writes a report and returns its path.</summary>
-    public string RecordException(Exception exception)
+    /// <summary>Writes a report of <paramref name="exception"/> and returns its path.</summary>
+    public string RecordException(Exception exception) =>
+        Write(new StringBuilder()
+            .AppendLine("Type: " + exception.GetType().FullName)
+            .AppendLine("Message: " + exception.Message)
+            .AppendLine()
+            .AppendLine(exception.ToString()));
+
+    /// <summary>Writes a report of an error known only as text (a thrown object that is not an exception) and returns its path.</summary>
+    public string RecordText(string text) =>
+        Write(new StringBuilder()
+            .AppendLine("Message: " + text));
+
+    private string Write(StringBuilder body)
     {
         var now = time.UtcNow;
         var text = new StringBuilder()
             .AppendLine("Time: " + now.ToString("O", CultureInfo.InvariantCulture))
             .AppendLine("Build: " + build)
             .AppendLine("Platform: " + platform)
-            .AppendLine("Type: " + exception.GetType().FullName)
-            .AppendLine("Message: " + exception.Message)
-            .AppendLine()
-            .AppendLine(exception.ToString())
+            .Append(body)
             .ToString();
         lock (gate)
         {

@@ -157,6 +157,19 @@ public class ConfigsStartupTests : IDisposable
         Assert.Contains(reason, primaryError);
     }
 
+    [Theory]
+    [InlineData("]")]
+    [InlineData(" [ ")]
+    public void A_multi_config_value_too_short_for_an_array_falls_back_to_the_shipped_values(string remote)
+    {
+        harness.Remote = Remote(0, ("level_4", remote));
+        harness.Build().Start();
+
+        Assert.Equal(["a", "b", "c"], Tuning.Levels.Select(level => level.Id));
+        Assert.Contains(harness.Memory.OfLevel(LogLevel.Exception),
+            entry => entry.Exception is FormatException { Message: var text } && text == "The config value of level_4 is no JSON array: \"" + remote.Trim() + "\"");
+    }
+
     [Fact]
     public void A_type_name_of_a_config_type_is_read()
     {

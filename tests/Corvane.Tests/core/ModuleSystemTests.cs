@@ -58,6 +58,14 @@ public class ModuleSystemTests : IDisposable
         }
     }
 
+    [AutoInstalledModule]
+    public sealed class Shaky : Recording
+    {
+        public override string Name => "Shaky";
+        protected override IEnumerable<ModuleVerificationResult> FindModuleErrors() =>
+            throw new InvalidOperationException("settings asset is missing");
+    }
+
     [Theory]
     [InlineData(BuildType.Release, PlatformType.Android, "First, Zeta, Alpha, MobileOnly")]
     [InlineData(BuildType.Debug, PlatformType.Editor, "First, Zeta, Alpha, DebugOnly")]
@@ -85,6 +93,29 @@ public class ModuleSystemTests : IDisposable
         }, memory.Entries);
         Assert.True(new Alpha().Verify().Verified);
         Assert.Null(new Alpha().Verify().Errors);
+    }
+
+    [Fact]
+    public void AThrowingVerifierIsAFailedVerificationAndStartUpGoesOn()
+    {
+        lock (Installed) Installed.Clear();
+        var context = new GameObject(engine, "ctx");
+        context.SetActive(false);
+        var app = context.AddComponent<AppContext>();
+        app.ModuleTypes = new[] { typeof(Alpha), typeof(Shaky), typeof(Picky) };
+        app.Environment = new AppEnvironment(BuildType.Release, PlatformType.Android, "1");
+        context.SetActive(true);
+
+        lock (Installed) Assert.Equal(new[] { "Alpha", "Shaky", "Picky" }, Installed.Where(n => n is "Alpha" or "Shaky" or "Picky"));
+        Assert.Equal(new[]
+        {
+            new LogEntry(LogLevel.Error, "<color=red>Some modules wasn't set up correctly, fix following errors:</color>"),
+            new LogEntry(LogLevel.Info, "<color=red>settings asset is missing</color>"),
+            new LogEntry(LogLevel.Info, "<color=red>missing settings</color>"),
+            new LogEntry(LogLevel.Info, "<color=red>bad key</color>"),
+            new LogEntry(LogLevel.Info, "<color=red>no sdk</color>"),
+        }, memory.Entries.Skip(1));
+        Assert.NotNull(app.Container);
     }
 
     [Fact]

@@ -7,8 +7,11 @@ namespace Corvane.Tests.Core;
 
 public class SceneFlowTests : IDisposable
 {
-    private readonly GameEngine engine = new(new Log(new MemorySink()));
+    private readonly MemorySink memory = new();
+    private readonly GameEngine engine;
     private readonly DiContainer container = new();
+
+    public SceneFlowTests() => engine = new GameEngine(new Log(memory));
 
     public void Dispose() => engine.Dispose();
 
@@ -77,5 +80,52 @@ public class SceneFlowTests : IDisposable
 
         Assert.Equal(5, buildSteps);
         Assert.Equal(Scenes.Game, engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ASceneSwitchWhoseLoadThrowsFailsTheStartSequenceWithAnError()
+    {
+        var script = new core.Script();
+        container.BindInstance(script);
+        container.BindInstance(engine.Log);
+        container.BindInstance<IComponentFactory>(new SceneComponentFactory(engine));
+        container.Bind<RoutineProvider>().FromNewComponentOnNewGameObject().AsSingle();
+        container.DeclareSignal<StartApp>();
+        container.BindSignalToCommand<StartApp>().To<SwitchToGameCommand>().To<core.X>();
+        container.Build();
+
+        // The engine's initial scene unloads over frames first; loading "Game", which was never registered, then throws.
+        // Fired inside a frame, as the application root does, so the sequence continues on the engine's main thread.
+        engine.MainThread.Post(_ => container.SignalBus.Fire(new StartApp()), null);
+        engine.RunFrames(20);
+
+        Assert.DoesNotContain("create X", script.Events);
+        Assert.Contains(memory.OfLevel(LogLevel.Error), e => e.Message.StartsWith("Error occurred while processing command for signal: "));
+        Assert.Contains(memory.OfLevel(LogLevel.Exception), e => e.Message.Contains("Scene 'Game' is not registered."));
+    }
+
+    [Fact]
+    public void AnUnhandledObjectThatIsNotAnExceptionIsLoggedAndReportedAsText()
+    {
+        var data = Directory.CreateTempSubdirectory("fallwick-splash-");
+        try
+        {
+            var splash = new GameObject(engine, "splash").AddComponent<InitialSplash>();
+            splash.Crashlytics = new Fallwick.Sdk.Crashlytics.CrashlyticsClient(data.FullName, engine.Time, "1", "Android");
+
+            splash.ReportUnhandled("thrown by native code");
+
+            Assert.Equal(new[]
+            {
+                new LogEntry(LogLevel.Info, "Sending unhandled exception to crashlytics"),
+                new LogEntry(LogLevel.Error, "Unhandled error that is not an exception: thrown by native code"),
+            }, memory.Entries);
+            var report = Assert.Single(Directory.GetFiles(Path.Combine(data.FullName, "crashes")));
+            Assert.Contains("Message: thrown by native code", File.ReadAllText(report));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 }

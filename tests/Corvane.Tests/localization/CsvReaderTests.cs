@@ -17,6 +17,8 @@ public class CsvReaderTests
         { "\"ends quoted\"", [["ends quoted"]] },
         { "k,\"first\r\nsecond\nthird\",x\nnext,y", [["k", "first\nsecond\nthird", "x"], ["next", "y"]] },
         { ",lead", [["", "lead"]] },
+        { "a,b\rc,d\r\re", [["a", "b"], ["c", "d"], ["e"]] },
+        { "k,\"one\rtwo\",x\rnext", [["k", "one\ntwo", "x"], ["next"]] },
     };
 
     [Theory]

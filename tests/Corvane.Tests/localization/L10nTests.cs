@@ -100,7 +100,7 @@ public class L10nTests : IDisposable
         Assert.Equal(SystemLanguage.Russian, L10n.StoredLanguage);
 
         var refused = Assert.Throws<ArgumentException>(() => L10n.SwitchLanguageTo(SystemLanguage.Russian));
-        Assert.StartsWith("Language Russian is not supported", refused.Message);
+        Assert.Equal("Language Russian is not supported", refused.Message);
 
         L10n.SwitchLanguageTo(SystemLanguage.English);
         Assert.Equal("English", fixture.Settings.GetString("local:Lang"));

@@ -61,12 +61,16 @@ public class SavePackerTests
         Assert.Equal(DateTimeKind.Utc, packer.Unpack(first)!["header"]!["saveDate"]!.Value<DateTime>().Kind);
     }
 
-    [Fact]
-    public void PlainUtf16JsonTextIsReadAfterTheDecryptionWarning()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlainUtf16JsonTextIsReadAfterTheDecryptionWarning(bool byteOrderMark)
     {
         var text = Save().ToString(Formatting.Indented);
+        var bytes = Encoding.Unicode.GetBytes(text);
+        if (byteOrderMark) bytes = [.. Encoding.Unicode.GetPreamble(), .. bytes];
 
-        var read = packer.Unpack(Encoding.Unicode.GetBytes(text));
+        var read = packer.Unpack(bytes);
 
         Assert.True(JToken.DeepEquals(Save(), read));
         Assert.Contains(new LogEntry(LogLevel.Warning, "Can not decrypt save. May be, raw data is a text string"), logged.Entries);
@@ -96,6 +100,32 @@ public class SavePackerTests
         var repeated = packer.Unpack(Encoding.Unicode.GetBytes("{\"a\":1,\"TestRank\":{\"Place\":1},\"b\":2,\"TestRank\":{\"Place\":2}}"))!;
         Assert.Equal(["a", "TestRank", "b"], repeated.Properties().Select(p => p.Name));
         Assert.Equal(2, repeated["TestRank"]!["Place"]!.Value<int>());
+    }
+
+    [Fact]
+    public void AnEncryptedSaveWithTwoHeadersReportsItsOwnErrorWithoutTheTextFallBack()
+    {
+        using var bson = new MemoryStream();
+        using (var writer = new BsonDataWriter(bson) { CloseOutput = false })
+        {
+            writer.WriteStartObject();
+            foreach (var name in new[] { "header", "TestRank", "header" })
+            {
+                writer.WritePropertyName(name);
+                writer.WriteStartObject();
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        using var aes = Aes.Create();
+        aes.Key = Rfc2898DeriveBytes.Pbkdf2(settings.KeyMaterial, settings.Salt, 1000, HashAlgorithmName.SHA1, 16);
+        var iv = new byte[16];
+        byte[] file = [.. iv, .. aes.EncryptCbc(bson.ToArray(), iv, PaddingMode.PKCS7)];
+
+        var error = Assert.Throws<JsonSerializationException>(() => packer.Unpack(file));
+
+        Assert.Equal("Duplicate header in save file", error.Message);
+        Assert.Empty(logged.Entries);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Tests.Ui;
 
@@ -27,8 +29,22 @@ public class UiBuilderTests : IDisposable
 
     public sealed class PopupWindow : Window
     {
+        public Transform? ParentWhenAwake { get; private set; }
         public override bool IsPopup => true;
         public override bool CloseOnBackgroundClick => true;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            ParentWhenAwake = transform.Parent;
+        }
+    }
+
+    /// <summary>A part of a template that records whether it ever woke.</summary>
+    public sealed class Part : Component
+    {
+        public bool Woke { get; private set; }
+        protected override void Awake() => Woke = true;
     }
 
     public sealed class ReviveOptions : IWindowOptions
@@ -64,6 +80,22 @@ public class UiBuilderTests : IDisposable
         Register<StaticWindow>("UI/StaticWindow");
         Register<PopupWindow>("UI/PopupWindow");
         Register<OptionsWindow>("UI/OptionsWindow");
+        engine.Templates.Register("UI/SlidingWindow", e =>
+        {
+            var go = new GameObject(e, "SlidingWindow");
+            go.AddComponent<RectTransform>().anchoredPosition = new Vector2(0, 50);
+            var fader = go.AddComponent<BottomUpFader>();
+            fader.duration = 0.5f;
+            fader.delta = 300;
+            go.AddComponent<SlidingWindow>();
+            return go;
+        });
+        engine.Templates.Register("UI/HollowWindow", e =>
+        {
+            var go = new GameObject(e, "HollowWindow");
+            Built = go.AddComponent<Part>();
+            return go;
+        });
         engine.Templates.Register("UI/Background", e =>
         {
             var b = new GameObject(e, "Background");
@@ -89,6 +121,8 @@ public class UiBuilderTests : IDisposable
 
     private UiBuilder Builder() => container.Instantiate<UiBuilder>();
 
+    private Part? Built { get; set; }
+
     [Fact]
     public void TheLevelGamesFolderWinsAndTheRootFolderIsTheFallBack()
     {
@@ -100,6 +134,7 @@ public class UiBuilderTests : IDisposable
         Assert.Equal("root", fromRoot.Source);
         Assert.Same(root.windowsParent, fromLevelGame.transform.Parent);
         Assert.Same(root.popUpsParent, popup.transform.Parent);
+        Assert.Same(root.popUpsParent, popup.ParentWhenAwake);
         Assert.Contains("loading UI/PlainWindow", memory.Messages);
     }
 
@@ -134,6 +169,36 @@ public class UiBuilderTests : IDisposable
         Assert.Equal(1, closed);
         Assert.Equal(1, window.Calls.Count(c => c == "BeforeClosing"));
         Assert.True(window.IsDestroyed);
+    }
+
+    public sealed class SlidingWindow : Window
+    {
+        public int BeforeClosingCalls { get; private set; }
+        protected override void BeforeClosing() => BeforeClosingCalls++;
+    }
+
+    [Fact]
+    public void ASecondCloseDuringAnAnimatedFadeOutDoesNothing()
+    {
+        var window = Builder().CreateWindow<SlidingWindow>();
+        var rect = window.GetComponent<RectTransform>()!;
+        var opened = false;
+        window.Opened += () => opened = true;
+        Assert.True(engine.RunUntil(() => opened, 100));
+        var closing = 0;
+        var closed = 0;
+        window.Closing += () => closing++;
+        window.Closed += () => closed++;
+
+        window.Close();
+        engine.RunFrames(10);
+        Assert.False(window.IsDestroyed);
+        window.Close();
+        engine.RunFrames(60);
+
+        Assert.Equal((1, 1, 1), (window.BeforeClosingCalls, closing, closed));
+        Assert.True(window.IsDestroyed);
+        Assert.Equal(new Vector2(0, 50), rect.anchoredPosition);
     }
 
     [Fact]
@@ -191,6 +256,21 @@ public class UiBuilderTests : IDisposable
         var missing = Assert.Throws<WindowNotFoundException>(() => Builder().CreateWindow<MissingWindow>());
         Assert.EndsWith("MissingWindow", missing.Message);
     }
+
+    [Fact]
+    public void ATemplateWithoutTheWindowComponentLeavesNothingBehind()
+    {
+        var failure = Assert.Throws<WindowNotFoundException>(() => Builder().CreateWindow<HollowWindow>());
+
+        Assert.Contains("HollowWindow", failure.Message);
+        Assert.Empty(root.windowsParent.Children);
+        Assert.Empty(root.popUpsParent.Children);
+        Assert.False(Built!.Woke);
+        engine.RunFrame();
+        Assert.True(Built.IsDestroyed);
+    }
+
+    public sealed class HollowWindow : Window;
 
     public sealed class MissingWindow : Window;
 }

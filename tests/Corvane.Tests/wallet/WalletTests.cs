@@ -129,7 +129,7 @@ public class WalletTests : IDisposable
         Assert.Throws<ArgumentException>(() => rig.Factory.Register<Coin>());
         Assert.Equal(
             "You should only use the reference to ICurrencyType provided by SingleInstance property.",
-            Assert.Throws<ArgumentException>(() => rig.Factory.Create(new Coin(), 5)).Message.Split(" (Parameter")[0]);
+            Assert.Throws<ArgumentException>(() => rig.Factory.Create(new Coin(), 5)).Message);
         Assert.Equal(7, (double)MoneyExt.Of(7, Coin.SingleInstance).Amount);
 
         var empty = new MoneyFactory();

@@ -7,9 +7,19 @@ public class ResourceSettingsTests
 {
     public interface IModelSettings;
 
+    [SettingsAsset]
     public sealed class ScoreSettings;
 
-    public sealed class ModelSettings : IModelSettings;
+    [SettingsAsset]
+    public class ModelSettings : IModelSettings;
+
+    public sealed class DerivedModelSettings : ModelSettings;
+
+    /// <summary>A plain class that is no settings asset.</summary>
+    public class Tracker;
+
+    [SettingsAsset]
+    public sealed class TrackerSettings : Tracker;
 
     [Theory]
     [InlineData(null, "Settings/ScoreSettings")]
@@ -50,6 +60,37 @@ public class ResourceSettingsTests
 
         Assert.Same(asset, container.Resolve<IModelSettings>());
         Assert.Same(asset, container.Resolve<ModelSettings>());
+    }
+
+    [Fact]
+    public void Settings_type_is_the_first_contract_that_is_a_settings_asset_not_the_first_class()
+    {
+        var asset = new TrackerSettings();
+        var resources = new FakeResources().With("Settings/TrackerSettings", asset);
+        var container = new DiContainer();
+        container.BindInstance<IResources>(resources);
+        container.Bind(typeof(Tracker), typeof(TrackerSettings)).FromResourceSettings();
+        container.Build();
+
+        Assert.Equal(["Settings/TrackerSettings"], resources.Requested);
+        Assert.Same(asset, container.Resolve<Tracker>());
+    }
+
+    [Fact]
+    public void The_mark_is_inherited_and_a_binding_without_a_settings_asset_fails_the_build()
+    {
+        var derived = new DerivedModelSettings();
+        var container = new DiContainer();
+        container.BindInstance<IResources>(new FakeResources().With("Settings/DerivedModelSettings", derived));
+        container.Bind<DerivedModelSettings>().FromResourceSettings();
+        container.Build();
+        Assert.Same(derived, container.Resolve<DerivedModelSettings>());
+
+        var unmarked = new DiContainer();
+        unmarked.BindInstance<IResources>(new FakeResources());
+        unmarked.Bind<Tracker>().FromResourceSettings();
+        var error = Assert.Throws<InjectionException>(() => unmarked.Build());
+        Assert.Equal("FromResourceSettings needs a settings-asset type (a class marked [SettingsAsset]) among the contracts of the binding of 'Tracker'", error.Message);
     }
 
     [Fact]
