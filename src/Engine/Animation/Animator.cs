@@ -221,6 +221,23 @@ public sealed class Animator : Component
     /// <summary>The hand's IK weight, 0..1.</summary>
     public float GetIkPositionWeight(AvatarIkGoal goal) => Goal(goal).Weight;
 
+    /// <summary>A world point the limb's middle joint (the elbow) turns towards while the hand reaches its target.</summary>
+    public void SetIkHintPosition(AvatarIkGoal goal, Vector3 worldPosition) => Goal(goal).Hint = worldPosition;
+
+    /// <summary>The world point the elbow turns towards; zero until set.</summary>
+    public Vector3 GetIkHintPosition(AvatarIkGoal goal) => Goal(goal).Hint;
+
+    /// <summary>How far the elbow turns towards its hint: 0 (not at all, default: it bends in the plane it already has) to 1; clamped.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The weight is not a number.</exception>
+    public void SetIkHintPositionWeight(AvatarIkGoal goal, float weight)
+    {
+        if (float.IsNaN(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.");
+        Goal(goal).HintWeight = Math.Clamp(weight, 0, 1);
+    }
+
+    /// <summary>The elbow hint's weight, 0..1.</summary>
+    public float GetIkHintPositionWeight(AvatarIkGoal goal) => Goal(goal).HintWeight;
+
     /// <summary>
     /// Steps the animator by <paramref name="deltaTime"/> seconds of game time now, whether enabled or not; the engine
     /// calls it once a frame while the animator is enabled. 0 writes the current pose without advancing.
@@ -616,7 +633,7 @@ public sealed class Animator : Component
         {
             ref var g = ref ikGoals[i];
             if (g.Weight > 0 && g.Upper != null && g.Lower != null && g.End != null)
-                TwoBoneIk.Solve(g.Upper, g.Lower, g.End, g.Position, g.Weight);
+                TwoBoneIk.Solve(g.Upper, g.Lower, g.End, g.Position, g.Weight, g.Hint, g.HintWeight);
         }
     }
 
@@ -682,7 +699,6 @@ public sealed class Animator : Component
             rests[i] = before >= 0 ? restRotations[before] : found[i].LocalRotation;
             restPos[i] = before >= 0 ? restPositions[before] : found[i].LocalPosition;
         }
-        var previousOutput = output;
         var previousBones = bones;
         bones = found.ToArray();
         restRotations = rests;
@@ -691,22 +707,27 @@ public sealed class Animator : Component
         animatesRotation = rotated.ToArray(bones.Length);
         animatesPosition = moved.ToArray(bones.Length);
         ikHandlers = gameObject.GetComponents<IAnimatorIkHandler>();
-        output = new PoseBuffer(bones.Length);
+        // The last pose and a cross-fade's frozen source follow their bones into the new order.
+        output = Remap(output, previousBones);
+        frozen = Remap(frozen, previousBones);
         incoming = new PoseBuffer(bones.Length);
         outgoing = new PoseBuffer(bones.Length);
         scratch = new PoseBuffer(bones.Length);
-        frozen = new PoseBuffer(bones.Length);
+    }
+
+    private PoseBuffer Remap(PoseBuffer old, Transform[] oldBones)
+    {
+        var pose = new PoseBuffer(bones.Length);
         for (var i = 0; i < bones.Length; i++)
         {
-            var before = Array.IndexOf(previousBones, bones[i]);
+            var before = Array.IndexOf(oldBones, bones[i]);
             if (before < 0) continue;
-            output.Rotations[i] = previousOutput.Rotations[before];
-            output.Positions[i] = previousOutput.Positions[before];
-            output.HasRotation[i] = previousOutput.HasRotation[before];
-            output.HasPosition[i] = previousOutput.HasPosition[before];
+            pose.Rotations[i] = old.Rotations[before];
+            pose.Positions[i] = old.Positions[before];
+            pose.HasRotation[i] = old.HasRotation[before];
+            pose.HasPosition[i] = old.HasPosition[before];
         }
-        // A frozen source pose refers to the old bone order; let a cross-fade in progress finish from the state instead.
-        if (sourceFrozen) fading = sourceFrozen = false;
+        return pose;
     }
 
     private Action[] Receivers(AnimationClip clip, string method)
@@ -714,6 +735,8 @@ public sealed class Animator : Component
         var list = new List<Action>();
         foreach (var component in gameObject.Components)
         {
+            // The engine's own parts are not receivers: an event named like one of their methods must not reorder or rebind.
+            if (component is Transform || component == this) continue;
             var m = component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
             if (m != null && m.ReturnType == typeof(void)) list.Add(m.CreateDelegate<Action>(component));
         }
@@ -766,5 +789,7 @@ public sealed class Animator : Component
         public Transform? End;
         public Vector3 Position;
         public float Weight;
+        public Vector3 Hint;
+        public float HintWeight;
     }
 }

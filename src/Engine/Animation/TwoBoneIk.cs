@@ -13,9 +13,11 @@ internal static class TwoBoneIk
 
     /// <summary>
     /// Moves <paramref name="end"/> towards <paramref name="target"/> by rotating <paramref name="upper"/> and
-    /// <paramref name="lower"/>; <paramref name="weight"/> (0..1) blends from the animated pose to the solved one.
+    /// <paramref name="lower"/>; <paramref name="weight"/> (0..1) blends from the animated pose to the solved one. With a
+    /// <paramref name="hintWeight"/> above 0 the limb then turns about the line from its root to its end so that the
+    /// middle joint points towards <paramref name="hint"/> (an elbow towards a point behind the body, say).
     /// </summary>
-    public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, float weight)
+    public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, float weight, Vector3 hint = default, float hintWeight = 0)
     {
         if (weight <= 0) return;
         var upperStart = upper.LocalRotation;
@@ -44,11 +46,28 @@ internal static class TwoBoneIk
         if (toTarget.LengthSquared() > Epsilon * Epsilon)
             upper.Rotation = Quaternion.Normalize(FromTo(end.Position - a, toTarget) * upper.Rotation);
 
+        if (hintWeight > 0) TurnTowardsHint(upper, lower, end, hint, hintWeight);
+
         if (weight < 1)
         {
             upper.LocalRotation = Quaternion.Slerp(upperStart, upper.LocalRotation, weight);
             lower.LocalRotation = Quaternion.Slerp(lowerStart, lower.LocalRotation, weight);
         }
+    }
+
+    private static void TurnTowardsHint(Transform upper, Transform lower, Transform end, Vector3 hint, float hintWeight)
+    {
+        var a = upper.Position;
+        var line = end.Position - a;
+        if (line.LengthSquared() < Epsilon * Epsilon) return;
+        line = Vector3.Normalize(line);
+        var joint = lower.Position - a;
+        var towards = hint - a;
+        joint -= Vector3.Dot(joint, line) * line;
+        towards -= Vector3.Dot(towards, line) * line;
+        if (joint.LengthSquared() < Epsilon * Epsilon || towards.LengthSquared() < Epsilon * Epsilon) return;
+        var angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(joint, towards), line), Vector3.Dot(joint, towards));
+        upper.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(line, angle * hintWeight) * upper.Rotation);
     }
 
     private static float Angle(Vector3 u, Vector3 v) =>

@@ -62,6 +62,25 @@ public class AnimationClipTests
     }
 
     [Fact]
+    public void ASinglePoseIsAStillClipWhoseStateEndsAtOnce()
+    {
+        using var f = new AnimationFixture();
+        var lying = AnimationClip.FromPoses("Lying", false, new ClipPose(0, new Dictionary<string, Quaternion> { ["Hips"] = Yaw(30) }));
+        var c = new AnimatorController();
+        var lie = c.AddState("Lie", lying);
+        var idle = c.AddState("Idle", Still("Idle", 0));
+        c.AddTransition(lie, idle, 0, exitTime: 1);
+        f.Animator.controller = c;
+
+        f.Run(1);
+        Assert.Equal(0, lying.Length);
+        Assert.Equal(30, YawOf(f.Hips.LocalRotation), 2);
+        Assert.Equal(1, f.Animator.NormalizedTime);
+        f.Run(1);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
+    }
+
+    [Fact]
     public void KeysOutsideTheClipAndEmptyPoseListsAreRejected()
     {
         var clip = new AnimationClip("Short", 1);

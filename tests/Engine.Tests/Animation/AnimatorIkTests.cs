@@ -62,6 +62,24 @@ public class AnimatorIkTests
         Assert.Equal(Quaternion.Identity, f.UpperArm.LocalRotation); // the clip's pose again, no solve on top
     }
 
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(5f)]
+    public void TheElbowTurnsTowardsItsHintWithoutMovingTheHand(float hintZ)
+    {
+        using var f = Arm();
+        var target = new Vector3(1.2f, -0.6f, 0);
+        f.Animator.SetIkPosition(AvatarIkGoal.RightHand, target);
+        f.Animator.SetIkPositionWeight(AvatarIkGoal.RightHand, 1);
+        f.Animator.SetIkHintPosition(AvatarIkGoal.RightHand, new Vector3(0, 0, hintZ));
+        f.Animator.SetIkHintPositionWeight(AvatarIkGoal.RightHand, 1);
+
+        f.Run(1);
+
+        Assert.True(Vector3.Distance(target, f.Hand.Position) < 1e-3f, $"hand at {f.Hand.Position}");
+        Assert.True(f.LowerArm.Position.Z * hintZ > 0, $"elbow at {f.LowerArm.Position}");
+    }
+
     [Fact]
     public void AChainMustRunDownTheHierarchy()
     {

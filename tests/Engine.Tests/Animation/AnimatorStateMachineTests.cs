@@ -254,6 +254,28 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void AnimatorsSharingAControllerPlayOnTheirOwn()
+    {
+        using var f = new AnimationFixture();
+        var c = new AnimatorController();
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var a = c.AddState("A", Still("A", 0));
+        var b = c.AddState("B", Still("B", 2));
+        c.AddTransition(a, b, 0).When("Go", AnimatorConditionMode.If);
+        var other = new Fallwick.Engine.Core.GameObject(f.Engine, "Other");
+        var otherHips = new Fallwick.Engine.Core.GameObject("Hips", other.transform).transform;
+        var otherAnimator = other.AddComponent<Animator>();
+        f.Animator.controller = c;
+        otherAnimator.controller = c;
+
+        otherAnimator.SetTrigger("Go");
+        f.Run(2);
+
+        Assert.Equal(("A", "B"), (f.Animator.CurrentStateName, otherAnimator.CurrentStateName));
+        Assert.Equal((0f, 2f), (f.Hips.LocalPosition.X, otherHips.LocalPosition.X));
+    }
+
+    [Fact]
     public void AuthoringMistakesAreRejectedWhereTheyAreMade()
     {
         var c = new AnimatorController();
