@@ -1,6 +1,9 @@
+using Fallwick.Engine.Resources;
+
 namespace Game.Fallwick.Character;
 
 /// <summary>How the player's character meets the level: the layers that never break bones or raise score events, and its two capsule shapes.</summary>
+[SettingsAsset]
 public sealed class PlayerInteractionSettings
 {
     /// <summary>Layers whose contacts never break a bone.</summary>
