@@ -50,10 +50,12 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             {
                 RaylibRenderer.Attach(engine);
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
+                Keyboard.Install(engine, new RaylibKeyboard());
             }
             else
             {
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
+                Keyboard.Install(engine, new SyntheticKeyboard());
             }
             var settings = new SettingsStore(data, log);
             engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
