@@ -8,6 +8,8 @@ using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
@@ -92,6 +94,21 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 }
                 if (options.Headless && options.Drop) return ReportDrop(viewer);
             }
+            else if (options.ViewCharacter is { } characterArea)
+            {
+                CharacterPlayground playground;
+                try
+                {
+                    var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
+                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                if (options.Headless) return ReportWalkOff(playground, engine);
+            }
             else
             {
                 var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
@@ -119,6 +136,19 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Success;
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
+        return ExitCodes.Failure;
+    }
+
+    private int ReportWalkOff(CharacterPlayground playground, GameEngine engine)
+    {
+        playground.StateChanged += state => output.WriteLine($"Character state: {state}");
+        var pointer = (SyntheticPointer)engine.RequireFeature<Fallwick.Engine.Input.Pointer>().Device!;
+        if (playground.RunWalkOff(pointer, DropLimitSeconds))
+        {
+            output.WriteLine($"The character stood up after lying, {engine.Time.time:0.0} s into the run.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The character did not stand up after lying within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
     }
 

@@ -69,6 +69,12 @@ public sealed class LaunchCommandLine
         Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
     };
 
+    private readonly Option<string?> viewCharacter = new("--view-character")
+    {
+        Description = "Put the character on the spawn platform of one fall area under joystick and keyboard control, the death plane off; headless, walk it off, print each state change and exit 0 once it has stood up after lying.",
+        HelpName = "AREA_ID",
+    };
+
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
@@ -93,6 +99,7 @@ public sealed class LaunchCommandLine
         root.Add(remoteConfig);
         root.Add(viewLevel);
         root.Add(drop);
+        root.Add(viewCharacter);
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Validators.Add(result =>
@@ -101,6 +108,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--screenshot needs a window: leave out --headless.");
             if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
                 result.AddError("--drop needs --view-level AREA_ID.");
+            if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
+                result.AddError("--view-level and --view-character open different viewers: choose one.");
         });
     }
 
@@ -139,6 +148,7 @@ public sealed class LaunchCommandLine
             RemoteConfigPath: FullPath(result.GetValue(remoteConfig)),
             ViewLevel: result.GetValue(viewLevel),
             Drop: result.GetValue(drop),
+            ViewCharacter: result.GetValue(viewCharacter),
             PhysicsDemo: result.GetValue(physicsDemo));
         return new LaunchParseResult(options, ExitCodes.Success);
     }

@@ -15,6 +15,7 @@ namespace Fallwick.Desktop;
 /// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
 /// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
 /// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
+/// <param name="ViewCharacter">Put the character alone on this fall area.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
@@ -31,4 +32,5 @@ public sealed record LaunchOptions(
     string? RemoteConfigPath = null,
     string? ViewLevel = null,
     bool Drop = false,
+    string? ViewCharacter = null,
     bool PhysicsDemo = false);

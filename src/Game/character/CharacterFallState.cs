@@ -10,7 +10,7 @@ namespace Game.Fallwick.Character;
 public sealed class CharacterFallState : State
 {
     [InjectOptional]
-    private Lazy<SpeedParticlesView?>? speedParticlesView;
+    private Lazy<SpeedParticlesView?>? speedParticlesView { get; set; }
 
     public override CharacterState StateType { get; protected set; } = CharacterState.Fall;
 
