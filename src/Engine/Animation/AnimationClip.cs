@@ -40,7 +40,7 @@ public sealed class AnimationClip
     /// <summary>Whether the clip starts over at its end; otherwise it holds its last pose.</summary>
     public bool Loop { get; }
 
-    /// <summary>Bumped when a track or an event is added, so animators know to bind the clip again.</summary>
+    /// <summary>Bumped when a bone gains its first rotation or position key and when an event is added, so animators know to bind the clip again.</summary>
     internal int Version { get; private set; }
 
     internal IReadOnlyList<BoneTrack> Tracks => tracks;
@@ -54,7 +54,9 @@ public sealed class AnimationClip
     public AnimationClip SetRotation(string bone, float time, Quaternion localRotation)
     {
         CheckTime(time);
-        Track(bone).SetRotation(time, localRotation);
+        var track = Track(bone);
+        if (!track.HasRotation) Version++;
+        track.SetRotation(time, localRotation);
         return this;
     }
 
@@ -64,7 +66,9 @@ public sealed class AnimationClip
     public AnimationClip SetPosition(string bone, float time, Vector3 localPosition)
     {
         CheckTime(time);
-        Track(bone).SetPosition(time, localPosition);
+        var track = Track(bone);
+        if (!track.HasPosition) Version++;
+        track.SetPosition(time, localPosition);
         return this;
     }
 
@@ -131,7 +135,6 @@ public sealed class AnimationClip
             if (t.Bone == bone) return t;
         var track = new BoneTrack(bone);
         tracks.Add(track);
-        Version++;
         return track;
     }
 }

@@ -647,11 +647,28 @@ public sealed class Animator : Component
         var version = c.Version;
         var clips = c.Clips;
         for (var i = 0; i < clips.Count; i++) version += clips[i].Version;
-        if (bound && version == boundVersion && gameObject.Components.Count == boundComponentCount) return;
+        if (bound && version == boundVersion && gameObject.Components.Count == boundComponentCount)
+        {
+            CheckBinding(c);
+            return;
+        }
         Bind(c);
         bound = true;
         boundVersion = version;
         boundComponentCount = gameObject.Components.Count;
+    }
+
+    /// <summary>A binding whose version stamp matches must fit its controller's clips exactly.</summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    private void CheckBinding(AnimatorController c)
+    {
+        var ok = clipBindings.Length == c.Clips.Count;
+        for (var i = 0; ok && i < clipBindings.Length; i++)
+        {
+            var b = clipBindings[i];
+            ok = b.Clip == c.Clips[i] && b.TrackBones.Length == b.Clip.Tracks.Count && b.EventReceivers.Length == b.Clip.Events.Count;
+        }
+        if (!ok) throw new InvalidOperationException($"Animator on '{gameObject.name}': its binding no longer fits its controller although the version stamps match.");
     }
 
     private void Bind(AnimatorController c)

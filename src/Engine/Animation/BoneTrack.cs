@@ -15,8 +15,6 @@ internal sealed class BoneTrack
     public string Bone { get; }
     public bool HasRotation => rotations.Count > 0;
     public bool HasPosition => positions.Count > 0;
-    public int RotationKeyCount => rotations.Count;
-    public int PositionKeyCount => positions.Count;
 
     /// <summary>Adds a key, or replaces the one at exactly the same time.</summary>
     public void SetRotation(float time, Quaternion value) => Insert(rotationTimes, rotations, time, Quaternion.Normalize(value));

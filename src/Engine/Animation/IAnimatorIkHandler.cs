@@ -7,5 +7,6 @@ namespace Fallwick.Engine.Animation;
 /// </summary>
 public interface IAnimatorIkHandler
 {
+    /// <summary>Called once per evaluation of <paramref name="animator"/>, after its pose is written; an exception is logged and the limbs are still solved.</summary>
     void OnAnimatorIK(Animator animator);
 }

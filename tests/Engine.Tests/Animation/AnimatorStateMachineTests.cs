@@ -254,6 +254,40 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void TheAnimatorSeesThisFramesUpdateAndLateUpdateSeesItsPose()
+    {
+        using var f = new AnimationFixture();
+        var c = new AnimatorController();
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var a = c.AddState("A", Still("A", 0));
+        var b = c.AddState("B", Still("B", 2));
+        c.AddTransition(a, b, 0).When("Go", AnimatorConditionMode.If);
+        f.Animator.controller = c;
+        var script = f.Rig.AddComponent<TriggerInUpdate>();
+        f.Run(3);
+
+        script.Fire = true;
+        f.Run(1);
+
+        Assert.Equal(2, script.LateX);
+    }
+
+    /// <summary>Sets "Go" in its Update when asked and records the hips' X in its LateUpdate.</summary>
+    public sealed class TriggerInUpdate : Fallwick.Engine.Core.Component
+    {
+        public bool Fire { get; set; }
+        public float LateX { get; private set; }
+
+        protected override void Update()
+        {
+            if (Fire) GetComponent<Animator>()!.SetTrigger("Go");
+            Fire = false;
+        }
+
+        protected override void LateUpdate() => LateX = transform.Find("Hips")!.LocalPosition.X;
+    }
+
+    [Fact]
     public void AnimatorsSharingAControllerPlayOnTheirOwn()
     {
         using var f = new AnimationFixture();
