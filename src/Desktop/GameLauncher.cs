@@ -107,6 +107,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     error.WriteLine(e.Message);
                     return ExitCodes.Usage;
                 }
+                if (options.WalkOff || options.Headless) playground.WalkOff(DrivenPointer(engine));
+                if (options.XRay) playground.ShowXRay(true);
                 if (options.Headless) return ReportWalkOff(playground, engine);
             }
             else
@@ -142,14 +144,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     private int ReportWalkOff(CharacterPlayground playground, GameEngine engine)
     {
         playground.StateChanged += state => output.WriteLine($"Character state: {state}");
-        var pointer = (SyntheticPointer)engine.RequireFeature<Fallwick.Engine.Input.Pointer>().Device!;
-        if (playground.RunWalkOff(pointer, DropLimitSeconds))
+        if (playground.RunUntilStoodUp(DropLimitSeconds))
         {
             output.WriteLine($"The character stood up after lying, {engine.Time.time:0.0} s into the run.");
             return ExitCodes.Success;
         }
         output.WriteLine($"The character did not stand up after lying within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    /// <summary>The pointer as a script drives it: the mouse gives way to a synthetic finger.</summary>
+    private static SyntheticPointer DrivenPointer(GameEngine engine)
+    {
+        var pointer = engine.RequireFeature<Fallwick.Engine.Input.Pointer>();
+        if (pointer.Device is SyntheticPointer synthetic) return synthetic;
+        synthetic = new SyntheticPointer();
+        pointer.Device = synthetic;
+        return synthetic;
     }
 
     private static string Version =>

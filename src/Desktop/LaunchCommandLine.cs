@@ -75,6 +75,16 @@ public sealed class LaunchCommandLine
         HelpName = "AREA_ID",
     };
 
+    private readonly Option<bool> walkOff = new("--walk-off")
+    {
+        Description = "With --view-character: the character walks off the platform by itself (headless runs always do).",
+    };
+
+    private readonly Option<bool> xRay = new("--xray")
+    {
+        Description = "With --view-character: show the character in its X-ray skin with its bones.",
+    };
+
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
@@ -100,6 +110,8 @@ public sealed class LaunchCommandLine
         root.Add(viewLevel);
         root.Add(drop);
         root.Add(viewCharacter);
+        root.Add(walkOff);
+        root.Add(xRay);
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Validators.Add(result =>
@@ -110,6 +122,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--drop needs --view-level AREA_ID.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
+            if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
+                result.AddError("--walk-off and --xray need --view-character AREA_ID.");
         });
     }
 
@@ -149,6 +163,8 @@ public sealed class LaunchCommandLine
             ViewLevel: result.GetValue(viewLevel),
             Drop: result.GetValue(drop),
             ViewCharacter: result.GetValue(viewCharacter),
+            WalkOff: result.GetValue(walkOff),
+            XRay: result.GetValue(xRay),
             PhysicsDemo: result.GetValue(physicsDemo));
         return new LaunchParseResult(options, ExitCodes.Success);
     }

@@ -16,6 +16,8 @@ namespace Fallwick.Desktop;
 /// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
 /// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
 /// <param name="ViewCharacter">Put the character alone on this fall area.</param>
+/// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
+/// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
@@ -33,4 +35,6 @@ public sealed record LaunchOptions(
     string? ViewLevel = null,
     bool Drop = false,
     string? ViewCharacter = null,
+    bool WalkOff = false,
+    bool XRay = false,
     bool PhysicsDemo = false);

@@ -100,20 +100,34 @@ public sealed class CharacterPlayground : IDisposable
     }
 
     /// <summary>
-    /// Headless: drags the joystick towards the platform's open edge until the body falls, lets go, and runs until the
-    /// character has stood up after lying or <paramref name="maxSeconds"/> of game time have passed; true when it stood up.
+    /// Drags the joystick through <paramref name="pointer"/> towards the platform's open edge until the body falls, then
+    /// lets go, as a player would: the drag runs on the frame loop.
     /// </summary>
-    public bool RunWalkOff(SyntheticPointer pointer, float maxSeconds)
+    public void WalkOff(SyntheticPointer pointer) => engine.Routines.Start(Drag(pointer));
+
+    /// <summary>Runs frames until the character has stood up after lying or <paramref name="maxSeconds"/> of game time have passed; true when it stood up.</summary>
+    public bool RunUntilStoodUp(float maxSeconds)
+    {
+        var until = engine.Time.time + maxSeconds;
+        engine.RunUntil(() => StandUps > 0 || engine.Time.time >= until, int.MaxValue);
+        return StandUps > 0;
+    }
+
+    /// <summary>Shows the body in its X-ray skin with its bones, or in its ordinary skin.</summary>
+    public void ShowXRay(bool xRay)
+    {
+        Character.RagDollView.SetMaterial(xRay);
+        Character.RagDollView.EnableBones(xRay);
+    }
+
+    private System.Collections.IEnumerator Drag(SyntheticPointer pointer)
     {
         var start = new Vector2(270f, 700f);
         pointer.PressAt(start);
-        engine.RunFrame();
+        yield return null;
         pointer.MoveTo(start + new Vector2(120f, 0f));
-        var until = engine.Time.time + maxSeconds;
-        engine.RunUntil(() => Character.CharacterStateMachine.State == CharacterState.Fall || engine.Time.time >= until, int.MaxValue);
+        while (Character.CharacterStateMachine.State != CharacterState.Fall) yield return null;
         pointer.Release();
-        engine.RunUntil(() => StandUps > 0 || engine.Time.time >= until, int.MaxValue);
-        return StandUps > 0;
     }
 
     public void Dispose()

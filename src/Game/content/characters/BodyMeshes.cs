@@ -54,7 +54,7 @@ public static class BodyMeshes
                 shape.AddRoundedBox(part.Middle + new Vector3(0, -0.01f, 0.02f), new Vector3(0.11f, 0.09f, 0.28f), 0.04f);
                 break;
             default:
-                AddAlong(shape, new MeshBuilder().AddCapsule(Vector3.Zero, part.Radius, part.Along.Length() + 2f * part.Radius * 0.8f, Segments, Rings).ToMesh(), part);
+                AddAlong(shape, new MeshBuilder { VertexColor = shape.VertexColor }.AddCapsule(Vector3.Zero, part.Radius, part.Along.Length() + 2f * part.Radius * 0.8f, Segments, Rings).ToMesh(), part);
                 break;
         }
         return Place(shape, toLocal, part.Name + " skin");
