@@ -25,9 +25,12 @@ public sealed class CharacterFallState : State
     protected override void FixedUpdate()
     {
         var movement = CharacterView.CharacterMovement;
-        var strength = Math.Clamp(MathF.Abs(movement.Velocity.Y) / CharacterView.MaxFallSpeedMultiplier, 0f, 1f);
-        movement.MoveRigidBody(strength * movement.ragDollFallMovementSpeedMultiplier);
+        movement.MoveRigidBody(SteeringSpeed(movement.Velocity.Y, CharacterView.MaxFallSpeedMultiplier, movement.ragDollFallMovementSpeedMultiplier));
     }
+
+    /// <summary>The top steering speed while falling at <paramref name="verticalSpeed"/>: none at rest, all of <paramref name="multiplier"/> from <paramref name="fullStrengthSpeed"/> on.</summary>
+    public static float SteeringSpeed(float verticalSpeed, float fullStrengthSpeed, float multiplier) =>
+        Math.Clamp(MathF.Abs(verticalSpeed) / fullStrengthSpeed, 0f, 1f) * multiplier;
 
     protected override void LateUpdate() =>
         SetParticlesActive(CharacterView.CharacterMovement.Velocity.Y < CharacterView.MinParticleSpeed && CharacterView.ShowFallSpeedEffects);

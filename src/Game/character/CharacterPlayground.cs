@@ -78,14 +78,14 @@ public sealed class CharacterPlayground : IDisposable
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
         foreach (var plane in view.GetComponentsInChildren<DeathPlaneVolume>()) plane.gameObject.SetActive(false);
-        var container = BuildContainer(engine, resources, view);
+        var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
+        streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
+        streaks.particles.SetActive(false);
+        var container = BuildContainer(engine, resources, streaks);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
 
         var spawn = view.PlayerSpawnPoint;
-        var character = container.InstantiateTemplate(engine, CharacterTemplates.Player, null, spawn.Position, spawn.Rotation).GetComponent<CharacterView>()!;
-        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
-            .GetComponent<CharacterModel>()!;
-        character.SetModel(model);
+        var character = Spawn(container, engine, spawn.Position, spawn.Rotation);
         view.InitPlayer(character);
 
         var cameraObject = new GameObject(engine, "PlaygroundCamera");
@@ -136,7 +136,11 @@ public sealed class CharacterPlayground : IDisposable
         Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
     }
 
-    private static DiContainer BuildContainer(GameEngine engine, IResources resources, FallLevelView view)
+    /// <summary>
+    /// The container a character needs outside a level game: the input module, the interaction settings and the
+    /// character's signals, with <paramref name="speedParticles"/> (injected here) when there are streaks to show.
+    /// </summary>
+    internal static DiContainer BuildContainer(GameEngine engine, IResources resources, SpeedParticlesView? speedParticles = null)
     {
         var container = new DiContainer();
         container.BindInstance(engine);
@@ -151,13 +155,20 @@ public sealed class CharacterPlayground : IDisposable
         container.DeclareSignal<ILevelFailed>();
         container.DeclareSignal<ILevelCompleted>();
         container.DeclareSignal<ILevelRestarting>();
-        var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
-        streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
-        streaks.particles.SetActive(false);
-        container.BindInstance(streaks);
+        if (speedParticles != null) container.BindInstance(speedParticles);
         container.Build();
-        container.Inject(streaks);
+        if (speedParticles != null) container.Inject(speedParticles);
         return container;
+    }
+
+    /// <summary>Builds the character at a place with the first model, as the character factory does: the character, then its model under the animation node.</summary>
+    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation)
+    {
+        var character = container.InstantiateTemplate(engine, CharacterTemplates.Player, null, position, rotation).GetComponent<CharacterView>()!;
+        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
+            .GetComponent<CharacterModel>()!;
+        character.SetModel(model);
+        return character;
     }
 
     private void StandUp()
