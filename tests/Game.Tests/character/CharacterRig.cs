@@ -95,18 +95,7 @@ internal sealed class CharacterRig : IDisposable
     }
 
     /// <summary>The largest distance (metres) between a body part's joint and the point of its parent that holds it.</summary>
-    public float WorstJointGap()
-    {
-        var worst = 0f;
-        foreach (var body in RagDoll.RagDollRigidBodies)
-        {
-            var part = HumanoidRig.Part(body.name);
-            if (part.Parent == null) continue;
-            var held = body.transform.Parent!.TransformPoint(BodyPose.Standing.LocalPosition(part));
-            worst = MathF.Max(worst, Vector3.Distance(held, body.transform.Position));
-        }
-        return worst;
-    }
+    public float WorstJointGap() => JointGaps.Worst(RagDoll);
 
     public void Dispose() => Engine.Dispose();
 
