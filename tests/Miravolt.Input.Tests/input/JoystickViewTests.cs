@@ -90,6 +90,27 @@ public class JoystickViewTests
         Assert.False(view.IsShowing);
     }
 
+    [Fact]
+    public void Following_a_steady_drag_allocates_nothing()
+    {
+        using var rig = new InputRig();
+        var view = MakeView(rig);
+        rig.Pointer.PressAt(new Vector2(270, 600));
+        for (var i = 0; i < 10; i++) Step(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10; i < 200; i++) Step(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(view.IsShowing);
+
+        void Step(int i)
+        {
+            rig.Pointer.MoveTo(new Vector2(270 + 90 * MathF.Cos(i * 0.1f), 600 + 90 * MathF.Sin(i * 0.1f)));
+            rig.Frame();
+        }
+    }
+
     private static float NormalisedDegrees(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
