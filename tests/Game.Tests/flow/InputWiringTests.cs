@@ -18,19 +18,22 @@ public class InputWiringTests
         app.Engine.RequireFeature<Pointer>().Device = pointer;
         app.Engine.RequireFeature<Keyboard>().Device = keys;
         var joystick = app.Container.Resolve<Joystick>();
-        joystick.Size = 100;
+        var size = joystick.Size;
         var steered = new List<Vector2>();
         joystick.OnDrag += steered.Add;
 
         pointer.PressAt(new Vector2(200, 500));
         app.Engine.RunFrame();
-        pointer.MoveTo(new Vector2(200, 450));
+        pointer.MoveTo(new Vector2(200, 500 - size / 2));
         app.Engine.RunFrame();
         pointer.Release();
         keys.Press(Key.RightArrow);
         app.Engine.RunFrame();
 
         Assert.Equal([new Vector2(0, -0.5f), Vector2.UnitX], steered);
+        var view = app.Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<JoystickView>()).Single();
+        Assert.True(view.IsShowing);
+        Assert.Equal(view.size, joystick.Size);
         Assert.Same(app.Container.Resolve<IInputProvider>(), joystick.InputProvider);
     }
 }
