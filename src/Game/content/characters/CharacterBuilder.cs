@@ -14,7 +14,7 @@ namespace Game.Fallwick.Content.Characters;
 public static class CharacterBuilder
 {
     /// <summary>The capsule's mass (kg): about half the body's, so steering drags the limp body along.</summary>
-    public const float CapsuleMass = 30f;
+    public const float CapsuleMass = 8f;
 
     /// <summary>Where the model goes: the node that turns the model, carrying the animator glue.</summary>
     public const string ModelNodeName = "Animation";
