@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
@@ -23,6 +24,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     public int Run(LaunchOptions options)
     {
         if (options.GenerateLevels) return GenerateLevels();
+        if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
@@ -118,6 +120,21 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
+    private int ExportSounds(string folder)
+    {
+        var clips = new AudioClipRegistry();
+        ClipCatalogue.RegisterAll(clips);
+        foreach (var path in clips.Paths)
+        {
+            var clip = clips.Get(path);
+            var file = Path.Combine(folder, clip.name + ".wav");
+            WavFile.Write(file, clip);
+            output.WriteLine($"wrote {file} ({clip.length:0.00} s)");
+        }
+        return ExitCodes.Success;
     }
 
     private static string Version =>
