@@ -4,12 +4,14 @@ namespace Fallwick.Engine.Audio;
 
 /// <summary>
 /// Clips under resource paths ("Audio/Tap"). A clip is built by its factory on first use and kept, so synthesis costs
-/// nothing until a sound is needed. Main thread only.
+/// nothing until a sound is needed; <see cref="Prepare"/> builds one ahead on the thread pool instead (factories must
+/// then touch nothing but their own data). Main thread only.
 /// </summary>
 public sealed class AudioClipRegistry
 {
     private readonly Dictionary<string, Func<AudioClip>> builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<AudioClip>> preparing = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces) the clip at <paramref name="path"/>.</summary>
     /// <exception cref="ArgumentException">The path is not a valid resource path.</exception>
@@ -19,6 +21,20 @@ public sealed class AudioClipRegistry
         ResourcePath.Validate(path);
         builders[path] = build;
         built.Remove(path);
+        preparing.Remove(path);
+    }
+
+    /// <summary>
+    /// Starts building the clips at <paramref name="paths"/> on the thread pool, so the first play does not wait for
+    /// synthesis on the main thread; paths with nothing registered, or built already, are skipped.
+    /// </summary>
+    public void Prepare(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            if (built.ContainsKey(path) || preparing.ContainsKey(path) || !builders.TryGetValue(path, out var build)) continue;
+            preparing.Add(path, Task.Run(build));
+        }
     }
 
     public bool Has(string path) => builders.ContainsKey(path);
@@ -32,7 +48,8 @@ public sealed class AudioClipRegistry
         if (string.IsNullOrEmpty(path)) return null;
         if (built.TryGetValue(path, out var clip)) return clip;
         if (!builders.TryGetValue(path, out var build)) return null;
-        clip = build();
+        if (preparing.Remove(path, out var task)) clip = task.GetAwaiter().GetResult();
+        else clip = build();
         built[path] = clip;
         return clip;
     }

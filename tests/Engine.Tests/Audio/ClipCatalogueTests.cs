@@ -66,6 +66,25 @@ public class ClipCatalogueTests
     }
 
     [Fact]
+    public void A_prepared_clip_is_built_once_and_handed_out_on_first_use()
+    {
+        var registry = new AudioClipRegistry();
+        var builds = 0;
+        registry.Register("Audio/Slow", () =>
+        {
+            Interlocked.Increment(ref builds);
+            return new AudioClip("Slow", new float[100], 8000);
+        });
+
+        registry.Prepare("Audio/Slow", "Audio/Missing");
+        registry.Prepare("Audio/Slow");
+        var clip = registry.Get("Audio/Slow");
+
+        Assert.Same(clip, registry.Get("Audio/Slow"));
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
     public void A_wav_file_is_16_bit_mono_pcm_at_the_clip_rate()
     {
         var clip = new AudioClip("Ramp", [0f, 0.5f, -0.5f, 1f, -1f], 22050);
