@@ -58,7 +58,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
             }
             // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
-            var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow);
+            var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
             // The music takes a while to synthesise: have it ready before the game first asks for it.
             audio.Clips.Prepare([.. ClipCatalogue.Paths]);
             var settings = new SettingsStore(data, log);

@@ -69,17 +69,20 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>
-    /// Creates the engine's audio. With <paramref name="useDevice"/> it opens the sound device; when that fails, or
-    /// without it, the null output is used and one line says so. Never throws for a missing device.
+    /// Creates the engine's audio. With <paramref name="useDevice"/> it opens the sound device when
+    /// <see cref="SoundDeviceProbe"/> finds one may exist; when there is none or it fails to open, or without
+    /// <paramref name="useDevice"/>, the null output is used and one line says so. Never throws for a missing device.
     /// </summary>
+    /// <param name="environment">Reads an environment variable for the probe; the process environment when null.</param>
     /// <exception cref="InvalidOperationException">The engine has its audio already.</exception>
-    public static AudioSystem Open(GameEngine engine, bool useDevice)
+    public static AudioSystem Open(GameEngine engine, bool useDevice, Func<string, string?>? environment = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Feature<AudioSystem>() != null) throw new InvalidOperationException("The engine already has its audio.");
         IAudioOutput? device = null;
         var reason = "the run has no window";
-        if (useDevice) device = RaylibAudioOutput.TryOpen(OutputSampleRate, BufferFrames, out reason);
+        if (useDevice && SoundDeviceProbe.IsAvailable(environment ?? Environment.GetEnvironmentVariable, out reason))
+            device = RaylibAudioOutput.TryOpen(OutputSampleRate, BufferFrames, out reason);
         if (device == null) engine.Log.Info($"Audio: {reason}; sounds play silently.");
         var system = new AudioSystem(engine, device ?? new NullAudioOutput(BufferFrames));
         engine.AddFeature(system);
