@@ -90,6 +90,8 @@ public static class ClipCatalogue
             var level = MathF.Sin(MathF.PI * Math.Clamp(x, 0f, 1f));
             buffer.Samples[i] = (band.Process(n) * 1.0f + body.Process(n) * 0.35f) * level * level;
         }
+        // Pink noise leans on its lowest frequencies; take away the rumble a speaker cannot play.
+        buffer.Filter(Biquad.HighPass(SampleRate, 70f));
         buffer.Normalize(0.8f);
         buffer.FadeEdges();
         return buffer.ToClip(NameOf(Whoosh));

@@ -17,6 +17,7 @@ public class ClipCatalogueTests
         Assert.Equal(ClipCatalogue.NameOf(path), clip.name);
         Assert.InRange(clip.length, 0.05f, 60f);
         var sumOfSquares = 0.0;
+        var sum = 0.0;
         var peak = 0f;
         var fullScaleRun = 0;
         var longestFullScaleRun = 0;
@@ -24,6 +25,7 @@ public class ClipCatalogueTests
         {
             Assert.True(float.IsFinite(sample), $"{clip.name} has a sample that is not a number");
             sumOfSquares += sample * sample;
+            sum += sample;
             peak = Math.Max(peak, Math.Abs(sample));
             fullScaleRun = Math.Abs(WavFile.ToPcm16(sample)) >= short.MaxValue ? fullScaleRun + 1 : 0;
             longestFullScaleRun = Math.Max(longestFullScaleRun, fullScaleRun);
@@ -32,6 +34,8 @@ public class ClipCatalogueTests
         Assert.True(rms > 0.02, $"{clip.name} is nearly silent: RMS {rms:0.0000}");
         Assert.True(peak < 1f, $"{clip.name} peaks at {peak}");
         Assert.Equal(0, longestFullScaleRun);
+        // An offset from zero is inaudible but eats headroom and thumps when the clip starts and stops.
+        Assert.True(Math.Abs(sum / clip.samples) < 0.005, $"{clip.name} is off centre by {sum / clip.samples:0.0000}");
     }
 
     [Fact]
