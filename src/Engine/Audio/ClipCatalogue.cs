@@ -66,6 +66,8 @@ public static class ClipCatalogue
         var noise = new Noise(77);
         buffer.AddTone(Waveform.Sine, new Sweep(120f, 42f, 0.25f), new Envelope(0.002f, 0.38f, 0f, 0.05f), 0f, 0.38f, 1f);
         buffer.AddNoise(ref noise, true, FilterKind.LowPass, new Sweep(900f, 200f, 0.12f), 0.9f, Envelope.Pluck(0.12f), 0f, 0.12f, 0.9f);
+        // A decaying boom does not swing evenly about zero; a gentle high-pass centres it.
+        buffer.Filter(Biquad.HighPass(SampleRate, 30f));
         buffer.Normalize(0.89f);
         buffer.FadeEdges(0.001f);
         return buffer.ToClip(NameOf(Thump));
