@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
@@ -25,6 +26,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     public int Run(LaunchOptions options)
     {
         if (options.GenerateLevels) return GenerateLevels();
+        if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
@@ -59,6 +61,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
                 Keyboard.Install(engine, new SyntheticKeyboard());
             }
+            // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
+            var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
+            // The music takes a while to synthesise: have it ready before the game first asks for it.
+            audio.Clips.Prepare([.. ClipCatalogue.Paths]);
             var settings = new SettingsStore(data, log);
             engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
             engine.Application.Quitting += settings.Save;
@@ -161,6 +167,21 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         synthetic = new SyntheticPointer();
         pointer.Device = synthetic;
         return synthetic;
+    }
+
+    /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
+    private int ExportSounds(string folder)
+    {
+        var clips = new AudioClipRegistry();
+        ClipCatalogue.RegisterAll(clips);
+        foreach (var path in clips.Paths)
+        {
+            var clip = clips.Get(path);
+            var file = Path.Combine(folder, clip.name + ".wav");
+            WavFile.Write(file, clip);
+            output.WriteLine($"wrote {file} ({clip.length:0.00} s)");
+        }
+        return ExitCodes.Success;
     }
 
     private static string Version =>

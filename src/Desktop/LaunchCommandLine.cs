@@ -95,6 +95,12 @@ public sealed class LaunchCommandLine
         Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
     };
 
+    private readonly Option<string?> exportSounds = new("--export-sounds")
+    {
+        Description = "Write every synthesised sound as a 16-bit WAV file into DIR and exit.",
+        HelpName = "DIR",
+    };
+
     public LaunchCommandLine()
     {
         root.Add(headless);
@@ -114,6 +120,7 @@ public sealed class LaunchCommandLine
         root.Add(xRay);
         root.Add(physicsDemo);
         root.Add(generateLevels);
+        root.Add(exportSounds);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
@@ -165,7 +172,8 @@ public sealed class LaunchCommandLine
             ViewCharacter: result.GetValue(viewCharacter),
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
-            PhysicsDemo: result.GetValue(physicsDemo));
+            PhysicsDemo: result.GetValue(physicsDemo),
+            ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -19,6 +19,7 @@ namespace Fallwick.Desktop;
 /// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -37,4 +38,5 @@ public sealed record LaunchOptions(
     string? ViewCharacter = null,
     bool WalkOff = false,
     bool XRay = false,
-    bool PhysicsDemo = false);
+    bool PhysicsDemo = false,
+    string? ExportSoundsDirectory = null);
