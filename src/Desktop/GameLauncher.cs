@@ -29,7 +29,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         using var file = new FileSink(data.Path);
         log.AddSink(file);
 
-        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual);
+        // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
         IHost host;
         try
         {
