@@ -61,7 +61,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<string?> remoteConfig = new("--remote-config")
     {
-        Description = "Read the remote configuration service's values, latency and failure mode from FILE (default: remote-config.json in the data folder).",
+        Description = "Read the remote configuration service's values, latency and failure mode from FILE, which must exist (default: remote-config.json in the data folder, if there is one).",
         HelpName = "FILE",
     };
 
@@ -103,6 +103,12 @@ public sealed class LaunchCommandLine
         root.Add(drop);
         root.Add(physicsDemo);
         root.Add(generateLevels);
+        // The data folder's remote-config.json may be missing; a file named on the command line may not.
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
+                result.AddError($"--remote-config: there is no file '{file}'.");
+        });
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)

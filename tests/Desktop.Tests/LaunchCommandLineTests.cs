@@ -98,6 +98,26 @@ public sealed class LaunchCommandLineTests
     }
 
     [Fact]
+    public void A_remote_config_file_named_on_the_command_line_must_exist()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "rc.json");
+        File.WriteAllText(file, "{}");
+
+        Assert.Equal(file, Parse("--headless", "--remote-config", file).Options?.RemoteConfigPath);
+
+        foreach (var missing in new[] { Path.Combine(folder.Path, "missing.json"), folder.Path })
+        {
+            error.GetStringBuilder().Clear();
+            var result = Parse("--headless", "--remote-config", missing);
+
+            Assert.Equal((null, ExitCodes.Usage), (result.Options, result.ExitCode));
+            Assert.Contains($"--remote-config: there is no file '{missing}'.", error.ToString());
+            Assert.Contains("Usage:", error.ToString());
+        }
+    }
+
+    [Fact]
     public void Help_is_shown_on_standard_output_and_ends_the_run_successfully()
     {
         var result = Parse("--help");
