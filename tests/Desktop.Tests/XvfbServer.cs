@@ -15,7 +15,7 @@ internal sealed partial class XvfbServer : IDisposable
         Display = display;
     }
 
-    /// <summary>The DISPLAY value of the server, such as ":101".</summary>
+    /// <summary>The DISPLAY value of the server, such as ":1" (the server picks the lowest free number).</summary>
     public string Display { get; }
 
     /// <summary>The Xvfb executable on PATH, or null.</summary>
