@@ -16,6 +16,7 @@ namespace Fallwick.Desktop;
 /// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
 /// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -31,4 +32,5 @@ public sealed record LaunchOptions(
     string? RemoteConfigPath = null,
     string? ViewLevel = null,
     bool Drop = false,
-    bool PhysicsDemo = false);
+    bool PhysicsDemo = false,
+    DateTime? StartTime = null);
