@@ -33,13 +33,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         using var file = new FileSink(data.Path);
         log.AddSink(file);
 
-        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual);
+        // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
         IHost host;
         try
         {
             host = options.Headless
                 ? new HeadlessHost(engine)
-                : WindowedHost.Open(engine, new WindowSettings(), environment);
+                : WindowedHost.Open(engine, new WindowSettings(), environment, ExitWithoutWindow);
         }
         catch (NoDisplayException)
         {
@@ -131,6 +132,18 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             report?.Summarize().WriteJson(options.ReportPath!);
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// Ends the run from inside raylib's window creation, when the display failed there after the probe had found it:
+    /// the same message and exit code as a display found missing before.
+    /// </summary>
+    private void ExitWithoutWindow(string reason)
+    {
+        error.WriteLine(NoDisplayMessage);
+        error.Flush();
+        output.Flush();
+        Environment.Exit(ExitCodes.Usage);
     }
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>

@@ -34,6 +34,13 @@ public sealed class LaunchCommandLine
     private readonly Option<ClockMode?> time = Choice<ClockMode>("--time",
         "The engine clock (default: real with a window, virtual headless).", lowerCase: true);
 
+    private readonly Option<DateTime?> startTime = new("--start-time")
+    {
+        Description = "Start the virtual clock's UTC at this ISO-8601 time, e.g. 2026-03-01T09:30:00Z, for a reproducible run (default: the real time when the run starts).",
+        HelpName = "ISO-8601",
+        CustomParser = ParseStartTime,
+    };
+
     private readonly Option<string?> report = new("--report")
     {
         Description = "Write the run's frame timings, allocations and start-up time to FILE as JSON.",
@@ -54,7 +61,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<string?> remoteConfig = new("--remote-config")
     {
-        Description = "Read the remote configuration service's values, latency and failure mode from FILE (default: remote-config.json in the data folder).",
+        Description = "Read the remote configuration service's values, latency and failure mode from FILE, which must exist (default: remote-config.json in the data folder, if there is one).",
         HelpName = "FILE",
     };
 
@@ -108,6 +115,7 @@ public sealed class LaunchCommandLine
         root.Add(screenshot);
         root.Add(dataDir);
         root.Add(time);
+        root.Add(startTime);
         root.Add(report);
         root.Add(build);
         root.Add(platform);
@@ -121,6 +129,12 @@ public sealed class LaunchCommandLine
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Add(exportSounds);
+        // The data folder's remote-config.json may be missing; a file named on the command line may not.
+        remoteConfig.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
+                result.AddError($"--remote-config: there is no file '{file}'.");
+        });
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
@@ -141,26 +155,24 @@ public sealed class LaunchCommandLine
     public LaunchParseResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
-        {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
-            error.WriteLine();
-            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
-            return new LaunchParseResult(null, ExitCodes.Usage);
-        }
+        if (result.Errors.Count > 0) return UsageError(result.Errors.Select(e => e.Message), error);
 
         // The root command has no action of its own: an action here is help or the version.
         if (result.Action is not null)
             return new LaunchParseResult(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         var isHeadless = result.GetValue(headless);
+        var clock = ClockOf(result.GetValue(time), isHeadless);
+        // Checked once every value has parsed: the clock follows from two options.
+        if (result.GetValue(startTime) is not null && clock == ClockMode.Real)
+            return UsageError(["--start-time sets the virtual clock's start: add --time virtual (the default with --headless)."], error);
         var directory = result.GetValue(dataDir);
         var options = new LaunchOptions(
             Headless: isHeadless,
             Frames: result.GetValue(frames),
             ScreenshotPath: FullPath(result.GetValue(screenshot)),
             DataDirectory: FullPath(directory),
-            Clock: result.GetValue(time) ?? (isHeadless ? ClockMode.Virtual : ClockMode.Real),
+            Clock: clock,
             ReportPath: FullPath(result.GetValue(report)),
             Build: result.GetValue(build) ?? BuildType.Release,
             Platform: result.GetValue(platform) ?? PlatformType.Android,
@@ -173,8 +185,37 @@ public sealed class LaunchCommandLine
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
             PhysicsDemo: result.GetValue(physicsDemo),
-            ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)));
+            ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
+            StartTime: result.GetValue(startTime));
         return new LaunchParseResult(options, ExitCodes.Success);
+    }
+
+    private LaunchParseResult UsageError(IEnumerable<string> messages, TextWriter error)
+    {
+        foreach (var message in messages) error.WriteLine(message);
+        error.WriteLine();
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        return new LaunchParseResult(null, ExitCodes.Usage);
+    }
+
+    private static ClockMode ClockOf(ClockMode? chosen, bool isHeadless) => chosen ?? (isHeadless ? ClockMode.Virtual : ClockMode.Real);
+
+    /// <summary>The ISO-8601 forms a start time is read in; a time without an offset is UTC.</summary>
+    private static readonly string[] StartTimeFormats =
+    [
+        "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK",
+        "yyyy-MM-dd'T'HH:mmK",
+        "yyyy-MM-dd",
+    ];
+
+    private static DateTime? ParseStartTime(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (DateTimeOffset.TryParseExact(text, StartTimeFormats, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var start))
+            return start.UtcDateTime;
+        result.AddError($"--start-time takes an ISO-8601 date and time such as 2026-03-01T09:30:00Z, not '{text}'.");
+        return null;
     }
 
     private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);

@@ -20,6 +20,7 @@ namespace Fallwick.Desktop;
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
+/// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -39,4 +40,5 @@ public sealed record LaunchOptions(
     bool WalkOff = false,
     bool XRay = false,
     bool PhysicsDemo = false,
-    string? ExportSoundsDirectory = null);
+    string? ExportSoundsDirectory = null,
+    DateTime? StartTime = null);

@@ -57,6 +57,26 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void The_virtual_clock_starts_at_the_real_time_unless_the_command_line_fixes_the_start()
+    {
+        DateTime EndUtc(params string[] more)
+        {
+            var report = Path.Combine(folder.Path, "clock.json");
+            var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
+                ["--headless", "--frames", "60", "--report", report, "--data-dir", folder.Path, .. more]);
+            Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+            return JObject.Parse(File.ReadAllText(report))["endUtc"]!.ToObject<DateTime>().ToUniversalTime();
+        }
+
+        var before = DateTime.UtcNow;
+        var now = EndUtc() - TimeSpan.FromSeconds(1);
+        var after = DateTime.UtcNow;
+
+        Assert.InRange(now, before, after);
+        Assert.Equal(new DateTime(2031, 2, 3, 4, 5, 7, DateTimeKind.Utc), EndUtc("--start-time", "2031-02-03T04:05:06Z"));
+    }
+
+    [Fact]
     public void Without_a_display_a_window_run_stops_with_one_clear_line_and_exit_code_2()
     {
         var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };

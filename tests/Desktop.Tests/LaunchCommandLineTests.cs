@@ -51,6 +51,23 @@ public sealed class LaunchCommandLineTests
     }
 
     [Theory]
+    [InlineData("2030-05-06T07:08:09Z", "2030-05-06T07:08:09")]
+    [InlineData("2030-05-06T09:08:09+02:00", "2030-05-06T07:08:09")]
+    [InlineData("2030-05-06T07:08:09", "2030-05-06T07:08:09")]
+    [InlineData("2030-05-06T07:08:09.25Z", "2030-05-06T07:08:09.25")]
+    [InlineData("2030-05-06T07:08Z", "2030-05-06T07:08:00")]
+    [InlineData("2030-05-06", "2030-05-06T00:00:00")]
+    public void A_start_time_is_read_as_iso_8601_in_utc(string text, string utc)
+    {
+        var start = Parse("--headless", "--start-time", text).Options?.StartTime;
+
+        Assert.Equal(DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture), start);
+        Assert.Equal(DateTimeKind.Utc, start?.Kind);
+        Assert.Null(Parse("--headless").Options?.StartTime);
+        Assert.NotNull(Parse("--time", "virtual", "--start-time", text).Options?.StartTime);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
@@ -65,6 +82,12 @@ public sealed class LaunchCommandLineTests
     [InlineData("--build", "Any")]
     [InlineData("--headless", "--screenshot", "s.png")]
     [InlineData("stray")]
+    [InlineData("--headless", "--start-time")]
+    [InlineData("--headless", "--start-time", "tomorrow")]
+    [InlineData("--headless", "--start-time", "06/05/2030 07:08")]
+    [InlineData("--headless", "--start-time", "2030-13-01T00:00:00Z")]
+    [InlineData("--headless", "--start-time", "2030-05-06T07:08:09Z", "--time", "real")]
+    [InlineData("--start-time", "2030-05-06T07:08:09Z")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);
@@ -73,6 +96,26 @@ public sealed class LaunchCommandLineTests
         Assert.Equal(ExitCodes.Usage, result.ExitCode);
         Assert.Contains("Usage:", error.ToString());
         Assert.Contains("--headless", error.ToString());
+    }
+
+    [Fact]
+    public void A_remote_config_file_named_on_the_command_line_must_exist()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "rc.json");
+        File.WriteAllText(file, "{}");
+
+        Assert.Equal(file, Parse("--headless", "--remote-config", file).Options?.RemoteConfigPath);
+
+        foreach (var missing in new[] { Path.Combine(folder.Path, "missing.json"), folder.Path })
+        {
+            error.GetStringBuilder().Clear();
+            var result = Parse("--headless", "--remote-config", missing);
+
+            Assert.Equal((null, ExitCodes.Usage), (result.Options, result.ExitCode));
+            Assert.Contains($"--remote-config: there is no file '{missing}'.", error.ToString());
+            Assert.Contains("Usage:", error.ToString());
+        }
     }
 
     [Fact]

@@ -78,4 +78,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
         Assert.Equal(GameLauncher.NoDisplayMessage, result.Error.Trim());
     }
+
+    [WindowFact(OwnServer = true)]
+    public void A_display_that_refuses_the_window_is_reported_as_no_display_instead_of_crashing()
+    {
+        using var xvfb = XvfbServer.Start();
+        using var display = OneClientDisplay.Start(xvfb);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null };
+
+        var result = DesktopProcess.Run(folder.Path, environment, "--frames", "5", "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Equal(GameLauncher.NoDisplayMessage, result.Error.Trim().Split('\n')[^1]);
+        Assert.Contains($"Failed to open display {display.Display}", result.Error);
+    }
 }

@@ -15,7 +15,7 @@ internal sealed partial class XvfbServer : IDisposable
         Display = display;
     }
 
-    /// <summary>The DISPLAY value of the server, such as ":101".</summary>
+    /// <summary>The DISPLAY value of the server, such as ":1" (the server picks the lowest free number).</summary>
     public string Display { get; }
 
     /// <summary>The Xvfb executable on PATH, or null.</summary>
@@ -29,39 +29,74 @@ internal sealed partial class XvfbServer : IDisposable
         return null;
     }
 
+    /// <summary>Longest wait for a server to be ready: a machine with every core busy starts one slowly.</summary>
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Starts a server and returns once it accepts connections. The server picks a free display number itself and
+    /// writes it to its standard output when it is ready (<c>-displayfd</c>), so two test runs never share a number;
+    /// then a client connection proves it answers. It runs with <c>-noreset</c>: a server that resets whenever its last
+    /// client leaves refuses connections for a moment afterwards, and the readiness check is such a client.
+    /// </summary>
     /// <param name="extraArguments">Further server options, such as <c>-extension GLX</c> to take OpenGL away.</param>
     public static XvfbServer Start(params string[] extraArguments)
     {
         var executable = FindExecutable() ?? throw new InvalidOperationException("Xvfb is not on PATH.");
-        for (var number = 110; number < 200; number++)
+        var start = new ProcessStartInfo(executable)
         {
-            var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock")) continue;
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(extraArguments))
+            start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { Length: > 0 } line) number.TrySetResult(line.Trim());
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line) errors.Enqueue(line);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
 
-            var start = new ProcessStartInfo(executable)
+        var waited = Stopwatch.StartNew();
+        try
+        {
+            if (!number.Task.Wait(StartTimeout) || !int.TryParse(number.Task.Result, out _))
+                throw new InvalidOperationException($"Xvfb did not become ready within {StartTimeout.TotalSeconds:0} s:\n{string.Join('\n', errors)}");
+            var display = ":" + number.Task.Result;
+            while (!AcceptsConnections(display))
             {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var a in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(extraArguments))
-                start.ArgumentList.Add(a);
-            var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-
-            var waited = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
-            if (!process.HasExited && File.Exists(socket)) return new XvfbServer(process, $":{number}");
-
-            // Another server took the number first, or this one failed: try the next number.
+                if (process.HasExited || waited.Elapsed > StartTimeout)
+                    throw new InvalidOperationException($"Xvfb on {display} does not accept connections:\n{string.Join('\n', errors)}");
+                Thread.Sleep(20);
+            }
+            return new XvfbServer(process, display);
+        }
+        catch
+        {
             Stop(process);
             process.Dispose();
+            throw;
         }
-        throw new InvalidOperationException("No free X display number for Xvfb between :110 and :199.");
     }
+
+    /// <summary>True when a client can open <paramref name="display"/> now.</summary>
+    public static bool AcceptsConnections(string display)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero) return false;
+        XCloseDisplay(connection);
+        return true;
+    }
+
+    /// <summary>The path of the server's local socket.</summary>
+    public string SocketPath => "/tmp/.X11-unix/X" + Display.TrimStart(':');
 
     public void Dispose()
     {
@@ -81,4 +116,10 @@ internal sealed partial class XvfbServer : IDisposable
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int kill(int pid, int signal);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -18,10 +18,23 @@ public sealed class EngineClock : ITime
     private float timeScaleValue = 1f;
     private float fixedDelta = 0.02f;
 
+    /// <summary>
+    /// Where the virtual UTC clock starts when no start is given: one fixed moment, so tests see the same dates on every
+    /// run. A run of the game gives its own start (the real time when it starts, or the one its command line fixes).
+    /// </summary>
+    public static readonly DateTime DefaultVirtualStartUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="isVirtual">Advance exactly <see cref="VirtualFrameSeconds"/> a frame instead of measuring wall time.</param>
+    /// <param name="virtualStartUtc">
+    /// The virtual clock's <see cref="UtcNow"/> at the first frame; default <see cref="DefaultVirtualStartUtc"/>. A local
+    /// time is converted to UTC, a time of unspecified kind is taken as UTC. The real clock ignores it.
+    /// </param>
     public EngineClock(bool isVirtual, DateTime? virtualStartUtc = null)
     {
         IsVirtual = isVirtual;
-        this.virtualStartUtc = virtualStartUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        this.virtualStartUtc = virtualStartUtc is { } start
+            ? start.Kind == DateTimeKind.Local ? start.ToUniversalTime() : DateTime.SpecifyKind(start, DateTimeKind.Utc)
+            : DefaultVirtualStartUtc;
     }
 
     public bool IsVirtual { get; }

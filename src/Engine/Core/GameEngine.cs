@@ -13,6 +13,9 @@ public sealed class GameEngine : IDisposable
     private readonly Action<Exception> logError;
     private bool disposed;
 
+    /// <param name="log">The engine's log.</param>
+    /// <param name="virtualTime">Run the clock virtual (1/60 s a frame) rather than on wall time.</param>
+    /// <param name="virtualStartUtc">The virtual clock's UTC at the first frame; default <see cref="EngineClock.DefaultVirtualStartUtc"/>.</param>
     public GameEngine(ILog log, bool virtualTime = true, DateTime? virtualStartUtc = null)
     {
         Log = log;

@@ -24,6 +24,7 @@ public sealed class FrameReport
     private bool virtualClock;
     private HostStopReason stoppedBy;
     private double gameSeconds;
+    private DateTime endUtc;
 
     /// <summary>Ten minutes at 60 frames a second.</summary>
     public const int DefaultExpectedFrames = 60 * 60 * 10;
@@ -66,6 +67,7 @@ public sealed class FrameReport
         host = hostName;
         virtualClock = time.IsVirtual;
         gameSeconds = time.unscaledTime;
+        endUtc = time.UtcNow;
         stoppedBy = reason;
     }
 
@@ -100,6 +102,7 @@ public sealed class FrameReport
                 collectionsAtEnd[0] - collectionsAtStart[0],
                 collectionsAtEnd[1] - collectionsAtStart[1],
                 collectionsAtEnd[2] - collectionsAtStart[2]),
-            PeakWorkingSetBytes: process.PeakWorkingSet64);
+            PeakWorkingSetBytes: process.PeakWorkingSet64,
+            EndUtc: endUtc);
     }
 }

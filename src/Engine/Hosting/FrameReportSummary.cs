@@ -16,6 +16,7 @@ namespace Fallwick.Engine.Hosting;
 /// <param name="AllocatedBytesPerFrame">Bytes the main thread allocated per frame.</param>
 /// <param name="GcCollections">Collections during the run.</param>
 /// <param name="PeakWorkingSetBytes">The process's peak resident memory.</param>
+/// <param name="EndUtc">The engine clock's UTC when the run ended: the date the game saw last (virtual: its start plus the game seconds).</param>
 public sealed record FrameReportSummary(
     string Host,
     string Clock,
@@ -27,7 +28,8 @@ public sealed record FrameReportSummary(
     FrameStatistic FrameTimeMs,
     FrameStatistic AllocatedBytesPerFrame,
     GcCollectionCounts GcCollections,
-    long PeakWorkingSetBytes)
+    long PeakWorkingSetBytes,
+    DateTime EndUtc)
 {
     public string ToJson() => JsonConvert.SerializeObject(this, new JsonSerializerSettings
     {

@@ -28,16 +28,30 @@ public sealed class WindowedHost : GameHost
     protected override string Name => "windowed";
 
     /// <summary>Opens the window and attaches the host to <paramref name="engine"/>; the host then owns the engine.</summary>
+    /// <param name="exitWithoutWindow">
+    /// Ends the process when the display, found by the probe, then fails inside raylib's window creation: raylib cannot
+    /// return from that (it would crash), so this is called on the calling thread from inside it, with the reason, and
+    /// must not return (if it does, the process fails fast).
+    /// </param>
     /// <exception cref="NoDisplayException">No display can show a window.</exception>
-    public static WindowedHost Open(GameEngine engine, WindowSettings settings, Func<string, string?> environment)
+    /// <exception cref="InvalidOperationException">A window is already open in this process.</exception>
+    public static WindowedHost Open(GameEngine engine, WindowSettings settings, Func<string, string?> environment, Action<string> exitWithoutWindow)
     {
-        if (!DisplayProbe.IsAvailable(environment, out var reason)) throw new NoDisplayException(reason);
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(exitWithoutWindow);
         // raylib keeps one window per process.
         if (Raylib.IsWindowReady()) throw new InvalidOperationException("A window is already open in this process.");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(settings.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The probe's connection stays open until the window library has its own, so the server never sees its last
+        // client leave (and reset) in between.
+        using (var probe = DisplayProbe.Hold(environment, out var reason))
+        {
+            if (probe is null) throw new NoDisplayException(reason);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(settings.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+            RaylibWindowStart.InitWindow(settings, engine.Log, exitWithoutWindow);
+        }
         if (!Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be created");
         // Escape is the phone's back button to the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);

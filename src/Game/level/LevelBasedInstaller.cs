@@ -10,8 +10,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
-        // The config objects are not created by a config module yet, so the level framework makes its own.
-
+        // LevelBasedConfigs is a config class: the configs module binds it (ConfigRegistry) and fills it at start.
         Container.BindInterfacesTo<LevelProvider>().AsSingle();
         Container.Bind<ILevelConfigProvider>().To<LevelConfigProvider>().AsSingle();
         Container.BindInterfacesTo<LevelStateTracker>().AsSingle();

@@ -2,17 +2,19 @@ using Fallwick.Engine.Core;
 
 namespace Game.Fallwick.Levels;
 
-/// <summary>Counts real (unscaled) time every frame from its creation, so slow motion does not stretch it.</summary>
-public sealed class TimeCounter : ITimeCounter
+/// <summary>
+/// Counts real (unscaled) time every frame from its creation, so slow motion does not stretch it. It counts until it is
+/// disposed, which takes it out of the frame loop; its owner disposes it.
+/// </summary>
+public sealed class TimeCounter : ITimeCounter, IDisposable
 {
     private readonly ITime time;
+    private readonly IDisposable tick;
 
     public TimeCounter(GameEngine engine)
     {
         time = engine.Time;
-
-        // Counters live for the whole run, as long as the engine's frame loop.
-        engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables, Tick);
+        tick = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables, Tick);
     }
 
     public float Time { get; private set; }
@@ -28,6 +30,9 @@ public sealed class TimeCounter : ITimeCounter
     public void Pause() => IsPaused = true;
 
     public void Resume() => IsPaused = false;
+
+    /// <summary>Leaves the frame loop: the counter keeps its time and counts no more. A second call does nothing.</summary>
+    public void Dispose() => tick.Dispose();
 
     private void Tick()
     {

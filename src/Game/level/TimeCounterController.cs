@@ -2,7 +2,10 @@ using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Levels;
 
-/// <summary>Starts and pauses the play-time and total-time counters on the level signals.</summary>
+/// <summary>
+/// Starts and pauses the play-time and total-time counters on the level signals. The counters are made for it (a new
+/// one per request), so it disposes them with itself.
+/// </summary>
 public sealed class TimeCounterController : ITimeCounterController, IInitializable, IDisposable
 {
     private readonly SignalBus signalBus;
@@ -33,6 +36,8 @@ public sealed class TimeCounterController : ITimeCounterController, IInitializab
         signalBus.TryUnsubscribe<IProcessFail>(PauseGamePlay);
         signalBus.TryUnsubscribe<ILevelEnding>(PauseGamePlay);
         signalBus.TryUnsubscribe<ILevelEnded>(OnLevelEnded);
+        (GamePlayTimeCounter as IDisposable)?.Dispose();
+        (TotalTimeCounter as IDisposable)?.Dispose();
     }
 
     private void OnLevelStarted() => GamePlayTimeCounter.Init();

@@ -15,4 +15,7 @@ public interface IWorldThemeProvider
 
     /// <summary>The position of the level in its theme's level list; -1 when it is not listed there.</summary>
     int GetLevelIndexInWorldTheme(Level level);
+
+    /// <summary>The theme of a level that has none of its own ("World_Default"); fails when none was shipped.</summary>
+    WorldTheme DefaultTheme { get; }
 }

@@ -12,13 +12,13 @@ namespace Game.Fallwick.World;
 /// </summary>
 public sealed class LevelStyleAdjuster : IInitializable, IDisposable
 {
-    private readonly WorldThemeProvider worldThemeProvider;
+    private readonly IWorldThemeProvider worldThemeProvider;
     private readonly SignalBus signalBus;
     private readonly Lazy<LightAdjuster> lightAdjuster;
     private readonly RenderSettings renderSettings;
     private readonly AreaMaterials areaMaterials;
 
-    public LevelStyleAdjuster(WorldThemeProvider worldThemeProvider, SignalBus signalBus, Lazy<LightAdjuster> lightAdjuster, GameEngine engine,
+    public LevelStyleAdjuster(IWorldThemeProvider worldThemeProvider, SignalBus signalBus, Lazy<LightAdjuster> lightAdjuster, GameEngine engine,
         AreaMaterials areaMaterials)
     {
         this.worldThemeProvider = worldThemeProvider;
@@ -36,7 +36,7 @@ public sealed class LevelStyleAdjuster : IInitializable, IDisposable
     /// The theme and sky a level is dressed in: the sky at the level's place in its theme, modulo the theme's skies; the
     /// default theme's first sky for a level without a theme (or for no level).
     /// </summary>
-    public static (WorldTheme Theme, SkyboxSettings Sky) StyleOf(WorldThemeProvider themes, Level? level)
+    public static (WorldTheme Theme, SkyboxSettings Sky) StyleOf(IWorldThemeProvider themes, Level? level)
     {
         if (level == null || themes.GetWorldTheme(level) is not { } theme) return (themes.DefaultTheme, themes.DefaultTheme.skyboxSettings[0]);
         var skies = theme.skyboxSettings;

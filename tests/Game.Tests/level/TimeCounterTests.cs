@@ -34,6 +34,25 @@ public class TimeCounterTests
     }
 
     [Fact]
+    public void ADisposedCounterLeavesTheFrameLoopAndTheContainerDisposesTheCountersWithTheirController()
+    {
+        using var engine = new GameEngine(new Log(new MemorySink()));
+        var counter = new TimeCounter(engine);
+        engine.RunFrames(6);
+        counter.Dispose();
+        counter.Dispose();
+        engine.RunFrames(6);
+        Assert.Equal(0.1f, counter.Time, 3);
+
+        using var world = new LevelWorld();
+        var counters = world.Counters;
+        world.Engine.RunFrames(30);
+        world.Container.Dispose();
+        world.Engine.RunFrames(30);
+        Assert.Equal((0.5f, 0.5f), (MathF.Round(counters.TotalTimeCounter.Time, 3), MathF.Round(counters.GamePlayTimeCounter.Time, 3)));
+    }
+
+    [Fact]
     public void PlayTimeRunsFromStartToEndingAndTotalTimeStopsForGoodAtTheFirstEnd()
     {
         using var world = new LevelWorld();

@@ -95,6 +95,31 @@ public sealed class LevelStyleAdjusterTests : IDisposable
         Assert.Contains("<color=red>World id with level 1 was not found</color>", memory.Messages);
     }
 
+    /// <summary>A provider that puts every level at the second place of one theme.</summary>
+    private sealed class OneThemeProvider(WorldTheme theme) : IWorldThemeProvider
+    {
+        public WorldTheme? GetWorldTheme(Level level) => theme;
+        public WorldTheme GetNextWorldTheme(Level level) => theme;
+        public int GetTotalLevelsNumberInSameWorldTheme(Level level) => 2;
+        public int GetLevelIndexInWorldTheme(Level level) => 1;
+        public WorldTheme DefaultTheme => throw new InvalidOperationException("Every level has a theme here.");
+    }
+
+    [Fact]
+    public void AnyThemeProviderDressesTheScene()
+    {
+        var theme = new WorldTheme
+        {
+            id = "World_Stub",
+            skyboxSettings = [new SkyboxSettings { sky = new SkyMaterial { name = "first" } }, new SkyboxSettings { sky = new SkyMaterial { name = "second" } }],
+        };
+        var stubbed = new LevelStyleAdjuster(new OneThemeProvider(theme), container.SignalBus, new Lazy<LightAdjuster>(() => sun), engine, materials);
+
+        stubbed.Apply(Level("anything"));
+
+        Assert.Equal("second", Scene.skybox!.name);
+    }
+
     public void Dispose()
     {
         adjuster.Dispose();

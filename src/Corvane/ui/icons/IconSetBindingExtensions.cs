@@ -6,7 +6,7 @@ public static class IconSetBindingExtensions
 {
     /// <summary>
     /// Registers the icon set <typeparamref name="TSet"/> with the icon registry, binding the registry and the icon
-    /// factory first when no module has yet. The set is loaded from "Ui/Icons/" + its class name when the registry is
+    /// factory first when no module has yet. The set is loaded from "UI/Icons/" + its class name when the registry is
     /// first asked for.
     /// </summary>
     public static void BindIconSet<TSet>(this DiContainer container)

@@ -6,12 +6,12 @@ namespace Corvane.Ui.Icons;
 
 /// <summary>
 /// The icon sets of the game, by class. Modules register a set with <see cref="IconSetBindingExtensions.BindIconSet{TSet}"/>;
-/// the registry reads each from the settings asset at "Ui/Icons/" + the set's class name when it is made. In the asset
+/// the registry reads each from the settings asset at "UI/Icons/" + the set's class name when it is made. In the asset
 /// an image member names one of the game's drawn icons (<c>"icon": "coin"</c>).
 /// </summary>
 public sealed class IconsRegistry
 {
-    public const string Folder = "Ui/Icons/";
+    public const string Folder = "UI/Icons/";
 
     private readonly Dictionary<Type, object> sets = new();
 

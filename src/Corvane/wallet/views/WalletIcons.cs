@@ -1,6 +1,6 @@
 namespace Corvane.Wallet;
 
-/// <summary>The icons of the currencies, read by the icon registry from "Ui/Icons/WalletIcons".</summary>
+/// <summary>The icons of the currencies, read by the icon registry from "UI/Icons/WalletIcons".</summary>
 public sealed class WalletIcons
 {
     public List<CurrencyIcon> icons = new();

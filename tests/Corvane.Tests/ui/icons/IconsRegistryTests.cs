@@ -1,6 +1,8 @@
+using Corvane.Tests.Saves;
 using Corvane.Ui.Icons;
 using Corvane.Wallet;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 
 namespace Corvane.Tests.Ui.Icons;
@@ -40,12 +42,12 @@ public class IconsRegistryTests
     }
 
     [Fact]
-    public void EachRegisteredSetIsReadFromUiIconsAndItsClassNameAndHandedOutByClass()
+    public void EachRegisteredSetIsReadFromUIIconsAndItsClassNameAndHandedOutByClass()
     {
         var resources = new TextResources(new()
         {
-            ["Ui/Icons/WalletIcons"] = """{ "icons": [ { "type": "Coin", "icon": "coin" }, { "type": "Coin", "icon": null } ] }""",
-            ["Ui/Icons/BadgeIcons"] = """{ "icons": [] }""",
+            ["UI/Icons/WalletIcons"] = """{ "icons": [ { "type": "Coin", "icon": "coin" }, { "type": "Coin", "icon": null } ] }""",
+            ["UI/Icons/BadgeIcons"] = """{ "icons": [] }""",
         });
         using var container = Registered(resources, c =>
         {
@@ -55,8 +57,8 @@ public class IconsRegistryTests
 
         var registry = container.Resolve<IconsRegistry>();
 
-        Assert.Equal("Ui/Icons/WalletIcons", IconsRegistry.PathOf(typeof(WalletIcons)));
-        Assert.Equal(["Ui/Icons/WalletIcons", "Ui/Icons/BadgeIcons"], resources.Asked);
+        Assert.Equal("UI/Icons/WalletIcons", IconsRegistry.PathOf(typeof(WalletIcons)));
+        Assert.Equal(["UI/Icons/WalletIcons", "UI/Icons/BadgeIcons"], resources.Asked);
         var coin = registry.Get<WalletIcons>().Find(Coin.SingleInstance)!.icon!;
         Assert.Same(container.Resolve<IconFactory>().Get("coin"), coin);
         Assert.Equal((IconFactory.Size, IconFactory.Size), (coin.Texture.Width, coin.Texture.Height));
@@ -66,16 +68,43 @@ public class IconsRegistryTests
     }
 
     [Theory]
-    [InlineData(null, "has no asset at \"Ui/Icons/WalletIcons\"")]
+    [InlineData(null, "has no asset at \"UI/Icons/WalletIcons\"")]
     [InlineData("""{ "icons": [ { "type": "Coin", "icon": "gem" } ] }""", "There is no icon \"gem\". Icons: \"coin\"")]
     [InlineData("""{ "icons": [ { "type": "Coin", "icon": 7 } ] }""", "cannot be read as WalletIcons")]
     public void AMissingSetOrAnUnknownIconFailsNamingWhatIsWrong(string? asset, string message)
     {
         var texts = new Dictionary<string, string>();
-        if (asset != null) texts["Ui/Icons/WalletIcons"] = asset;
+        if (asset != null) texts["UI/Icons/WalletIcons"] = asset;
         using var container = Registered(new TextResources(texts), c => c.BindIconSet<WalletIcons>());
 
         var error = Assert.ThrowsAny<Exception>(() => container.Resolve<IconsRegistry>());
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void TheShippedWalletIconsAreReadFromTheContentFolder()
+    {
+        var memory = new MemorySink();
+        using var container = new DiContainer();
+        container.BindInstance(ContentFolder.Resources(new Log(memory)));
+        container.BindIconSet<WalletIcons>();
+        container.Build();
+
+        var coin = container.Resolve<IconsRegistry>().Get<WalletIcons>().Find(Coin.SingleInstance)!.icon;
+
+        Assert.Same(container.Resolve<IconFactory>().Get("coin"), coin);
+        Assert.Empty(memory.Entries);
+    }
+
+    /// <summary>On a file system that ignores case, such paths are one file or folder and their files collide.</summary>
+    [Fact]
+    public void NoTwoShippedPathsDifferOnlyInCase()
+    {
+        var paths = Directory.EnumerateFileSystemEntries(ContentFolder.Root, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(ContentFolder.Root, path));
+
+        var collisions = paths.GroupBy(path => path, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() > 1).Select(g => string.Join(" | ", g));
+
+        Assert.Empty(collisions);
     }
 }
