@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
@@ -8,6 +9,8 @@ using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
@@ -23,6 +26,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     public int Run(LaunchOptions options)
     {
         if (options.GenerateLevels) return GenerateLevels();
+        if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
@@ -51,11 +55,17 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             {
                 RaylibRenderer.Attach(engine);
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
+                Keyboard.Install(engine, new RaylibKeyboard());
             }
             else
             {
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
+                Keyboard.Install(engine, new SyntheticKeyboard());
             }
+            // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
+            var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
+            // The music takes a while to synthesise: have it ready before the game first asks for it.
+            audio.Clips.Prepare([.. ClipCatalogue.Paths]);
             var settings = new SettingsStore(data, log);
             engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
             engine.Application.Quitting += settings.Save;
@@ -90,6 +100,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
                 if (options.Headless && options.Drop) return ReportDrop(viewer);
+            }
+            else if (options.ViewCharacter is { } characterArea)
+            {
+                CharacterPlayground playground;
+                try
+                {
+                    var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
+                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                if (options.WalkOff || options.Headless) playground.WalkOff(DrivenPointer(engine));
+                if (options.XRay) playground.ShowXRay(true);
+                if (options.Headless) return ReportWalkOff(playground, engine);
             }
             else
             {
@@ -131,6 +158,43 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    private int ReportWalkOff(CharacterPlayground playground, GameEngine engine)
+    {
+        playground.StateChanged += state => output.WriteLine($"Character state: {state}");
+        if (playground.RunUntilStoodUp(DropLimitSeconds))
+        {
+            output.WriteLine($"The character stood up after lying, {engine.Time.time:0.0} s into the run.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The character did not stand up after lying within {DropLimitSeconds:0} s.");
+        return ExitCodes.Failure;
+    }
+
+    /// <summary>The pointer as a script drives it: the mouse gives way to a synthetic finger.</summary>
+    private static SyntheticPointer DrivenPointer(GameEngine engine)
+    {
+        var pointer = engine.RequireFeature<Fallwick.Engine.Input.Pointer>();
+        if (pointer.Device is SyntheticPointer synthetic) return synthetic;
+        synthetic = new SyntheticPointer();
+        pointer.Device = synthetic;
+        return synthetic;
+    }
+
+    /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
+    private int ExportSounds(string folder)
+    {
+        var clips = new AudioClipRegistry();
+        ClipCatalogue.RegisterAll(clips);
+        foreach (var path in clips.Paths)
+        {
+            var clip = clips.Get(path);
+            var file = Path.Combine(folder, clip.name + ".wav");
+            WavFile.Write(file, clip);
+            output.WriteLine($"wrote {file} ({clip.length:0.00} s)");
+        }
+        return ExitCodes.Success;
     }
 
     private static string Version =>

@@ -76,6 +76,22 @@ public sealed class LaunchCommandLine
         Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
     };
 
+    private readonly Option<string?> viewCharacter = new("--view-character")
+    {
+        Description = "Put the character on the spawn platform of one fall area under joystick and keyboard control, the death plane off; headless, walk it off, print each state change and exit 0 once it has stood up after lying.",
+        HelpName = "AREA_ID",
+    };
+
+    private readonly Option<bool> walkOff = new("--walk-off")
+    {
+        Description = "With --view-character: the character walks off the platform by itself (headless runs always do).",
+    };
+
+    private readonly Option<bool> xRay = new("--xray")
+    {
+        Description = "With --view-character: show the character in its X-ray skin with its bones.",
+    };
+
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
@@ -84,6 +100,12 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> generateLevels = new("--generate-levels")
     {
         Description = "Write the fall areas from their seeds into content/Levels/Generated and exit.",
+    };
+
+    private readonly Option<string?> exportSounds = new("--export-sounds")
+    {
+        Description = "Write every synthesised sound as a 16-bit WAV file into DIR and exit.",
+        HelpName = "DIR",
     };
 
     public LaunchCommandLine()
@@ -101,8 +123,12 @@ public sealed class LaunchCommandLine
         root.Add(remoteConfig);
         root.Add(viewLevel);
         root.Add(drop);
+        root.Add(viewCharacter);
+        root.Add(walkOff);
+        root.Add(xRay);
         root.Add(physicsDemo);
         root.Add(generateLevels);
+        root.Add(exportSounds);
         // The data folder's remote-config.json may be missing; a file named on the command line may not.
         remoteConfig.Validators.Add(result =>
         {
@@ -115,6 +141,10 @@ public sealed class LaunchCommandLine
                 result.AddError("--screenshot needs a window: leave out --headless.");
             if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
                 result.AddError("--drop needs --view-level AREA_ID.");
+            if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
+                result.AddError("--view-level and --view-character open different viewers: choose one.");
+            if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
+                result.AddError("--walk-off and --xray need --view-character AREA_ID.");
         });
     }
 
@@ -151,7 +181,11 @@ public sealed class LaunchCommandLine
             RemoteConfigPath: FullPath(result.GetValue(remoteConfig)),
             ViewLevel: result.GetValue(viewLevel),
             Drop: result.GetValue(drop),
+            ViewCharacter: result.GetValue(viewCharacter),
+            WalkOff: result.GetValue(walkOff),
+            XRay: result.GetValue(xRay),
             PhysicsDemo: result.GetValue(physicsDemo),
+            ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
             StartTime: result.GetValue(startTime));
         return new LaunchParseResult(options, ExitCodes.Success);
     }

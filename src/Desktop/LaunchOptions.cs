@@ -15,7 +15,11 @@ namespace Fallwick.Desktop;
 /// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
 /// <param name="ViewLevel">Show only this fall area, with a free camera.</param>
 /// <param name="Drop">Drop a test ragdoll in the viewed area.</param>
+/// <param name="ViewCharacter">Put the character alone on this fall area.</param>
+/// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
+/// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
@@ -32,5 +36,9 @@ public sealed record LaunchOptions(
     string? RemoteConfigPath = null,
     string? ViewLevel = null,
     bool Drop = false,
+    string? ViewCharacter = null,
+    bool WalkOff = false,
+    bool XRay = false,
     bool PhysicsDemo = false,
+    string? ExportSoundsDirectory = null,
     DateTime? StartTime = null);

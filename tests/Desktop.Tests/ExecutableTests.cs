@@ -19,6 +19,19 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Export_sounds_writes_every_clip_as_a_wav_file_and_exits_0()
+    {
+        var sounds = Path.Combine(folder.Path, "sounds");
+
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--export-sounds", sounds);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        string[] expected = ["BoneCrack", "Coin", "MusicTheme", "Tap", "Thump", "Whoosh", "WinSting"];
+        Assert.Equal(expected, Directory.GetFiles(sounds, "*.wav").Select(Path.GetFileNameWithoutExtension).Order());
+        foreach (var file in Directory.GetFiles(sounds)) Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(file)[..4]);
+    }
+
+    [Fact]
     public void A_headless_virtual_run_writes_a_complete_report()
     {
         var report = Path.Combine(folder.Path, "reports", "r.json");

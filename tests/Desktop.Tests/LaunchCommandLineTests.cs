@@ -45,6 +45,7 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("DemoPopupWindow", Parse("--gallery", "DemoPopupWindow").Options?.Gallery);
         Assert.True(Parse("--generate-levels").Options?.GenerateLevels);
         Assert.True(Parse("--physics-demo").Options?.PhysicsDemo);
+        Assert.Equal(Path.GetFullPath("sounds"), Parse("--export-sounds", "sounds").Options?.ExportSoundsDirectory);
         var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
         Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
     }

@@ -38,6 +38,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("DemoPopupWindow")]
     [InlineData("DemoListWindow")]
     [InlineData("DemoWalletWindow")]
+    [InlineData("DemoJoystickWindow")]
     public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
     {
         using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();

@@ -11,6 +11,8 @@ public static class PhaseOrder
     public const int Delays = 400;
     public const int MainThread = 500;
     public const int Scenes = 600;
+    /// <summary>Animators pose their bones after all other update work, before LateUpdate.</summary>
+    public const int Animation = 700;
     public const int CameraBrain = 900;
     public const int Saves = 100;
     public const int SettingsFlush = 200;

@@ -5,4 +5,7 @@ public interface IPointerDevice
 {
     /// <summary>Appends the changes since the previous poll, in the order they happened.</summary>
     void Poll(List<PointerEvent> events);
+
+    /// <summary>Whether the device is a mouse or a touch screen; a mouse unless the device says otherwise.</summary>
+    PointerKind Kind => PointerKind.Mouse;
 }

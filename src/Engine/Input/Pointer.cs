@@ -35,6 +35,9 @@ public sealed class Pointer : IDisposable
     /// <summary>The device polled each frame; none leaves the pointer still.</summary>
     public IPointerDevice? Device { get; set; }
 
+    /// <summary>The kind of the device (a mouse when there is none).</summary>
+    public PointerKind Kind => Device?.Kind ?? PointerKind.Mouse;
+
     /// <summary>Window pixels, origin top-left, y down.</summary>
     public Vector2 Position { get; private set; }
 

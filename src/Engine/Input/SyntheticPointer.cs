@@ -10,6 +10,9 @@ public sealed class SyntheticPointer : IPointerDevice
 {
     private readonly List<PointerEvent> queued = new();
 
+    /// <summary>Whether the pointer acts as a mouse (the default, as on the desktop) or as a finger on a touch screen.</summary>
+    public PointerKind Kind { get; set; } = PointerKind.Mouse;
+
     /// <summary>Where the pointer is after everything queued so far.</summary>
     public Vector2 Position { get; private set; }
 

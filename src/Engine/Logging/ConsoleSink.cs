@@ -1,7 +1,7 @@
 namespace Fallwick.Engine.Logging;
 
 /// <summary>
-/// Writes info to the standard output and warnings, errors and exceptions to the standard error, each after its
+/// Writes info (and debug entries when asked) to the standard output and warnings, errors and exceptions to the standard error, each after its
 /// level prefix. Markup in messages becomes ANSI colour on a stream that is a terminal and is stripped on one that is
 /// redirected; exception texts are written as they are.
 /// </summary>
@@ -32,10 +32,14 @@ public sealed class ConsoleSink : ILogSink
         this.errorColour = errorColour;
     }
 
+    /// <summary>Whether <see cref="LogLevel.Debug"/> entries are written (to the standard output); default false.</summary>
+    public bool ShowsDebug { get; init; }
+
     public void Write(LogEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        var toError = entry.Level != LogLevel.Info;
+        if (entry.Level == LogLevel.Debug && !ShowsDebug) return;
+        var toError = entry.Level is not (LogLevel.Info or LogLevel.Debug);
         var colour = toError ? errorColour : outputColour;
         var body = entry is { Level: LogLevel.Exception, Exception: { } exception }
             ? exception.ToString()
@@ -55,6 +59,7 @@ public sealed class ConsoleSink : ILogSink
         LogLevel.Warning => "<color=yellow>Warning:</color> ",
         LogLevel.Error => "<color=red>Error:</color> ",
         LogLevel.Exception => "<color=red>Exception:</color> ",
+        LogLevel.Debug => "Debug: ",
         _ => string.Empty,
     };
 }

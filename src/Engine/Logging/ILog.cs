@@ -8,4 +8,6 @@ public interface ILog
     void Error(string message);
     /// <summary>Logs a caught error object.</summary>
     void Exception(Exception exception);
+    /// <summary>Logs developer detail that players never need (the simulated services' calls).</summary>
+    void Debug(string message);
 }

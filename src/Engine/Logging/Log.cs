@@ -45,6 +45,8 @@ public sealed class Log : ILog
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
 
+    public void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message));
+
     public void Exception(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);

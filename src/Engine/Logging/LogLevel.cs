@@ -6,4 +6,6 @@ public enum LogLevel
     Warning,
     Error,
     Exception,
+    /// <summary>Developer detail (the simulated services' calls): kept in the log file, left off the console unless asked for.</summary>
+    Debug,
 }

@@ -38,7 +38,8 @@ public sealed partial class PhysicsWorld : IDisposable
         tracker = new ContactTracker(engine);
         filter = new CollisionFilter(Layers, tracker);
         jitter.BroadPhaseFilter = filter;
-        jitter.SubstepCount = 2;
+        // Three substeps keep a ragdoll's joints within a few centimetres when a landing stops a hand or a foot dead.
+        jitter.SubstepCount = 3;
         jitter.PostSubStep += RecordSubstep;
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);
@@ -65,7 +66,7 @@ public sealed partial class PhysicsWorld : IDisposable
         set => jitter.Gravity = value;
     }
 
-    /// <summary>Solver sub-steps per fixed step. Jitter wants steps of 1/60 s or less; two halve the default 0.02 s step.</summary>
+    /// <summary>Solver sub-steps per fixed step; default 3. Jitter wants steps of 1/60 s or less, and a ragdoll stays together at a third of the default 0.02 s step.</summary>
     public int SubstepCount
     {
         get => jitter.SubstepCount;

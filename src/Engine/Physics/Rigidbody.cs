@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     private float massValue = 1f;
     private bool kinematic;
     private bool gravity = true;
+    private bool rotationFrozen;
     private float dragValue;
     private float angularDragValue = 0.05f;
     private bool detect = true;
@@ -106,6 +107,23 @@ public sealed class Rigidbody : Component
             if (physicsBody != null) physicsBody.Body.AffectedByGravity = value;
         }
     }
+
+    /// <summary>
+    /// When true the simulation never turns the body (a walking character's capsule stays upright); code can still
+    /// set its rotation. False by default.
+    /// </summary>
+    public bool freezeRotation
+    {
+        get => rotationFrozen;
+        set
+        {
+            if (rotationFrozen == value) return;
+            rotationFrozen = value;
+            if (physicsBody != null) physicsBody.Body.AllowedMotion = AllowedMotion;
+        }
+    }
+
+    private MotionAxes AllowedMotion => rotationFrozen ? MotionAxes.Linear : MotionAxes.All;
 
     /// <summary>Linear drag per second: each step keeps (1 − drag × step) of the velocity.</summary>
     public float drag
@@ -290,6 +308,7 @@ public sealed class Rigidbody : Component
     {
         body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = gravity;
+        body.AllowedMotion = AllowedMotion;
         if (!kinematic)
         {
             body.Velocity = storedVelocity;

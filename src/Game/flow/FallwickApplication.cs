@@ -1,9 +1,11 @@
 using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
+using Miravolt.Input;
 using AppContext = Corvane.Core.AppContext;
 
 namespace Game.Fallwick.Flow;
@@ -39,6 +41,10 @@ public static class FallwickApplication
             GameSceneStage.Build(engine);
             UiRoots.Create(engine, UiRootType.Global, 200);
             UiRoots.Create(engine, UiRootType.Local, 100);
+            // The stick is drawn over the level windows, where the finger went down, and under the global pop-ups.
+            var joystickCanvas = UiFactory.Canvas(engine, "JoystickCanvas");
+            joystickCanvas.sortOrder = 150;
+            JoystickViewTemplate.Create(joystickCanvas.rectTransform);
             new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
             LightAdjuster.CreateSun(engine);
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();

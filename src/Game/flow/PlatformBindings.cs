@@ -2,13 +2,14 @@ using Corvane.Configs;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Input;
 using Fallwick.Sdk.RemoteConfig;
 
 namespace Game.Fallwick.Flow;
 
 /// <summary>
 /// Binds the engine, the platform services and the application's config-class table into the application container
-/// before any module installs.
+/// before any module installs. The pointer and the keyboard are the host's (a still one each when the host made none).
 /// </summary>
 public static class PlatformBindings
 {
@@ -20,6 +21,9 @@ public static class PlatformBindings
         container.BindInstance(engine.Log);
         container.BindInstance(engine.Scenes);
         container.BindInstance(engine.Templates);
+        container.BindInstance(engine.Feature<Pointer>() ?? Pointer.Install(engine));
+        container.BindInstance(engine.Feature<Keyboard>() ?? Keyboard.Install(engine));
+        container.BindInstance(InputActionSystem.Of(engine));
         container.BindInstance(services.Resources);
         container.BindInstance(services.Settings);
         container.BindInstance(services.Data);

@@ -114,8 +114,8 @@ public sealed class LevelViewer : IDisposable
 
     public void Dispose() => streaksHook?.Dispose();
 
-    /// <summary>The theme and sky of the level that plays the area, read from the shipped configs.</summary>
-    private static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path, string? themeId)
+    /// <summary>The theme and sky of the level that plays the area (or of theme <paramref name="themeId"/>), read from the shipped configs.</summary>
+    internal static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path, string? themeId = null)
     {
         var worldLevels = new WorldLevelsConfig { WorldThemeLevelsConfig = ReadConfig<WorldThemeLevelsConfig>(resources, WorldLevelsConfig.Key) ?? new() };
         var themes = new WorldThemeProvider(worldLevels, resources, engine.Log);

@@ -2,6 +2,7 @@ using Corvane.Core;
 
 namespace Miravolt.Input;
 
+/// <summary>The input module: the input provider, the joystick over it and the debug hot-key registry.</summary>
 [AutoInstalledModule]
 public sealed class InputInstaller : ModuleInstaller
 {
@@ -11,5 +12,8 @@ public sealed class InputInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        Container.BindInterfacesTo<InputProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<Joystick>().AsSingle();
+        Container.Bind<DebugHotKeyRegistry>().AsSingle();
     }
 }

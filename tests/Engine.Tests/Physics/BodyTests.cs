@@ -36,6 +36,24 @@ public class BodyTests
         Assert.InRange(ball.transform.Position.Y, 0.97f, 1.01f);
     }
 
+    [Fact]
+    public void A_push_high_up_tips_a_free_body_over_and_slides_a_body_with_frozen_rotation_upright()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(top: 0);
+        var frozen = scene.Crate(new Vector3(0, 1f, 0), new Vector3(0.4f, 2f, 0.4f), "Frozen");
+        frozen.freezeRotation = true;
+        var free = scene.Crate(new Vector3(0, 1f, 3f), new Vector3(0.4f, 2f, 0.4f), "Free");
+        scene.Steps(5);
+
+        foreach (var body in new[] { frozen, free }) body.AddForceAtPosition(new Vector3(30, 0, 0), body.transform.Position + new Vector3(0, 0.9f, 0), ForceMode.Impulse);
+        scene.Steps(90);
+
+        Assert.True(frozen.transform.Position.X > 0.2f);
+        Assert.Equal(1f, Vector3.Dot(frozen.transform.Up, Vector3.UnitY), 3);
+        Assert.True(Vector3.Dot(free.transform.Up, Vector3.UnitY) < 0.9f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 6f / 2f * Dt)]
     [InlineData(ForceMode.Acceleration, 6f * Dt)]

@@ -1,7 +1,10 @@
 using Corvane.Core;
+using Corvane.Sounds;
+using Fallwick.Engine.Injection;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -16,6 +19,7 @@ public sealed class FallwickInstaller : ModuleInstaller
     public override void InstallBindings()
     {
         Container.Bind<PauseTracker>().FromNewComponentOnNewGameObject().AsSingle();
+        Container.Bind(typeof(GameSounds), typeof(FallwickGameSounds), typeof(IInitializable)).To<FallwickGameSounds>().AsSingle();
         Container.Bind<LevelGameProvider>().AsSingle();
 
         // The level world's content: layers, effect templates and the area templates, in place before any level is built.

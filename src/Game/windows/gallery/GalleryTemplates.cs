@@ -13,6 +13,7 @@ public static class GalleryTemplates
         engine.Templates.Register("UI/" + nameof(DemoPopupWindow), BuildPopup);
         engine.Templates.Register("UI/" + nameof(DemoListWindow), BuildList);
         DemoWalletTemplates.Register(engine);
+        DemoJoystickTemplates.Register(engine);
     }
 
     private static GameObject BuildPopup(GameEngine engine)

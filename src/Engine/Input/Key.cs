@@ -1,0 +1,20 @@
+namespace Fallwick.Engine.Input;
+
+/// <summary>The keyboard keys the engine reads: letters, digits, arrows and the few control keys a game steers with.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space,
+    Escape,
+    Enter,
+    LeftShift,
+    RightShift,
+    LeftCtrl,
+    RightCtrl,
+    UpArrow,
+    DownArrow,
+    LeftArrow,
+    RightArrow,
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Input;
+using Fallwick.Engine.Physics;
+using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Resources;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Content.Characters;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Levels;
+using Game.Fallwick.World;
+using Miravolt.Input;
+
+namespace Game.Fallwick.Character;
+
+/// <summary>
+/// The player's character alone on a shipped area, for trying it out: it stands on the spawn platform under the
+/// joystick and the keys, a camera follows it, and the death plane is off, so a body that falls lands at the bottom,
+/// lies, and stands up there. The stand-up runs as the level flow runs it: input and the capsule's gravity off while
+/// the bones blend into the lying pose and the stand-up plays, both on again after it.
+/// </summary>
+public sealed class CharacterPlayground : IDisposable
+{
+    private readonly GameEngine engine;
+    private readonly IInputProvider input;
+    private readonly List<CharacterState> states = new();
+
+    private CharacterPlayground(GameEngine engine, DiContainer container, FallLevelView view, CharacterView character, FollowCamera camera)
+    {
+        this.engine = engine;
+        Container = container;
+        View = view;
+        Character = character;
+        Camera = camera;
+        input = container.Resolve<IInputProvider>();
+        character.CharacterStateMachine.OnStateChanged += state =>
+        {
+            states.Add(state.StateType);
+            StateChanged?.Invoke(state.StateType);
+        };
+        container.SignalBus.Subscribe<RagDollStandUp>(StandUp);
+        container.SignalBus.Subscribe<RagDollStandUpCancelled>(StandUpCancelled);
+    }
+
+    public DiContainer Container { get; }
+
+    public FallLevelView View { get; }
+
+    public CharacterView Character { get; }
+
+    public FollowCamera Camera { get; }
+
+    /// <summary>The states the character went through, in order, after its first.</summary>
+    public IReadOnlyList<CharacterState> States => states;
+
+    /// <summary>How many stand-ups have ended with the character on its feet.</summary>
+    public int StandUps { get; private set; }
+
+    public event Action<CharacterState>? StateChanged;
+
+    /// <summary>
+    /// Places area <paramref name="areaId"/> in its theme with the character on its spawn platform, started and
+    /// waiting for input. With a <paramref name="canvas"/> the joystick is drawn on it.
+    /// </summary>
+    /// <exception cref="ArgumentException">There is no such area.</exception>
+    public static CharacterPlayground Open(GameEngine engine, IResources resources, string areaId, Canvas? canvas = null)
+    {
+        if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
+        GameLayers.Register(PhysicsWorld.Of(engine).Layers);
+        var materials = new AreaMaterials();
+        AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
+        var path = AreaCatalog.FallFolder + "/" + areaId;
+        if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
+        var (theme, sky) = LevelViewer.StyleFor(engine, resources, areaId, path);
+        LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
+
+        var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
+        foreach (var plane in view.GetComponentsInChildren<DeathPlaneVolume>()) plane.gameObject.SetActive(false);
+        var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
+        streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
+        streaks.particles.SetActive(false);
+        var container = BuildContainer(engine, resources, streaks);
+        CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
+
+        var spawn = view.PlayerSpawnPoint;
+        var character = Spawn(container, engine, spawn.Position, spawn.Rotation);
+        view.InitPlayer(character);
+
+        var cameraObject = new GameObject(engine, "PlaygroundCamera");
+        cameraObject.AddComponent<Camera>().fieldOfView = 50f;
+        var camera = cameraObject.AddComponent<FollowCamera>();
+        camera.target = character.CameraViewTarget;
+        camera.Snap();
+
+        if (canvas != null) container.InjectTree(JoystickViewTemplate.Create(canvas.rectTransform).gameObject);
+        character.StartCharacter();
+        return new CharacterPlayground(engine, container, view, character, camera);
+    }
+
+    /// <summary>
+    /// Drags the joystick through <paramref name="pointer"/> towards the platform's open edge until the body falls, then
+    /// lets go, as a player would: the drag runs on the frame loop.
+    /// </summary>
+    public void WalkOff(SyntheticPointer pointer) => engine.Routines.Start(Drag(pointer));
+
+    /// <summary>Runs frames until the character has stood up after lying or <paramref name="maxSeconds"/> of game time have passed; true when it stood up.</summary>
+    public bool RunUntilStoodUp(float maxSeconds)
+    {
+        var until = engine.Time.time + maxSeconds;
+        engine.RunUntil(() => StandUps > 0 || engine.Time.time >= until, int.MaxValue);
+        return StandUps > 0;
+    }
+
+    /// <summary>Shows the body in its X-ray skin with its bones, or in its ordinary skin.</summary>
+    public void ShowXRay(bool xRay)
+    {
+        Character.RagDollView.SetMaterial(xRay);
+        Character.RagDollView.EnableBones(xRay);
+    }
+
+    private System.Collections.IEnumerator Drag(SyntheticPointer pointer)
+    {
+        var start = new Vector2(270f, 700f);
+        pointer.PressAt(start);
+        yield return null;
+        pointer.MoveTo(start + new Vector2(120f, 0f));
+        while (Character.CharacterStateMachine.State != CharacterState.Fall) yield return null;
+        pointer.Release();
+    }
+
+    public void Dispose()
+    {
+        Container.SignalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
+        Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
+    }
+
+    /// <summary>
+    /// The container a character needs outside a level game: the input module, the interaction settings and the
+    /// character's signals, with <paramref name="speedParticles"/> (injected here) when there are streaks to show.
+    /// </summary>
+    internal static DiContainer BuildContainer(GameEngine engine, IResources resources, SpeedParticlesView? speedParticles = null)
+    {
+        var container = new DiContainer();
+        container.BindInstance(engine);
+        container.BindInstance(resources);
+        container.BindInstance(InputActionSystem.Of(engine));
+        container.Install(new InputInstaller());
+        container.Bind<PlayerInteractionSettings>().FromResourceSettings();
+        container.DeclareSignal<RagDollStandUp>();
+        container.DeclareSignal<RagDollStandUpCancelled>();
+        container.DeclareSignal<PlayerTriggerOccurred>();
+        container.DeclareSignal<ILevelStarted>();
+        container.DeclareSignal<ILevelFailed>();
+        container.DeclareSignal<ILevelCompleted>();
+        container.DeclareSignal<ILevelRestarting>();
+        if (speedParticles != null) container.BindInstance(speedParticles);
+        container.Build();
+        if (speedParticles != null) container.Inject(speedParticles);
+        return container;
+    }
+
+    /// <summary>Builds the character at a place with the first model, as the character factory does: the character, then its model under the animation node.</summary>
+    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation)
+    {
+        var character = container.InstantiateTemplate(engine, CharacterTemplates.Player, null, position, rotation).GetComponent<CharacterView>()!;
+        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
+            .GetComponent<CharacterModel>()!;
+        character.SetModel(model);
+        return character;
+    }
+
+    private void StandUp()
+    {
+        input.Disable();
+        Character.RigidBody.useGravity = false;
+        Character.PrepareForAnimatedState(_ => Character.RagDollView.StandUp(() =>
+        {
+            Character.RigidBody.useGravity = true;
+            input.Enable();
+            StandUps++;
+        }));
+    }
+
+    private void StandUpCancelled()
+    {
+        Character.RigidBody.useGravity = true;
+        input.Enable();
+    }
+}

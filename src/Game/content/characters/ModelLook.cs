@@ -1,0 +1,16 @@
+using Fallwick.Engine.Rendering;
+
+namespace Game.Fallwick.Content.Characters;
+
+/// <summary>The colours of one character model: what tells the models of the shop apart.</summary>
+public sealed record ModelLook(string Name, Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Gloves)
+{
+    public Color Of(BodyRegion region) => region switch
+    {
+        BodyRegion.Skin => Skin,
+        BodyRegion.Shirt => Shirt,
+        BodyRegion.Trousers => Trousers,
+        BodyRegion.Shoes => Shoes,
+        _ => Gloves,
+    };
+}

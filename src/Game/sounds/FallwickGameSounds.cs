@@ -1,0 +1,52 @@
+using Corvane.Sounds;
+using Fallwick.Sdk.Haptics;
+
+namespace Game.Fallwick.Sounds;
+
+/// <summary>
+/// The game's sounds: a sound with its haptic in one call, and the hooks for bone breaks, barrel explosions and broken
+/// walls. The three hooks play nothing in this game; the settings hold their sounds for a game that wants them.
+/// </summary>
+public sealed class FallwickGameSounds : GameSounds
+{
+    private FallwickSoundSettings? fallwickSettings;
+
+    /// <summary>The settings as the game's class; the framework's defaults when the asset was read as the base class.</summary>
+    public FallwickSoundSettings FallwickSettings => fallwickSettings ??= Settings as FallwickSoundSettings ?? new FallwickSoundSettings();
+
+    public void PlayAndHaptic(SoundData actionSoundData)
+    {
+        ArgumentNullException.ThrowIfNull(actionSoundData);
+        PlayAndHaptic(actionSoundData.Audio, actionSoundData.HapticType);
+    }
+
+    public void PlayAndHaptic(Audio? audio, HapticPreset type)
+    {
+        if (audio != null) Play(audio);
+        Haptic(type);
+    }
+
+    /// <summary>Plays one of the takes, picked uniformly at random, then the haptic.</summary>
+    public void PlayAndHaptic(VaryingSoundData varyingSound)
+    {
+        ArgumentNullException.ThrowIfNull(varyingSound);
+        var takes = varyingSound.Audio;
+        var audio = takes.Length == 0 ? null : takes[Random.Shared.Next(takes.Length)];
+        PlayAndHaptic(audio, varyingSound.HapticType);
+    }
+
+    /// <summary>Called when a bone breaks in the scene; plays nothing.</summary>
+    public void OnBoneBreaking()
+    {
+    }
+
+    /// <summary>Called when a barrel explodes; plays nothing.</summary>
+    public void OnBarrelExplode()
+    {
+    }
+
+    /// <summary>Called when a wall breaks; plays nothing.</summary>
+    public void OnWallBroken()
+    {
+    }
+}
