@@ -107,7 +107,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 try
                 {
                     var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
-                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas);
+                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas, settings);
                 }
                 catch (ArgumentException e)
                 {

@@ -47,11 +47,11 @@ public abstract class GameSounds : IInitializable
     /// <summary>Plays <paramref name="clip"/> once at volume and pitch 1.</summary>
     public void Play(AudioClip? clip) => Sounds.PlaySound(clip, 1f, 1f, 0f, -1f);
 
-    /// <summary>Plays <paramref name="sound"/> once at its volume and a pitch from its range.</summary>
-    public void Play(Audio? sound)
+    /// <summary>Plays <paramref name="sound"/> once at its volume times <paramref name="loudness"/> (0 to 1) and a pitch from its range.</summary>
+    public void Play(Audio? sound, float loudness = 1f)
     {
         if (sound == null) return;
-        Sounds.PlaySound(Clip(sound.Clip), sound.Volume, sound.Pitch, 0f, -1f);
+        Sounds.PlaySound(Clip(sound.Clip), sound.Volume * Math.Clamp(loudness, 0f, 1f), sound.Pitch, 0f, -1f);
     }
 
     /// <summary>Plays <paramref name="music"/> as the theme.</summary>

@@ -5,6 +5,9 @@ using Fallwick.Engine.Input;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
+using Fallwick.Engine.Storage;
+using Corvane.Sounds;
+using Game.Fallwick.Sounds;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
@@ -65,7 +68,7 @@ public sealed class CharacterPlayground : IDisposable
     /// waiting for input. With a <paramref name="canvas"/> the joystick is drawn on it.
     /// </summary>
     /// <exception cref="ArgumentException">There is no such area.</exception>
-    public static CharacterPlayground Open(GameEngine engine, IResources resources, string areaId, Canvas? canvas = null)
+    public static CharacterPlayground Open(GameEngine engine, IResources resources, string areaId, Canvas? canvas = null, ISettingsStore? settings = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -81,7 +84,7 @@ public sealed class CharacterPlayground : IDisposable
         var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
         streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
         streaks.particles.SetActive(false);
-        var container = BuildContainer(engine, resources, streaks);
+        var container = BuildContainer(engine, resources, streaks, settings);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
 
         var spawn = view.PlayerSpawnPoint;
@@ -96,6 +99,7 @@ public sealed class CharacterPlayground : IDisposable
 
         if (canvas != null) container.InjectTree(JoystickViewTemplate.Create(canvas.rectTransform).gameObject);
         character.StartCharacter();
+        container.TryResolve<FallwickGameSounds>()?.Play(container.Resolve<FallwickSoundSettings>().Music);
         return new CharacterPlayground(engine, container, view, character, camera);
     }
 
@@ -138,9 +142,11 @@ public sealed class CharacterPlayground : IDisposable
 
     /// <summary>
     /// The container a character needs outside a level game: the input module, the interaction settings and the
-    /// character's signals, with <paramref name="speedParticles"/> (injected here) when there are streaks to show.
+    /// character's signals, with <paramref name="speedParticles"/> (injected here) when there are streaks to show, and
+    /// the sound module with the game's sounds when there are <paramref name="settings"/> to keep its switches in.
     /// </summary>
-    internal static DiContainer BuildContainer(GameEngine engine, IResources resources, SpeedParticlesView? speedParticles = null)
+    internal static DiContainer BuildContainer(GameEngine engine, IResources resources, SpeedParticlesView? speedParticles = null,
+        ISettingsStore? settings = null)
     {
         var container = new DiContainer();
         container.BindInstance(engine);
@@ -156,6 +162,13 @@ public sealed class CharacterPlayground : IDisposable
         container.DeclareSignal<ILevelCompleted>();
         container.DeclareSignal<ILevelRestarting>();
         if (speedParticles != null) container.BindInstance(speedParticles);
+        if (settings != null)
+        {
+            container.BindInstance(engine.Log);
+            container.BindInstance(settings);
+            container.Install(new SoundModule());
+            container.Bind(typeof(GameSounds), typeof(FallwickGameSounds), typeof(IInitializable)).To<FallwickGameSounds>().AsSingle();
+        }
         container.Build();
         if (speedParticles != null) container.Inject(speedParticles);
         return container;

@@ -49,4 +49,13 @@ public sealed class FallwickGameSounds : GameSounds
     public void OnWallBroken()
     {
     }
+
+    /// <summary>Speed (m/s) of a hit that plays the impact at full loudness; slower hits play quieter.</summary>
+    public const float LoudImpactSpeed = 20f;
+
+    /// <summary>The character's body hit something at <paramref name="speed"/> m/s: a thump, louder the harder.</summary>
+    public void OnBodyImpact(float speed) => Play(FallwickSettings.BodyImpact, speed / LoudImpactSpeed);
+
+    /// <summary>The character has started to fall: a rush of air.</summary>
+    public void OnFallStarted() => Play(FallwickSettings.FallStarted);
 }

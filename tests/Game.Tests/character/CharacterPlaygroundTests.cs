@@ -1,6 +1,8 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
+using Corvane.Sounds;
+using Fallwick.Engine.Storage;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Tests.World;
@@ -37,5 +39,37 @@ public class CharacterPlaygroundTests
         // Joints give a little for a frame or two when a landing stops a foot or a hand before the limb above it, and no
         // more; at rest they close again (see the walk-off on level ground).
         Assert.InRange(worstGap, 0f, 0.15f);
+    }
+
+    [Fact]
+    public void The_falling_body_is_heard_a_rush_of_air_as_it_goes_and_a_thump_as_it_lands()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "fallwick-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var engine = new GameEngine(new Log(new MemorySink()));
+            var finger = new SyntheticPointer();
+            Pointer.Install(engine, finger);
+            var settings = new SettingsStore(DataFolder.Resolve(engine.Log, data), engine.Log);
+            using var playground = CharacterPlayground.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_area_01", settings: settings);
+            var view = playground.Container.Resolve<SoundsView>();
+            var heard = new List<string>();
+            engine.Loop.Add(FramePhase.EndOfFrame, 0, () =>
+            {
+                foreach (var child in view.transform.Children)
+                    if (child.GetComponent<SoundObject>()?.audioSource?.clip?.name is { } clip && (heard.Count == 0 || heard[^1] != clip))
+                        heard.Add(clip);
+            });
+
+            playground.WalkOff(finger);
+            Assert.True(playground.RunUntilStoodUp(60f));
+
+            Assert.Equal("Whoosh", heard.First());
+            Assert.Contains("Thump", heard);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 }

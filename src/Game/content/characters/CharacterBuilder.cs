@@ -52,6 +52,7 @@ public static class CharacterBuilder
         view.Animator = animator;
 
         root.AddComponent<PlayerInput>().characterView = view;
+        root.AddComponent<CharacterSounds>().characterView = view;
         view.CharacterStateMachine = BuildStateMachine(root.transform);
         return root;
     }
