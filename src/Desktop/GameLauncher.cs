@@ -115,6 +115,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
                 if (options.WalkOff || options.Headless) playground.WalkOff(DrivenPointer(engine));
+                if (!options.Headless) playground.StateChanged += state => output.WriteLine($"Character state: {state} (frame {engine.Time.frameCount})");
                 if (options.XRay) playground.ShowXRay(true);
                 if (options.Headless) return ReportWalkOff(playground, engine);
             }

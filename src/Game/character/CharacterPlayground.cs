@@ -126,6 +126,8 @@ public sealed class CharacterPlayground : IDisposable
 
     private System.Collections.IEnumerator Drag(SyntheticPointer pointer)
     {
+        // The joystick's view starts listening in the first frame; the finger goes down after it.
+        yield return null;
         var start = new Vector2(270f, 700f);
         pointer.PressAt(start);
         yield return null;
