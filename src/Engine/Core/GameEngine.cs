@@ -33,7 +33,6 @@ public sealed class GameEngine : IDisposable
         Loop.Add(FramePhase.Update, PhaseOrder.MainThread, MainThread.Pump);
         Loop.Add(FramePhase.Update, PhaseOrder.Scenes, Scenes.Tick);
         Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Routines, Routines.RunFixed);
-        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }
 
     public ILog Log { get; }
@@ -129,7 +128,6 @@ public sealed class GameEngine : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
@@ -167,9 +165,4 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
-    {
-        ReportException(e.Exception);
-        e.SetObserved();
-    }
 }

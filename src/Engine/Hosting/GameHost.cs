@@ -19,6 +19,9 @@ public abstract class GameHost : IHost
         this.display = display;
         pacer = new FramePacer(engine.Time);
         engine.AddFeature<IDisplay>(display);
+        // Unobserved task failures are the process's, and the host is the one per process that runs an engine: an
+        // engine of its own (a test's) would report every other engine's strays as well.
+        TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }
 
     public GameEngine Engine { get; }
@@ -89,6 +92,7 @@ public abstract class GameHost : IHost
     {
         if (disposed) return;
         disposed = true;
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTaskException;
         try
         {
             Engine.Dispose();
@@ -113,4 +117,11 @@ public abstract class GameHost : IHost
     private protected abstract HostPoll Poll(DisplayState display);
 
     private protected abstract void ReleaseDisplay();
+
+    /// <summary>Called on the finalizer thread; the engine logs the failure and reports it as unhandled.</summary>
+    private void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        Engine.ReportException(e.Exception);
+        e.SetObserved();
+    }
 }

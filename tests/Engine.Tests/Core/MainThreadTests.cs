@@ -65,18 +65,4 @@ public class MainThreadTests : IDisposable
         engine.RunFrame();
         Assert.Contains(log.OfLevel(LogLevel.Exception), e => e.Message.Contains("posted failure"));
     }
-
-    [Fact]
-    public void UnobservedTaskExceptionsAreLogged()
-    {
-        static void Abandon() => Task.Run(() => throw new InvalidOperationException("nobody awaited this"));
-        Abandon();
-        for (var i = 0; i < 250 && !log.Has(LogLevel.Exception, "nobody awaited this"); i++)
-        {
-            Thread.Sleep(20);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
-        Assert.Contains(log.OfLevel(LogLevel.Exception), e => e.Message.Contains("nobody awaited this"));
-    }
 }
