@@ -45,6 +45,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindSignalToCommand<PrepareLevel>()
             .To<WaitFrameCommand>()
             .To<LoadLevelCommand>()
+            .To<PrepareLevelViewCommand>()
             .To<FireLevelReadyToStartCommand>();
 
         Container.BindSignalToCommand<SwitchingToHome>()

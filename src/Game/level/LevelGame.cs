@@ -1,5 +1,7 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Levels;
 
@@ -20,6 +22,16 @@ public abstract class LevelGame
 
     [Inject]
     public TemplateLevelFactory TemplateLevelFactory { get; private set; } = null!;
+
+    /// <summary>Finds the level view of each level this game places; none for a game without level views.</summary>
+    [InjectOptional]
+    public ILevelViewFinder? LevelViewFinder { get; private set; }
+
+    /// <summary>Makes the game's player character, resolved on first use; none for a game without one.</summary>
+    public CharacterFactory? CharacterFactory => characterFactory?.Value;
+
+    [InjectOptional]
+    private Lazy<CharacterFactory?>? characterFactory { get; set; }
 
     /// <summary>Matched exactly against <see cref="LevelConfig.GameID"/>.</summary>
     public abstract string Id { get; }

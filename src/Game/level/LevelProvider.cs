@@ -1,10 +1,12 @@
+using Corvane.Saves;
+
 namespace Game.Fallwick.Levels;
 
 /// <summary>
-/// Holds the current level and stores its number in the save. Building a level also switches the current level game
-/// to the one its config names.
+/// Holds the current level and keeps its number in the save ("LevelSave"), asking for a save on every move. Building a
+/// level also switches the current level game to the one its config names.
 /// </summary>
-public sealed class LevelProvider : ILevelProvider
+public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 {
     private readonly LevelGameProvider levelGameProvider;
     private readonly LevelBasedConfigs configs;
@@ -18,9 +20,6 @@ public sealed class LevelProvider : ILevelProvider
         this.levelConfigProvider = levelConfigProvider;
     }
 
-    /// <summary>Raised when the level number changed and the save should be written.</summary>
-    public event Action? SaveRequested;
-
     public int CurrentLevelNumber { get; private set; }
 
     public Level CurrentLevel =>
@@ -31,7 +30,7 @@ public sealed class LevelProvider : ILevelProvider
     public void MoveTo(int levelNumber)
     {
         SetCurrent(levelNumber);
-        SaveRequested?.Invoke();
+        ScheduleSave();
     }
 
     public Level GetLevelByNumber(int levelNumber)
@@ -45,11 +44,11 @@ public sealed class LevelProvider : ILevelProvider
     public int GetOverallLevelCount() => configs.LevelsOrder.MainLevelsOrder.Count;
 
     /// <summary>The save of a first run: level 1.</summary>
-    public LevelSave PrepareInitialSave() => new() { Level = 1 };
+    protected override LevelSave PrepareInitialSave() => new() { Level = 1 };
 
-    public LevelSave Serialize() => new() { Level = CurrentLevelNumber };
+    public override LevelSave Serialize() => new() { Level = CurrentLevelNumber };
 
-    public void Deserialize(LevelSave save, DateTime lastSaveTime) => SetCurrent(save.Level);
+    public override void Deserialize(LevelSave save, DateTime lastSaveTime) => SetCurrent(save.Level);
 
     // The level is built before anything changes, so a level that cannot be built leaves the provider as it was.
     private void SetCurrent(int levelNumber)

@@ -12,17 +12,14 @@ public class LevelProviderTests : IDisposable
     [Fact]
     public void AFirstRunStartsAtLevelOneAndCompletingItStoresTwo()
     {
-        var saves = 0;
-        world.Levels.SaveRequested += () => saves++;
-
         world.ApplyInitialSave();
         Assert.Equal(1, world.Levels.CurrentLevelNumber);
         Assert.Equal("tutorial", world.Levels.CurrentLevel.Config.LevelId);
-        Assert.Equal(0, saves);
+        Assert.Equal(0, world.Saves.Requests);
 
         world.Levels.MoveToNext();
         Assert.Equal(2, world.Levels.Serialize().Level);
-        Assert.Equal(1, saves);
+        Assert.Equal(1, world.Saves.Requests);
     }
 
     [Fact]
@@ -62,14 +59,12 @@ public class LevelProviderTests : IDisposable
     public void ALevelIdWithoutConfigFailsAndChangesNothing()
     {
         world.ApplyInitialSave();
-        var saves = 0;
-        world.Levels.SaveRequested += () => saves++;
         world.Configs.LevelsOrder.MainLevelsOrder[0] = "missing";
 
         var error = Assert.Throws<ArgumentException>(() => world.Levels.MoveTo(2));
 
         Assert.Equal("Cannot find config for missing", error.Message);
-        Assert.Equal((1, "tutorial", 0), (world.Levels.CurrentLevelNumber, world.Levels.CurrentLevel.Config.LevelId, saves));
+        Assert.Equal((1, "tutorial", 0), (world.Levels.CurrentLevelNumber, world.Levels.CurrentLevel.Config.LevelId, world.Saves.Requests));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Tests.TestSupport;
 
@@ -8,21 +9,19 @@ namespace Game.Tests.Levels;
 public class LevelWiringTests
 {
     [Fact]
-    public void TheApplicationHoldsTheLevelFrameworkAndTheGameSceneALevelParent()
+    public void TheApplicationHoldsTheLevelFrameworkItsFallLevelGameAndTheGameSceneALevelParent()
     {
         using var app = new HeadlessApp().Start();
         Assert.True(app.RunUntilGameSceneLoaded());
         var container = app.Container;
 
-        Assert.Equal(LevelState.None, container.Resolve<ILevelStateProvider>().CurrentState);
         Assert.NotNull(container.Resolve<ILevelProvider>());
         Assert.NotNull(container.Resolve<LevelLoopProvider>());
-        Assert.Null(container.Resolve<LevelGameProvider>().CurrentLevelGame);
+        Assert.IsType<FallLevelGame>(Assert.Single(container.ResolveAll<LevelGame>()));
         Assert.True(container.SignalBus.IsSignalDeclared<PrepareLevel>());
         Assert.True(container.SignalBus.IsSignalDeclared<ILevelRestarting>());
 
         var game = app.Engine.Scenes.GetSceneByName(Scenes.Game)!;
-        var parent = Assert.Single(game.FindAll<TemplateLevelParent>());
-        Assert.Null(parent.AreaInstance);
+        Assert.Single(game.FindAll<TemplateLevelParent>());
     }
 }

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Corvane.Saves;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
@@ -34,6 +35,9 @@ internal sealed class LevelWorld : IDisposable
         Container.Bind<LevelLoopProvider>().AsSingle();
         // The config module fills the level configs at start; here the tests fill them.
         Container.Bind<LevelBasedConfigs>().AsSingle();
+        // The saves module's registry, with a scheduler that counts what it is asked for instead of writing.
+        Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
+        Container.BindInstance<ISaveScheduler>(Saves);
         Container.Install(new LevelBasedInstaller());
         Fall = AddLevelGame<FakeFallGame, FallLevelTemplateBuilder, FallUiBuilder>();
         Bonus = AddLevelGame<FakeBonusGame, BonusLevelTemplateBuilder, BonusUiBuilder>();
@@ -62,6 +66,7 @@ internal sealed class LevelWorld : IDisposable
     }
 
     public MemorySink Memory { get; } = new();
+    public CountingSaveScheduler Saves { get; } = new();
     public GameEngine Engine { get; }
     public DiContainer Container { get; } = new();
     public FakeFallGame Fall { get; }
@@ -77,8 +82,11 @@ internal sealed class LevelWorld : IDisposable
 
     public IEnumerable<string> Errors => Memory.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message);
 
-    /// <summary>The start-up's save step on a first run.</summary>
-    public void ApplyInitialSave() => Levels.Deserialize(Levels.PrepareInitialSave(), Engine.Time.UtcNow);
+    /// <summary>The start-up's save step on a first run: every registered holder takes its initial record.</summary>
+    public void ApplyInitialSave()
+    {
+        foreach (var saveable in Container.Resolve<ISaveablesRegistry>().Saveables) saveable.PrepareInitial();
+    }
 
     /// <summary>Runs <paramref name="action"/> inside one frame, as game code runs, so its awaits come back on the main thread.</summary>
     public void InFrame(Action action)

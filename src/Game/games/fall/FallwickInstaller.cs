@@ -2,6 +2,7 @@ using Corvane.Core;
 using Corvane.Sounds;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Sounds;
@@ -18,9 +19,19 @@ public sealed class FallwickInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
-        Container.Bind<PauseTracker>().FromNewComponentOnNewGameObject().AsSingle();
         Container.Bind(typeof(GameSounds), typeof(FallwickGameSounds), typeof(IInitializable)).To<FallwickGameSounds>().AsSingle();
+        Container.Bind<PauseTracker>().FromNewComponentOnNewGameObject().AsSingle();
         Container.Bind<LevelGameProvider>().AsSingle();
+
+        Container.DeclareSignal<PlayerCollisionOccurred>();
+        Container.DeclareSignal<PlayerTriggerOccurred>();
+        Container.DeclareSignal<RestartActivityTracker>();
+
+        Container.Bind<PlayerTemplateSettings>().FromResourceSettings();
+        Container.Bind<PlayerInteractionSettings>().FromResourceSettings();
+
+        // The character templates, in place before the first level spawns its player.
+        Container.BindInterfacesTo<CharacterContent>().AsSingle();
 
         // The level world's content: layers, effect templates and the area templates, in place before any level is built.
         Container.Bind<AreaMaterials>().AsSingle();
@@ -33,5 +44,27 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<LightAdjuster>().FromMethod(context =>
             context.Container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<LightAdjuster>()).First()).AsSingle();
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
+        // So is the level parent; the level views take their area from it once a level is placed.
+        Container.Bind<TemplateLevelParent>().FromMethod(context =>
+            context.Container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<TemplateLevelParent>()).First()).AsSingle();
+
+        Container.BindSignalToCommand<GameSceneLoaded>()
+            .To<WaitFrameCommand>()
+            .To<SignalWrapper<SwitchingToHome>>();
+
+        InstallLevelGame<FallLevelGameInstaller>();
+    }
+
+    /// <summary>
+    /// Installs a level game in a sub-container of its own and makes it known here: its level game as an existing
+    /// instance, and its kernel, so its services start, tick and stop with the application's.
+    /// </summary>
+    private void InstallLevelGame<TInstaller>() where TInstaller : IInstaller
+    {
+        var sub = Container.CreateSubContainer();
+        sub.Install<TInstaller>();
+        var game = sub.Resolve<LevelGame>();
+        Container.Bind(typeof(LevelGame), game.GetType()).FromInstance(game);
+        Container.BindSubKernel(sub);
     }
 }

@@ -1,0 +1,10 @@
+using Corvane.Core;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Games.Fall;
+
+/// <summary>Takes the capsule's gravity away while the body stands up.</summary>
+public sealed class DisableCharacterGravityCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+{
+    public override void Execute() => FallPlayer.Of(levelViewProvider).RigidBody.useGravity = false;
+}

@@ -1,0 +1,10 @@
+using Corvane.Core;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Games.Fall;
+
+/// <summary>Gives the character's capsule its gravity back.</summary>
+public sealed class EnableCharacterGravityCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+{
+    public override void Execute() => FallPlayer.Of(levelViewProvider).RigidBody.useGravity = true;
+}

@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Games.Fall;
+
+/// <summary>A body part of the player's character touched something solid (declared for listeners; nothing raises it).</summary>
+public sealed class PlayerCollisionOccurred
+{
+}

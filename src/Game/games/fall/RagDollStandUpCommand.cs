@@ -1,0 +1,14 @@
+using Corvane.Core;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Games.Fall;
+
+/// <summary>Holds its sequence while the body plays its stand-up.</summary>
+public sealed class RagDollStandUpCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+{
+    public override void Execute()
+    {
+        Lock();
+        FallPlayer.Of(levelViewProvider).RagDollView.StandUp(Unlock);
+    }
+}

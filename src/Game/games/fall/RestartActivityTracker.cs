@@ -1,0 +1,6 @@
+namespace Game.Fallwick.Games.Fall;
+
+/// <summary>The player did something that counts as activity: the idle trackers start counting again.</summary>
+public sealed class RestartActivityTracker
+{
+}

@@ -1,0 +1,13 @@
+using Corvane.Core;
+
+namespace Game.Fallwick.Levels;
+
+/// <summary>Has the current level game find the level view of the level just placed, when it has level views.</summary>
+public sealed class PrepareLevelViewCommand(LevelGameProvider levelGameProvider) : Command
+{
+    public override Task Execute()
+    {
+        levelGameProvider.RequireCurrentLevelGame().LevelViewFinder?.FindLevelView();
+        return Task.CompletedTask;
+    }
+}
