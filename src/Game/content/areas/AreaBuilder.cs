@@ -1,9 +1,11 @@
 using System.Numerics;
+using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Content.Areas;
 
@@ -81,6 +83,10 @@ public sealed class AreaBuilder
         var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
         follower.sensitivity = area.movementProjectionSensitivity;
         view.MovementProjection = follower;
+        var zoomGroup = Node("ZoomCameraTargetGroup", root.transform, area.spawnPoint);
+        var aimer = zoomGroup.AddComponent<CameraTargetAimer>();
+        aimer.CameraTargetGroup = zoomGroup.AddComponent<CameraTargetGroup>();
+        view.ZoomCameraTargetAimer = aimer;
 
         var environment = new GameObject(EnvironmentName, root.transform);
         var merged = new GameObject("Static", environment.transform);

@@ -6,6 +6,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -33,5 +34,12 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<LightAdjuster>().FromMethod(context =>
             context.Container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<LightAdjuster>()).First()).AsSingle();
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
+
+        // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.
+        Container.Bind<FallLevelGameCamerasController>().FromMethod(context => InGameScene<FallLevelGameCamerasController>(context.Container)).AsSingle();
+        Container.Bind<BonusLevelGameCamerasController>().FromMethod(context => InGameScene<BonusLevelGameCamerasController>(context.Container)).AsSingle();
     }
+
+    private static T InGameScene<T>(DiContainer container) where T : class =>
+        container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<T>()).First();
 }
