@@ -80,13 +80,14 @@ public sealed class AreaBuilder
         var view = root.AddComponent<FallLevelView>();
         view.PlayerSpawnPoint = Node("PlayerSpawnPoint", root.transform, area.spawnPoint).transform;
         view.EndPoint = Node("EndPoint", root.transform, area.endPoint).transform;
-        var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
-        follower.sensitivity = area.movementProjectionSensitivity;
-        view.MovementProjection = follower;
+        // The zoom group is made before the follower that tracks it, so each physics step moves the group first.
         var zoomGroup = Node("ZoomCameraTargetGroup", root.transform, area.spawnPoint);
         var aimer = zoomGroup.AddComponent<CameraTargetAimer>();
         aimer.CameraTargetGroup = zoomGroup.AddComponent<CameraTargetGroup>();
         view.ZoomCameraTargetAimer = aimer;
+        var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
+        follower.sensitivity = area.movementProjectionSensitivity;
+        view.MovementProjection = follower;
 
         var environment = new GameObject(EnvironmentName, root.transform);
         var merged = new GameObject("Static", environment.transform);

@@ -37,13 +37,13 @@ public static class GameCameraRigs
         new Vector3(0f, 2.6f, 7f), new Vector3(0f, 0.2f, 0f), 45f, new Vector3(0.4f), 0.2f, CameraBlend.EaseInOut(1.6f));
 
     public static readonly Placement Game = new(
-        new Vector3(0f, 4.2f, 8.5f), new Vector3(0f, -3.2f, 0f), 55f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f));
+        new Vector3(0f, 3.8f, 7.6f), new Vector3(0f, -3f, 0f), 55f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f));
 
     public static readonly Placement Zoom = new(
         new Vector3(0f, 1.4f, 4.2f), Vector3.Zero, 50f, new Vector3(0.12f), 0.08f, CameraBlend.EaseInOut(0.35f));
 
     public static readonly Placement End = new(
-        new Vector3(3.5f, 6.5f, 12f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f));
+        new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f));
 
     /// <summary>The fall level game's rig: initial, home, game, zoom and end cameras under one controller.</summary>
     public static FallLevelGameCamerasController BuildFall(GameEngine engine, IResources resources) =>
