@@ -57,6 +57,9 @@ public class GameCamerasControllerTests
         f.Seconds(half);
         Assert.Equal(heavy.noise.amplitudeGain, noise.amplitudeGain, 3);
         Assert.Equal(heavy.noise.frequencyGain, noise.frequencyGain, 3);
+        var steady = camera.Camera.transform;
+        Assert.True(Vector3.Distance(steady.Position, f.Main.transform.Position) > 0.005f
+            || Quaternion.Dot(steady.Rotation, f.Main.transform.Rotation) < 0.99999f, "the rendered view does not shake");
 
         f.Controller.ShakeCamera(CameraShakeType.Heavy); // still shaking: ignored
         f.Seconds(half + 0.02f);
