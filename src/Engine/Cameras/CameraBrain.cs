@@ -8,7 +8,8 @@ namespace Fallwick.Engine.Cameras;
 /// camera changes. The live camera is the candidate (active and enabled) with the highest priority, among equals the one
 /// enabled last. The first camera to go live is cut to; later changes (also after a spell with no candidate) blend by the new camera's
 /// <see cref="CinematicCamera.blendIn"/>, else <see cref="defaultBlend"/>, from whatever was shown at that moment (a
-/// change during a blend starts from the blended view). With no candidate the camera stays where it was. Runs once a
+/// change during a blend starts from the blended view; a camera with a cut of its own that was enabled and replaced
+/// within one frame gives the blend its start). With no candidate the camera stays where it was. Runs once a
 /// frame in the late-update phase after the cameras, on real time by default so a slow motion does not stall a blend.
 /// </summary>
 public sealed class CameraBrain : Component
@@ -46,7 +47,7 @@ public sealed class CameraBrain : Component
     public Camera OutputCamera => output ??= GetComponent<Camera>()
         ?? throw new InvalidOperationException($"The camera brain on '{gameObject.name}' needs a Camera on its object.");
 
-    internal void Tick(IReadOnlyList<CinematicCamera> candidates, float unscaledDeltaTime, float scaledDeltaTime)
+    internal void Tick(IReadOnlyList<CinematicCamera> candidates, IReadOnlyList<CinematicCamera> cuts, float unscaledDeltaTime, float scaledDeltaTime)
     {
         var best = Choose(candidates);
         if (best != ActiveCamera)
@@ -55,16 +56,20 @@ public sealed class CameraBrain : Component
             if (best != null)
             {
                 var next = best.blendIn ?? defaultBlend;
-                if (!hasShown || next.IsCut)
+                var opening = ReplacedCut(cuts, best);
+                if (opening != null && !next.IsCut)
+                {
+                    opening.SnapToTargets();
+                    opening.UpdateState(0f, 0f);
+                    StartBlend(opening.State, next);
+                }
+                else if (!hasShown || next.IsCut)
                 {
                     IsBlending = false;
                 }
                 else
                 {
-                    from = State;
-                    blend = next;
-                    elapsed = 0f;
-                    IsBlending = true;
+                    StartBlend(State, next);
                 }
                 best.IsLive = true;
             }
@@ -105,6 +110,25 @@ public sealed class CameraBrain : Component
         if (ActiveCamera != null) ActiveCamera.IsLive = false;
         ActiveCamera = null;
         IsBlending = false;
+    }
+
+    private void StartBlend(in CameraState start, CameraBlend next)
+    {
+        from = start;
+        blend = next;
+        elapsed = 0f;
+        IsBlending = true;
+    }
+
+    // The last camera with its own cut that was enabled this frame before the new live camera and is gone again.
+    private static CinematicCamera? ReplacedCut(IReadOnlyList<CinematicCamera> cuts, CinematicCamera best)
+    {
+        for (var i = cuts.Count - 1; i >= 0; i--)
+        {
+            var c = cuts[i];
+            if (c != best && !c.IsDestroyed && !c.isActiveAndEnabled && c.ActivationStamp < best.ActivationStamp) return c;
+        }
+        return null;
     }
 
     private static CinematicCamera? Choose(IReadOnlyList<CinematicCamera> candidates)

@@ -13,6 +13,7 @@ internal sealed class CameraSystem
     private readonly List<CinematicCamera> cameras = new();
     private readonly List<CameraTargetGroup> groups = new();
     private readonly List<CameraBrain> brains = new();
+    private readonly List<CinematicCamera> cutsThisFrame = new();
     private long stamp;
 
     private CameraSystem(GameEngine engine)
@@ -37,6 +38,11 @@ internal sealed class CameraSystem
     public void Add(CinematicCamera camera) => cameras.Add(camera);
 
     public void Remove(CinematicCamera camera) => cameras.Remove(camera);
+
+    /// <summary>Cameras with a cut of their own that were enabled since the last update, in order.</summary>
+    public IReadOnlyList<CinematicCamera> CutsThisFrame => cutsThisFrame;
+
+    public void NoteCut(CinematicCamera camera) => cutsThisFrame.Add(camera);
 
     public void Add(CameraTargetGroup group) => groups.Add(group);
 
@@ -77,12 +83,13 @@ internal sealed class CameraSystem
         {
             try
             {
-                brains[i].Tick(cameras, real, scaled);
+                brains[i].Tick(cameras, cutsThisFrame, real, scaled);
             }
             catch (Exception e)
             {
                 engine.ReportException(e);
             }
         }
+        cutsThisFrame.Clear();
     }
 }

@@ -54,7 +54,11 @@ public sealed class CinematicCamera : Component
     /// <summary>Damp on real time (default true) or on scaled game time, which a slow motion stretches.</summary>
     public bool useUnscaledTime = true;
 
-    /// <summary>The blend the brain uses when this camera goes live after another; none uses the brain's default.</summary>
+    /// <summary>
+    /// The blend the brain uses when this camera goes live after another; none uses the brain's default. A camera with
+    /// a cut of its own counts as shown once enabled, even if another camera replaces it before the brain runs: the next
+    /// blend then starts from its view (so "place the opening shot, then blend to the next" works within one frame).
+    /// </summary>
     public CameraBlend? blendIn;
 
     /// <summary>Vertical field of view in degrees; default 60.</summary>
@@ -149,6 +153,7 @@ public sealed class CinematicCamera : Component
         system = CameraSystem.Of(Engine);
         ActivationStamp = system.NextStamp();
         system.Add(this);
+        if (blendIn is { IsCut: true }) system.NoteCut(this);
     }
 
     protected override void OnDisable()

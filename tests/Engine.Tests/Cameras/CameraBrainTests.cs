@@ -119,4 +119,29 @@ public class CameraBrainTests
         f.Engine.RunFrame();
         Assert.True(f.Brain.IsBlending);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opening_cut_replaced_in_the_same_frame_starts_the_next_blend(bool somethingShownBefore)
+    {
+        using var f = new CameraFixture();
+        var before = f.Still("Before", new Vector3(0, 50, 0), active: somethingShownBefore);
+        f.Engine.RunFrame();
+        var opening = f.Still("Opening", new Vector3(-10, 0, 0), active: false);
+        opening.blendIn = CameraBlend.Cut;
+        var next = f.Still("Next", new Vector3(10, 0, 0), active: false);
+        next.blendIn = new CameraBlend(CameraBlendStyle.Linear, 1f);
+
+        opening.gameObject.SetActive(true);
+        before.gameObject.SetActive(false);
+        next.gameObject.SetActive(true);
+        opening.gameObject.SetActive(false);
+        f.Engine.RunFrames(30);
+
+        Assert.Same(next, f.Brain.ActiveCamera);
+        Assert.True(f.Brain.IsBlending);
+        Assert.Equal(0f, f.Output.transform.Position.X, 3);
+        Assert.Equal(0f, f.Output.transform.Position.Y, 3);
+    }
 }
