@@ -24,6 +24,9 @@ public sealed class CameraBrain : Component
     /// <summary>The blend used when the new camera has none of its own; default an ease in and out over 1 s.</summary>
     public CameraBlend defaultBlend = CameraBlend.EaseInOut(1f);
 
+    /// <summary>The channels whose cameras this brain shows, one bit each; default 1 (the cameras' default channel).</summary>
+    public int channelMask = 1;
+
     /// <summary>Blend on real time (default true) or on scaled game time.</summary>
     public bool ignoreTimeScale = true;
 
@@ -49,7 +52,7 @@ public sealed class CameraBrain : Component
 
     internal void Tick(IReadOnlyList<CinematicCamera> candidates, IReadOnlyList<CinematicCamera> cuts, float unscaledDeltaTime, float scaledDeltaTime)
     {
-        var best = Choose(candidates);
+        var best = Choose(candidates, channelMask);
         if (best != ActiveCamera)
         {
             if (ActiveCamera != null) ActiveCamera.IsLive = false;
@@ -126,17 +129,19 @@ public sealed class CameraBrain : Component
         for (var i = cuts.Count - 1; i >= 0; i--)
         {
             var c = cuts[i];
-            if (c != best && !c.IsDestroyed && !c.isActiveAndEnabled && c.ActivationStamp < best.ActivationStamp) return c;
+            if (c != best && (c.channel & best.channel) != 0 && !c.IsDestroyed && !c.isActiveAndEnabled && c.ActivationStamp < best.ActivationStamp)
+                return c;
         }
         return null;
     }
 
-    private static CinematicCamera? Choose(IReadOnlyList<CinematicCamera> candidates)
+    private static CinematicCamera? Choose(IReadOnlyList<CinematicCamera> candidates, int channels)
     {
         CinematicCamera? best = null;
         for (var i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
+            if ((c.channel & channels) == 0) continue;
             if (best == null || c.priority > best.priority || c.priority == best.priority && c.ActivationStamp > best.ActivationStamp)
                 best = c;
         }

@@ -27,6 +27,12 @@ public sealed class CinematicCamera : Component
     /// <summary>Brain order: higher shows first; default 10.</summary>
     public int priority = 10;
 
+    /// <summary>
+    /// The output channels this camera is a candidate on, one bit each; default 1. A brain only shows cameras on one of
+    /// its channels, so a close-up rendered into a texture can have its own brain and cameras beside the main ones.
+    /// </summary>
+    public int channel = 1;
+
     /// <summary>The node the camera stands relative to; none: the camera stays where its object is.</summary>
     public Transform? Follow;
 

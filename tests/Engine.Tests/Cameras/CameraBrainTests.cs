@@ -144,4 +144,22 @@ public class CameraBrainTests
         Assert.Equal(0f, f.Output.transform.Position.X, 3);
         Assert.Equal(0f, f.Output.transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_brain_shows_only_the_cameras_on_its_channels()
+    {
+        using var f = new CameraFixture();
+        var closeUpOutput = new Fallwick.Engine.Core.GameObject(f.Engine, "CloseUp");
+        closeUpOutput.AddComponent<Fallwick.Engine.Rendering.Camera>();
+        var closeUpBrain = closeUpOutput.AddComponent<CameraBrain>();
+        closeUpBrain.channelMask = 2;
+        var main = f.Still("Main", Vector3.UnitX);
+        var closeUp = f.Still("CloseUpCam", Vector3.UnitY);
+        closeUp.channel = 2;
+        f.Engine.RunFrame();
+
+        Assert.Same(main, f.Brain.ActiveCamera);
+        Assert.Same(closeUp, closeUpBrain.ActiveCamera);
+        Assert.Equal(Vector3.UnitY, closeUpOutput.transform.Position);
+    }
 }
