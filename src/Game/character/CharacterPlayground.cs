@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
@@ -14,13 +15,15 @@ using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
 using Miravolt.Input;
 
 namespace Game.Fallwick.Character;
 
 /// <summary>
 /// The player's character alone on a shipped area, for trying it out: it stands on the spawn platform under the
-/// joystick and the keys, a camera follows it, and the death plane is off, so a body that falls lands at the bottom,
+/// joystick and the keys, the fall level's camera rig frames it as the level flow does (home camera at rest, game camera
+/// once it walks, a heavy shake and the end camera when it lies at the bottom), and the death plane is off, so a body that falls lands at the bottom,
 /// lies, and stands up there. The stand-up runs as the level flow runs it: input and the capsule's gravity off while
 /// the bones blend into the lying pose and the stand-up plays, both on again after it.
 /// </summary>
@@ -30,17 +33,18 @@ public sealed class CharacterPlayground : IDisposable
     private readonly IInputProvider input;
     private readonly List<CharacterState> states = new();
 
-    private CharacterPlayground(GameEngine engine, DiContainer container, FallLevelView view, CharacterView character, FollowCamera camera)
+    private CharacterPlayground(GameEngine engine, DiContainer container, FallLevelView view, CharacterView character, FallLevelGameCamerasController cameras)
     {
         this.engine = engine;
         Container = container;
         View = view;
         Character = character;
-        Camera = camera;
+        Cameras = cameras;
         input = container.Resolve<IInputProvider>();
         character.CharacterStateMachine.OnStateChanged += state =>
         {
             states.Add(state.StateType);
+            FrameFall(state.StateType);
             StateChanged?.Invoke(state.StateType);
         };
         container.SignalBus.Subscribe<RagDollStandUp>(StandUp);
@@ -53,7 +57,7 @@ public sealed class CharacterPlayground : IDisposable
 
     public CharacterView Character { get; }
 
-    public FollowCamera Camera { get; }
+    public FallLevelGameCamerasController Cameras { get; }
 
     /// <summary>The states the character went through, in order, after its first.</summary>
     public IReadOnlyList<CharacterState> States => states;
@@ -92,15 +96,17 @@ public sealed class CharacterPlayground : IDisposable
         view.InitPlayer(character);
 
         var cameraObject = new GameObject(engine, "PlaygroundCamera");
-        cameraObject.AddComponent<Camera>().fieldOfView = 50f;
-        var camera = cameraObject.AddComponent<FollowCamera>();
-        camera.target = character.CameraViewTarget;
-        camera.Snap();
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>();
+        var cameras = GameCameraRigs.BuildFall(engine, resources);
 
         if (canvas != null) container.InjectTree(JoystickViewTemplate.Create(canvas.rectTransform).gameObject);
         character.StartCharacter();
         container.TryResolve<FallwickGameSounds>()?.Play(container.Resolve<FallwickSoundSettings>().Music);
-        return new CharacterPlayground(engine, container, view, character, camera);
+        var playground = new CharacterPlayground(engine, container, view, character, cameras);
+        playground.SwitchCamera(CameraType.Initial);
+        playground.SwitchCamera(CameraType.Home);
+        return playground;
     }
 
     /// <summary>
@@ -185,6 +191,36 @@ public sealed class CharacterPlayground : IDisposable
         character.SetModel(model);
         return character;
     }
+
+    private void SwitchCamera(CameraType type)
+    {
+        Cameras.SwitchCameraTo(type);
+        Cameras.CurrentCamera!.LookAt(View.MovementProjection.transform);
+    }
+
+    // The level flow's camera moves: the game camera once the character moves, a shake and the end camera on landing.
+    private void FrameFall(CharacterState state)
+    {
+        if (state == CharacterState.Walk && Cameras.CurrentCameraType == CameraType.Home) SwitchCamera(CameraType.Game);
+        if (state == CharacterState.Lie && Cameras.CurrentCameraType == CameraType.Game
+            && Character.CameraViewTarget.Position.Y < View.EndPoint.Position.Y + LandedHeight)
+        {
+            Cameras.ShakeCamera(CameraShakeType.Heavy);
+            engine.Routines.Start(SwitchCameraAfter(CameraType.End, LandingShakeSeconds));
+        }
+    }
+
+    private System.Collections.IEnumerator SwitchCameraAfter(CameraType type, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        SwitchCamera(type);
+    }
+
+    /// <summary>How long the game camera holds the landing shake before the end camera takes over (game seconds).</summary>
+    private const float LandingShakeSeconds = 1f;
+
+    /// <summary>How far above the end point a lying body counts as landed (metres).</summary>
+    private const float LandedHeight = 4f;
 
     private void StandUp()
     {

@@ -38,7 +38,7 @@ public static class FallwickApplication
         engine.Scenes.Register(Scenes.Game, _ =>
         {
             new GameObject(engine, "SceneInjector").AddComponent<SceneInjector>();
-            GameSceneStage.Build(engine);
+            GameSceneStage.Build(engine, services.Resources);
             UiRoots.Create(engine, UiRootType.Global, 200);
             UiRoots.Create(engine, UiRootType.Local, 100);
             // The stick is drawn over the level windows, where the finger went down, and under the global pop-ups.

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Content.Areas;
 
@@ -78,6 +80,11 @@ public sealed class AreaBuilder
         var view = root.AddComponent<FallLevelView>();
         view.PlayerSpawnPoint = Node("PlayerSpawnPoint", root.transform, area.spawnPoint).transform;
         view.EndPoint = Node("EndPoint", root.transform, area.endPoint).transform;
+        // The zoom group is made before the follower that tracks it, so each physics step moves the group first.
+        var zoomGroup = Node("ZoomCameraTargetGroup", root.transform, area.spawnPoint);
+        var aimer = zoomGroup.AddComponent<CameraTargetAimer>();
+        aimer.CameraTargetGroup = zoomGroup.AddComponent<CameraTargetGroup>();
+        view.ZoomCameraTargetAimer = aimer;
         var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
         follower.sensitivity = area.movementProjectionSensitivity;
         view.MovementProjection = follower;

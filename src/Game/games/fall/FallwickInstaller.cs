@@ -7,6 +7,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -41,12 +42,14 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
-        Container.Bind<LightAdjuster>().FromMethod(context =>
-            context.Container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<LightAdjuster>()).First()).AsSingle();
+        Container.Bind<LightAdjuster>().FromMethod(context => InGameScene<LightAdjuster>(context.Container)).AsSingle();
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
         // So is the level parent; the level views take their area from it once a level is placed.
-        Container.Bind<TemplateLevelParent>().FromMethod(context =>
-            context.Container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<TemplateLevelParent>()).First()).AsSingle();
+        Container.Bind<TemplateLevelParent>().FromMethod(context => InGameScene<TemplateLevelParent>(context.Container)).AsSingle();
+
+        // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.
+        Container.Bind<FallLevelGameCamerasController>().FromMethod(context => InGameScene<FallLevelGameCamerasController>(context.Container)).AsSingle();
+        Container.Bind<BonusLevelGameCamerasController>().FromMethod(context => InGameScene<BonusLevelGameCamerasController>(context.Container)).AsSingle();
 
         Container.BindSignalToCommand<GameSceneLoaded>()
             .To<WaitFrameCommand>()
@@ -67,4 +70,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind(typeof(LevelGame), game.GetType()).FromInstance(game);
         Container.BindSubKernel(sub);
     }
+
+    private static T InGameScene<T>(DiContainer container) where T : class =>
+        container.Resolve<GameEngine>().Scenes.LoadedScenes.SelectMany(s => s.FindAll<T>()).First();
 }
