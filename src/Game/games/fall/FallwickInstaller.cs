@@ -6,6 +6,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Emergency;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -25,6 +26,10 @@ public sealed class FallwickInstaller : ModuleInstaller
         // The level world's content: layers, effect templates and the area templates, in place before any level is built.
         Container.Bind<AreaMaterials>().AsSingle();
         Container.BindInterfacesTo<WorldContent>().AsSingle();
+
+        // The service that carries the body away once it has landed: its settings and the service of the running level.
+        Container.Bind<EmergencyServiceSettings>().FromResourceSettings(EmergencyServiceSettings.Folder);
+        Container.Bind<EmergencyServiceProvider>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
