@@ -115,7 +115,9 @@ public sealed class BlockingObjectTransparencyMaskHandler : IInitializable, ILat
         if (!latestHits.Contains(collider)) latestHits.Add(collider);
     }
 
-    private void StartChecking() => shouldCheck = true;
+    /// <summary>Checks after every frame's updates from now on; any level started calls it.</summary>
+    public void StartChecking() => shouldCheck = true;
 
-    private void StopChecking() => shouldCheck = false;
+    /// <summary>Stops checking, leaving the last masked scenery masked; the player's death and a level restart call it.</summary>
+    public void StopChecking() => shouldCheck = false;
 }
