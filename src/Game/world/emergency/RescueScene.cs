@@ -32,7 +32,7 @@ public sealed class RescueScene : IDisposable
     public const float CarriedStretcherHeight = 0.75f;
 
     private static readonly Vector3 CameraOffset = new(11f, 6.5f, -2f);
-    private static readonly Vector3 LookOffset = new(0.5f, 0.3f, -0.6f);
+    private static readonly Vector3 LookOffset = new(0.5f, 0.3f, -0.2f);
 
     private readonly GameEngine engine;
     private readonly EmergencyServiceSettings settings;
