@@ -99,6 +99,20 @@ public class BlockingObjectTransparencyMaskHandlerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    public void SteadyChecksAllocateNothingWhetherTheWallBlocksOrNot(float wallX)
+    {
+        // Showing or hiding the mask switches an object, which the engine does not promise to do for free; holding it does.
+        wall.transform.Position = new Vector3(wallX, 1.5f, 5);
+        for (var i = 0; i < 60; i++) handler.Check();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) handler.Check();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(wallX == 0f, camera.Mask.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0f, -1f, 0f)]
     [InlineData(0f, -0.6f, -0.8f)]
     [InlineData(0f, 0f, -1f)]
