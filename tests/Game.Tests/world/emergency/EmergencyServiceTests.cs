@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
+using Fallwick.Engine.Physics;
 using Game.Fallwick.Content.Doctors;
 using Game.Fallwick.World.Emergency;
 
@@ -152,5 +153,23 @@ public class EmergencyServiceTests : IDisposable
         Assert.Equal(1f, service.stretcher.LocalPosition.Y, 3);
         Assert.Equal(0.3f, service.stretcher.LocalPosition.X, 5);
         Assert.Equal(-0.2f, service.stretcher.LocalPosition.Z, 5);
+    }
+
+    [Fact]
+    public void AttachingTheStretcherJoinsEachHandToItsHandleOnce()
+    {
+        var service = Service(Vector3.Zero);
+        var grasp = service.doctors[1].GetComponent<DoctorHandGraspIKHandler>()!;
+        grasp.AttachStretcherToHands();
+        grasp.AttachStretcherToHands();
+        engine.RunFrames(5);
+
+        Assert.True(grasp.StretcherAttached);
+        foreach (var (hand, handle) in new[] { (grasp.leftHand, grasp.leftHandIKGoal), (grasp.rightHand, grasp.rightHandIKGoal) })
+        {
+            var joint = Assert.Single(hand.GetComponents<CharacterJoint>());
+            Assert.Same(handle.GetComponent<Rigidbody>(), joint.connectedBody);
+            Assert.False(handle.GetComponent<Rigidbody>()!.useGravity);
+        }
     }
 }
