@@ -17,6 +17,12 @@ public static class EmergencyServiceTemplates
     /// <summary>The stretcher's height (m) while it is carried; it starts there.</summary>
     public const float CarryHeight = 0.75f;
 
+    /// <summary>
+    /// How far the ground is below the service's origin (m): a service is placed at the height of the lying body's root
+    /// bone, so its doctors stand this much lower, on the ground the body lies on.
+    /// </summary>
+    public const float GroundBelowOrigin = 0.13f;
+
     /// <summary>How far in front of a doctor's shoulders its handles are (m).</summary>
     private const float HandleLead = 0.05f;
 
@@ -40,9 +46,9 @@ public static class EmergencyServiceTemplates
         service.stretcher = stretcher;
 
         var front = DoctorBuilder.Build(root.transform, "FrontDoctor", Looks[0], handles.FrontLeft, handles.FrontRight);
-        front.transform.LocalPosition = new Vector3(0, 0, -StretcherBuilder.HandleReach + HandleLead);
+        front.transform.LocalPosition = new Vector3(0, -GroundBelowOrigin, -StretcherBuilder.HandleReach + HandleLead);
         var back = DoctorBuilder.Build(root.transform, "BackDoctor", Looks[1], handles.BackLeft, handles.BackRight);
-        back.transform.LocalPosition = new Vector3(0, 0, StretcherBuilder.HandleReach + HandleLead);
+        back.transform.LocalPosition = new Vector3(0, -GroundBelowOrigin, StretcherBuilder.HandleReach + HandleLead);
         service.doctors.Add(front);
         service.doctors.Add(back);
 
