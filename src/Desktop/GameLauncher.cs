@@ -15,6 +15,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Emergency;
 
 namespace Fallwick.Desktop;
 
@@ -119,6 +120,20 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 if (options.XRay) playground.ShowXRay(true);
                 if (options.Headless) return ReportWalkOff(playground, engine);
             }
+            else if (options.ViewRescue is { } rescueArea)
+            {
+                RescueScene rescue;
+                try
+                {
+                    rescue = RescueScene.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), rescueArea);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                if (options.Headless) return ReportRescue(rescue);
+            }
             else
             {
                 var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
@@ -171,6 +186,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The character did not stand up after lying within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    /// <summary>Longest rescue the headless viewer waits for, in seconds of game time.</summary>
+    public const float RescueLimitSeconds = 60f;
+
+    private int ReportRescue(RescueScene rescue)
+    {
+        using (rescue)
+        {
+            if (rescue.RunToEnd(RescueLimitSeconds))
+            {
+                output.WriteLine($"The emergency service took the body away: {string.Join(", ", rescue.Steps)}.");
+                return ExitCodes.Success;
+            }
+            output.WriteLine($"The rescue did not end within {RescueLimitSeconds:0} s; steps taken: {string.Join(", ", rescue.Steps)}.");
+            return ExitCodes.Failure;
+        }
     }
 
     /// <summary>The pointer as a script drives it: the mouse gives way to a synthetic finger.</summary>

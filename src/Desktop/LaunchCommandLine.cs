@@ -92,6 +92,12 @@ public sealed class LaunchCommandLine
         Description = "With --view-character: show the character in its X-ray skin with its bones.",
     };
 
+    private readonly Option<string?> viewRescue = new("--view-rescue")
+    {
+        Description = "Lay the character's body at the end point of one fall area and let the emergency service carry it away, a rock between camera and body shown see-through while it hides the body; headless, print each step and exit 0 once the rescue has ended (1 if not within 60 s of game time).",
+        HelpName = "AREA_ID",
+    };
+
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
@@ -126,6 +132,7 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
+        root.Add(viewRescue);
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Add(exportSounds);
@@ -143,6 +150,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--drop needs --view-level AREA_ID.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
+            if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
+                result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
                 result.AddError("--walk-off and --xray need --view-character AREA_ID.");
         });
@@ -184,6 +193,7 @@ public sealed class LaunchCommandLine
             ViewCharacter: result.GetValue(viewCharacter),
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
+            ViewRescue: result.GetValue(viewRescue),
             PhysicsDemo: result.GetValue(physicsDemo),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
             StartTime: result.GetValue(startTime));

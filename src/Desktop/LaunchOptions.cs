@@ -18,6 +18,7 @@ namespace Fallwick.Desktop;
 /// <param name="ViewCharacter">Put the character alone on this fall area.</param>
 /// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
+/// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
@@ -39,6 +40,7 @@ public sealed record LaunchOptions(
     string? ViewCharacter = null,
     bool WalkOff = false,
     bool XRay = false,
+    string? ViewRescue = null,
     bool PhysicsDemo = false,
     string? ExportSoundsDirectory = null,
     DateTime? StartTime = null);

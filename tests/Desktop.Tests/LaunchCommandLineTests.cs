@@ -48,6 +48,7 @@ public sealed class LaunchCommandLineTests
         Assert.Equal(Path.GetFullPath("sounds"), Parse("--export-sounds", "sounds").Options?.ExportSoundsDirectory);
         var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
         Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
+        Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
     }
 
     [Theory]
@@ -79,6 +80,7 @@ public sealed class LaunchCommandLineTests
     [InlineData("--platform", "Web")]
     [InlineData("--platform", "Mobile")]
     [InlineData("--drop")]
+    [InlineData("--view-rescue", "fall_area_01", "--view-level", "fall_area_01")]
     [InlineData("--build", "Any")]
     [InlineData("--headless", "--screenshot", "s.png")]
     [InlineData("stray")]

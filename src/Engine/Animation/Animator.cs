@@ -50,7 +50,7 @@ public sealed class Animator : Component
     private IAnimatorIkHandler[] ikHandlers = Array.Empty<IAnimatorIkHandler>();
     private PoseBuffer output = new(0), incoming = new(0), outgoing = new(0), scratch = new(0), frozen = new(0);
     private readonly List<Action> pendingEvents = new();
-    private readonly IkGoalData[] ikGoals = new IkGoalData[2];
+    private readonly IkGoalData[] ikGoals = [new() { Rotation = Quaternion.Identity }, new() { Rotation = Quaternion.Identity }];
     private readonly HashSet<int> warned = new();
 
     /// <summary>
@@ -220,6 +220,23 @@ public sealed class Animator : Component
 
     /// <summary>The hand's IK weight, 0..1.</summary>
     public float GetIkPositionWeight(AvatarIkGoal goal) => Goal(goal).Weight;
+
+    /// <summary>The world rotation the hand turns to once it has reached its position.</summary>
+    public void SetIkRotation(AvatarIkGoal goal, Quaternion worldRotation) => Goal(goal).Rotation = worldRotation;
+
+    /// <summary>The world rotation the hand turns to; identity until set.</summary>
+    public Quaternion GetIkRotation(AvatarIkGoal goal) => Goal(goal).Rotation;
+
+    /// <summary>How much the hand takes its target rotation: 0 (the animated and solved turn alone, default) to 1 (exactly); clamped.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The weight is not a number.</exception>
+    public void SetIkRotationWeight(AvatarIkGoal goal, float weight)
+    {
+        if (float.IsNaN(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.");
+        Goal(goal).RotationWeight = Math.Clamp(weight, 0, 1);
+    }
+
+    /// <summary>The hand's IK rotation weight, 0..1.</summary>
+    public float GetIkRotationWeight(AvatarIkGoal goal) => Goal(goal).RotationWeight;
 
     /// <summary>A world point the limb's middle joint (the elbow) turns towards while the hand reaches its target.</summary>
     public void SetIkHintPosition(AvatarIkGoal goal, Vector3 worldPosition) => Goal(goal).Hint = worldPosition;
@@ -632,8 +649,10 @@ public sealed class Animator : Component
         for (var i = 0; i < ikGoals.Length; i++)
         {
             ref var g = ref ikGoals[i];
-            if (g.Weight > 0 && g.Upper != null && g.Lower != null && g.End != null)
-                TwoBoneIk.Solve(g.Upper, g.Lower, g.End, g.Position, g.Weight, g.Hint, g.HintWeight);
+            if (g.Upper == null || g.Lower == null || g.End == null) continue;
+            if (g.Weight > 0) TwoBoneIk.Solve(g.Upper, g.Lower, g.End, g.Position, g.Weight, g.Hint, g.HintWeight);
+            if (g.RotationWeight > 0)
+                g.End.Rotation = Quaternion.Normalize(Quaternion.Slerp(g.End.Rotation, Quaternion.Normalize(g.Rotation), g.RotationWeight));
         }
     }
 
@@ -808,5 +827,7 @@ public sealed class Animator : Component
         public float Weight;
         public Vector3 Hint;
         public float HintWeight;
+        public Quaternion Rotation;
+        public float RotationWeight;
     }
 }

@@ -32,6 +32,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Camera> cameraOrder = new();
     private readonly DrawList drawList = new();
     private Material? appliedMaterial;
+    private bool appliedSeeThrough;
     private int frame;
     private int drawCalls;
     private int triangles;
@@ -218,10 +219,11 @@ public sealed class RaylibRenderer : IDisposable
     {
         var material = item.Material;
         var program = ProgramFor(material.shader);
-        if (material != appliedMaterial)
+        if (material != appliedMaterial || item.SeeThrough != appliedSeeThrough)
         {
-            ApplyMaterial(program, material);
+            ApplyMaterial(program, material, item.SeeThrough ? world.Settings.seeThroughAlpha : 1f);
             appliedMaterial = material;
+            appliedSeeThrough = item.SeeThrough;
         }
 
         if (item.Renderer is ParticleSystem system)
@@ -257,9 +259,11 @@ public sealed class RaylibRenderer : IDisposable
         triangles += quads * 2;
     }
 
-    private static void ApplyMaterial(ShaderProgram program, Material material)
+    private static void ApplyMaterial(ShaderProgram program, Material material, float alpha)
     {
-        program.Set(program.BaseColor, material.color.ToVector4());
+        var color = material.color.ToVector4();
+        color.W *= alpha;
+        program.Set(program.BaseColor, color);
         program.Set(program.Emission, material.emissionColor.ToVector3());
         program.Set(program.Specular, material.GetFloat(ShaderProperties.Specular));
         program.Set(program.Shininess, MathF.Max(1f, material.GetFloat(ShaderProperties.Shininess)));

@@ -1,8 +1,10 @@
 namespace Fallwick.Engine.Rendering;
 
-/// <summary>Scene-wide lighting and atmosphere: ambient light, fog and the sky material.</summary>
+/// <summary>Scene-wide lighting and atmosphere: ambient light, fog, the sky material and the see-through layers.</summary>
 public sealed class RenderSettings
 {
+    private float seeThroughAlphaValue = 0.3f;
+
     public Color ambientLight { get; set; } = new(0.36f, 0.38f, 0.43f);
 
     public bool fog { get; set; }
@@ -19,6 +21,28 @@ public sealed class RenderSettings
 
     /// <summary>The sky drawn behind cameras that clear to the skybox; null leaves their background colour.</summary>
     public Material? skybox { get; set; }
+
+    /// <summary>
+    /// Layers drawn see-through, one bit per layer: their opaque surfaces go to the transparent pass, back to front,
+    /// with their colour's alpha multiplied by <see cref="seeThroughAlpha"/>, so what stands behind them shows. Default 0
+    /// (none). The game sets it while scenery hides what the camera must keep in view.
+    /// </summary>
+    public int seeThroughLayers { get; set; }
+
+    /// <summary>How opaque a see-through surface stays: 0 (invisible) to 1 (as drawn). Default 0.3.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not a number from 0 to 1.</exception>
+    public float seeThroughAlpha
+    {
+        get => seeThroughAlphaValue;
+        set
+        {
+            if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A see-through alpha is a number from 0 to 1.");
+            seeThroughAlphaValue = value;
+        }
+    }
+
+    /// <summary>Whether objects on <paramref name="layer"/> are drawn see-through now.</summary>
+    public bool IsSeeThrough(int layer) => (seeThroughLayers & (1 << layer)) != 0;
 
     /// <summary>How much of a surface <paramref name="distance"/> away shows through the fog: 1 clear, 0 all fog. The shaders use the same formulas.</summary>
     public float FogVisibility(float distance)

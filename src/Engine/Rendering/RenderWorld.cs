@@ -79,7 +79,10 @@ public sealed class RenderWorld
             if (IsVisible(r, camera.cullingMask, frustum)) visible.Add(r);
     }
 
-    /// <summary>Fills <paramref name="list"/> with what <paramref name="camera"/> draws: opaque by queue and material, transparent back to front.</summary>
+    /// <summary>
+    /// Fills <paramref name="list"/> with what <paramref name="camera"/> draws: opaque by queue and material, transparent
+    /// back to front; renderers on a see-through layer (<see cref="RenderSettings.seeThroughLayers"/>) go with the transparent ones.
+    /// </summary>
     internal void CollectDrawList(Camera camera, DrawList list)
     {
         list.Clear();
@@ -96,10 +99,12 @@ public sealed class RenderWorld
             var distance = Vector3.DistanceSquared(r.bounds.center, eye);
             var materials = r.sharedMaterials;
             var lastSubMesh = r.SubMeshCount - 1;
+            var seeThrough = Settings.IsSeeThrough(r.gameObject.Layer);
             for (var i = 0; i < materials.Count; i++)
             {
-                var item = new DrawItem(r, materials[i], Math.Min(i, lastSubMesh), distance);
-                (materials[i].IsTransparent ? list.Transparent : list.Opaque).Add(item);
+                var transparent = materials[i].IsTransparent;
+                var item = new DrawItem(r, materials[i], Math.Min(i, lastSubMesh), distance, seeThrough && !transparent);
+                (transparent || seeThrough ? list.Transparent : list.Opaque).Add(item);
             }
         }
         list.Sort();

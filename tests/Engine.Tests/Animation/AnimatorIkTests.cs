@@ -89,6 +89,30 @@ public class AnimatorIkTests
     }
 
     /// <summary>Places the right hand on <see cref="Target"/> from the IK callback.</summary>
+    [Fact]
+    public void TheHandTakesItsTargetRotationAfterReachingAndTheRotationWeightBlends()
+    {
+        using var f = Arm();
+        var target = new Vector3(1, -1, 0.5f);
+        var turn = Quaternion.CreateFromYawPitchRoll(0.7f, -0.4f, 1.1f);
+        f.Animator.SetIkPosition(AvatarIkGoal.RightHand, target);
+        f.Animator.SetIkPositionWeight(AvatarIkGoal.RightHand, 1);
+        f.Animator.SetIkRotation(AvatarIkGoal.RightHand, turn);
+        f.Animator.SetIkRotationWeight(AvatarIkGoal.RightHand, 1);
+        f.Run(1);
+
+        Assert.True(Vector3.Distance(target, f.Hand.Position) < 1e-3f, $"hand at {f.Hand.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, f.Hand.Rotation)) > 0.9999f, $"hand turned {f.Hand.Rotation}");
+
+        using var g = Arm();
+        g.Animator.SetIkRotation(AvatarIkGoal.RightHand, turn);
+        g.Animator.SetIkRotationWeight(AvatarIkGoal.RightHand, 0.5f);
+        g.Run(1);
+        var half = MathF.Abs(Quaternion.Dot(turn, g.Hand.Rotation));
+        Assert.InRange(half, 0.5f, 0.9999f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Animator.SetIkRotationWeight(AvatarIkGoal.RightHand, float.NaN));
+    }
+
     public sealed class ReachFor : Fallwick.Engine.Core.Component, IAnimatorIkHandler
     {
         public Vector3 Target { get; set; }

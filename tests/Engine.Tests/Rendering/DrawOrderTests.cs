@@ -93,6 +93,30 @@ public class DrawOrderTests
         Assert.Equal(2, list.Culled);
     }
 
+    [Fact]
+    public void Opaque_surfaces_on_a_see_through_layer_draw_faded_with_the_transparent_ones_while_the_layer_is_see_through()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        var wall = scene.AddBox(new Vector3(0, 0, -5));
+        wall.gameObject.Layer = 7;
+        scene.AddBox(new Vector3(0, 0, -8));
+
+        var before = Collect(scene, camera);
+        Assert.Equal(2, before.Opaque.Count);
+
+        scene.World.Settings.seeThroughLayers = 1 << 7;
+        var during = Collect(scene, camera);
+        Assert.Single(during.Opaque);
+        var faded = Assert.Single(during.Transparent);
+        Assert.Same(wall, faded.Renderer);
+        Assert.True(faded.SeeThrough);
+
+        scene.World.Settings.seeThroughLayers = 0;
+        Assert.Equal(2, Collect(scene, camera).Opaque.Count);
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.World.Settings.seeThroughAlpha = 1.5f);
+    }
+
     private static DrawList Collect(RenderScene scene, Camera camera)
     {
         var list = new DrawList();

@@ -7,6 +7,7 @@ using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Games.Fall;
 
 namespace Game.Tests.TestSupport;
 
@@ -37,6 +38,9 @@ public sealed class HeadlessApp : IDisposable
     public PlatformServices Services { get; }
 
     public DiContainer Container => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).Single().Container!;
+
+    /// <summary>The fall level game's own sub-container (its window builder is made there).</summary>
+    public DiContainer FallContainer => Container.Resolve<FallLevelGame>().UiBuilder.Container;
 
     public HeadlessApp Start()
     {

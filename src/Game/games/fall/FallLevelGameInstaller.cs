@@ -4,6 +4,8 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
+using Game.Fallwick.World.Emergency;
 
 namespace Game.Fallwick.Games.Fall;
 
@@ -26,9 +28,15 @@ public sealed class FallLevelGameInstaller : Installer
 
         DeclareSignals();
 
+        Container.Bind<EmergencyServiceSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<GroundHitEffectsSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<CharacterFactory>().AsSingle();
+
+        Container.Bind<EmergencyServiceProvider>().AsSingle();
         Container.Bind<PlayerViewProvider>().To<FallLevelPlayerViewProvider>().AsSingle();
+
+        Container.Bind<IBlockingObjectCameras>().FromMethod(context => context.Container.Resolve<FallLevelGameCamerasController>()).AsSingle();
+        Container.BindInterfacesAndSelfTo<BlockingObjectTransparencyMaskHandler>().AsSingle();
 
         BindSequences();
     }

@@ -38,6 +38,8 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<AreaMaterials>().AsSingle();
         Container.BindInterfacesTo<WorldContent>().AsSingle();
 
+        // The service that carries the body away once it has landed: its settings and the service of the running level.
+
         Container.Bind<LevelLoopProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 

@@ -10,7 +10,7 @@ namespace Game.Fallwick.World.Cameras;
 /// of the rendering camera, which blends to it), shakes and lens punches for the active ones, and a wait for the end of
 /// a blend. <typeparamref name="T"/> is the level game's own controller type, so each game's commands find its own.
 /// </summary>
-public abstract class GameCamerasController<T> : Component where T : GameCamerasController<T>
+public abstract class GameCamerasController<T> : Component, IBlockingObjectCameras where T : GameCamerasController<T>
 {
     /// <summary>The shakes on offer; the first of a type is used.</summary>
     public CameraShake[] shakes = [];
@@ -30,6 +30,8 @@ public abstract class GameCamerasController<T> : Component where T : GameCameras
 
     /// <summary>The camera last switched to; none before the first switch.</summary>
     public VirtualCamera? CurrentCamera { get; private set; }
+
+    IBlockingObjectCamera? IBlockingObjectCameras.CurrentCamera => CurrentCamera;
 
     /// <summary>The brain on the rendering camera (added to it if it had none).</summary>
     /// <exception cref="InvalidOperationException">There is no rendering camera.</exception>

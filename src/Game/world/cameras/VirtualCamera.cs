@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Tweening;
@@ -10,7 +11,7 @@ namespace Game.Fallwick.World.Cameras;
 /// configured noise, punches its lens, and shows its blocking-object mask while scenery hides the body. The shake and
 /// zoom waits run on game time, their tweens on the tween library's default (game) time.
 /// </summary>
-public abstract class VirtualCamera : Component
+public abstract class VirtualCamera : Component, IBlockingObjectCamera
 {
     public CameraType type;
 
@@ -31,6 +32,9 @@ public abstract class VirtualCamera : Component
     public bool IsZooming { get; private set; }
 
     public CinematicCamera Camera => cm;
+
+    /// <summary>Where the camera stands: its computed place, without noise.</summary>
+    public Vector3 Position => cm.transform.Position;
 
     public CameraType CameraType => type;
 
