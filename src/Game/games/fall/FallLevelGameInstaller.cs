@@ -4,6 +4,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.World.Cameras;
 using Game.Fallwick.World.Emergency;
 
@@ -61,10 +62,13 @@ public sealed class FallLevelGameInstaller : Installer
     private void BindSequences()
     {
         Container.BindSignalToCommand<FallLevelReadyToStart>()
-            .To<SpawnCharacterCommand>();
+            .To<SpawnCharacterCommand>()
+            .To<SwitchToFallLevelInitialCamera>()
+            .To<SwitchToFallLevelHomeCamera>();
 
         Container.BindSignalToCommand<FallLevelStarted>()
-            .To<StartFallLevelCharacterCommand>();
+            .To<StartFallLevelCharacterCommand>()
+            .To<SwitchToFallLevelGameCamera>();
 
         Container.BindSignalToCommand<FallLevelEnding>()
             .To<StopFallLevelCharacterCommand>();

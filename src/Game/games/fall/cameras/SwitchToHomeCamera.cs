@@ -1,0 +1,9 @@
+using Game.Fallwick.World.Cameras;
+
+namespace Game.Fallwick.Games.Fall.Cameras;
+
+/// <summary>The shot behind the home window.</summary>
+public abstract class SwitchToHomeCamera<T>(T controller) : SwitchCamera<T>(controller) where T : GameCamerasController<T>
+{
+    protected override CameraType CameraType => CameraType.Home;
+}
