@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Miravolt.Input;
 
-namespace Game.Fallwick.Games.Fall;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Shuts the player's drags out; a drag in progress ends.</summary>
 public sealed class DisableInputCommand(IInputProvider inputProvider) : Command

@@ -1,7 +1,7 @@
 using Corvane.Core;
 using Miravolt.Input;
 
-namespace Game.Fallwick.Games.Fall;
+namespace Game.Fallwick.Levels;
 
 /// <summary>Lets the player's drags through again.</summary>
 public sealed class EnableInputCommand(IInputProvider inputProvider) : Command
