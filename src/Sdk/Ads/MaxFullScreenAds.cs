@@ -52,14 +52,15 @@ public sealed class MaxFullScreenAds
         if (unit.Loading || unit.Ready is not null) return;
         unit.Loading = true;
         client.Log.Debug($"MAX: loading {Kind} unit {adUnitId}");
-        client.After(client.Setup.LoadDelaySeconds, () =>
+        var setup = client.Setup;
+        client.After(setup.LoadDelaySeconds, () =>
         {
             unit.Loading = false;
-            if (client.Setup.Failure == AdsFailure.Load)
+            if (setup.Failure == AdsFailure.Load)
             {
                 Raise(OnAdLoadFailedEvent, adUnitId, new MaxErrorInfo(MaxErrorInfo.InternalErrorCode, "Unspecified error: no connection"));
             }
-            else if (client.Random.NextDouble() >= client.Setup.FillRate)
+            else if (client.Random.NextDouble() >= setup.FillRate)
             {
                 Raise(OnAdLoadFailedEvent, adUnitId, new MaxErrorInfo(MaxErrorInfo.NoFillCode, "No Fill"));
             }

@@ -15,12 +15,13 @@ public sealed class MaxSdkClient
 {
     private static readonly string[] Networks = ["AppLovin", "Google AdMob", "Unity Ads", "ironSource", "Mintegral", "Liftoff Monetize", "Meta Audience Network"];
 
+    private AdsSetup setup;
     private string? sdkKey;
     private bool initializing;
 
     public MaxSdkClient(AdsSetup setup, GameEngine engine)
     {
-        Setup = setup ?? throw new ArgumentNullException(nameof(setup));
+        this.setup = setup ?? throw new ArgumentNullException(nameof(setup));
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
         Random = new Random(setup.Seed);
         Interstitial = new MaxFullScreenAds(this, isRewarded: false);
@@ -31,7 +32,12 @@ public sealed class MaxSdkClient
     /// <summary>Raised once, on the main thread, when the SDK is ready to load ads.</summary>
     public event Action? OnSdkInitializedEvent;
 
-    public AdsSetup Setup { get; }
+    /// <summary>How the service behaves; a new setup applies to the requests made from then on.</summary>
+    public AdsSetup Setup
+    {
+        get => setup;
+        set => setup = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public bool IsInitialized { get; private set; }
 

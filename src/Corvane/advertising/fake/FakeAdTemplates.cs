@@ -37,11 +37,11 @@ public static class FakeAdTemplates
         title.rectTransform.SetStretch(new UiInsets(30, 10, 30, 10));
 
         window.placement = UiFactory.Label(panel.rectTransform, "", theme.BodySize);
-        window.placement.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 190), new Vector2(780, 150));
+        window.placement.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 230), new Vector2(780, 140));
         window.placement.color = theme.TextDark;
 
         var rewarded = UiFactory.Create(panel.rectTransform, "Rewarded").gameObject.AddComponent<Image>();
-        rewarded.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 10), new Vector2(780, 170));
+        rewarded.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 65), new Vector2(780, 150));
         rewarded.color = theme.Gold.WithAlpha(0.35f);
         rewarded.cornerRadius = theme.RadiusSmall;
         var hint = UiFactory.Label(rewarded.rectTransform, L10n.Localize(FakeAdWindow.RewardedKey), theme.CaptionSize);
