@@ -25,11 +25,16 @@ public sealed class FakeAdWindow : Window<FakeAdWindowOptions>
 
     public override bool IsPopup => true;
 
-    public string Placement => Options.Placement;
+    private FakeAdWindowOptions? shown;
 
-    public bool IsRewarded => Options.IsRewarded;
+    public string Placement => Shown.Placement;
 
-    public TaskCompletionSource<AdWatchResult> Tcs => Options.Tcs;
+    public bool IsRewarded => Shown.IsRewarded;
+
+    public TaskCompletionSource<AdWatchResult> Tcs => Shown.Tcs;
+
+    // A window opened without options (the gallery) shows its default ones.
+    private FakeAdWindowOptions Shown => shown ??= Options ?? DefaultOptions;
 
     protected override FakeAdWindowOptions DefaultOptions => new() { Placement = "Gallery", IsRewarded = true };
 
@@ -46,8 +51,14 @@ public sealed class FakeAdWindow : Window<FakeAdWindowOptions>
         Close();
     }
 
+    protected override void Start()
+    {
+        if (shown is null) Prepare();
+    }
+
     protected override void Prepare()
     {
+        shown = Options ?? DefaultOptions;
         placement.text = L10n.Localize(PlacementKey, Placement);
         enableWhenRewarded.SetActive(IsRewarded);
     }
