@@ -33,6 +33,7 @@ public class Advertiser : IAdvertiser, IInitializable, IDisposable
     private readonly IAdCapping adCapping;
     private readonly SignalBus signalBus;
     private readonly ILog log;
+    private readonly WaitForSeconds checkInterval = new(CheckIntervalSeconds);
     private Routine? checkRoutine;
     private int fullScreenAdsRunning;
 
@@ -162,7 +163,7 @@ public class Advertiser : IAdvertiser, IInitializable, IDisposable
                 OnRewardedAdAvailabilityChanged(hadRewarded);
             }
             if (adDisabler.ShouldDisableAds) HideBanner();
-            yield return new WaitForSeconds(CheckIntervalSeconds);
+            yield return checkInterval;
         }
     }
 

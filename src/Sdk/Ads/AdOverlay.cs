@@ -26,6 +26,7 @@ public sealed class AdOverlay : Component
     private bool autoClose;
     private float autoCloseIn = AutoCloseDelaySeconds;
     private bool closed;
+    private int shownSeconds = int.MinValue;
 
     /// <summary>Raised once, when the countdown is over (a rewarded ad grants its reward then).</summary>
     public event Action? CountdownEnded;
@@ -99,12 +100,15 @@ public sealed class AdOverlay : Component
 
     private void Refresh()
     {
-        var left = (int)Math.Ceiling(SecondsLeft - 1e-6);
+        progress.fillAmount = seconds <= 0 ? 1f : (float)Math.Min(1, Elapsed / seconds);
+        // The text changes once a second: it is made anew only then.
+        var left = IsCountdownOver ? -1 : (int)Math.Ceiling(SecondsLeft - 1e-6);
+        if (left == shownSeconds) return;
+        shownSeconds = left;
         countdown.text = IsCountdownOver
             ? (IsRewarded ? localize(AdTexts.RewardGranted) : "")
             : string.Format(CultureInfo.InvariantCulture, localize(IsRewarded ? AdTexts.RewardIn : AdTexts.CloseIn), left);
         countdown.color = IsCountdownOver ? UiColor.FromHex("#2FD27A") : UiColor.White;
-        progress.fillAmount = seconds <= 0 ? 1f : (float)Math.Min(1, Elapsed / seconds);
         closeButton.SetActive(CanClose);
     }
 

@@ -110,8 +110,21 @@ public sealed class MaxSdkClient
     /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time (at the earliest the next frame).</summary>
     internal void After(double seconds, Action action) =>
         Engine.Delays.Delay((float)seconds, realTime: true).ContinueWith(
-            _ => action(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
+            _ => Run(action), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
+
+    // A failing callback is the game's fault, not the service's: it is logged, and the service goes on.
+    private void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> during the next frame's update, after what was posted before it.</summary>
     internal void Post(Action action) => After(0, action);
