@@ -154,7 +154,7 @@ public sealed class LaunchCommandLine
         });
         root.Validators.Add(result =>
         {
-            if (result.GetValue(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+            if (result.GetResult(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
