@@ -15,6 +15,10 @@ public sealed class MaxSdkClient
 {
     private static readonly string[] Networks = ["AppLovin", "Google AdMob", "Unity Ads", "ironSource", "Mintegral", "Liftoff Monetize", "Meta Audience Network"];
 
+    private readonly List<Scheduled> scheduled = new();
+    private readonly List<Scheduled> due = new();
+    private IDisposable? hook;
+    private long sequence;
     private AdsSetup setup;
     private string? sdkKey;
     private bool initializing;
@@ -108,10 +112,32 @@ public sealed class MaxSdkClient
     }
 
     /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time (at the earliest the next frame).</summary>
-    internal void After(double seconds, Action action) =>
-        Engine.Delays.Delay((float)seconds, realTime: true).ContinueWith(
-            _ => Run(action), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
+    internal void After(double seconds, Action action)
+    {
+        hook ??= Engine.Loop.Add(FramePhase.Update, PhaseOrder.Delays, Tick);
+        scheduled.Add(new Scheduled(Engine.Time.realtimeSinceStartup + Math.Max(0, seconds), Engine.Time.frameCount + 1, sequence++, action));
+    }
+
+    // Due callbacks in the order they are due, those due together in the order they were scheduled; what they
+    // schedule in turn waits for a later frame.
+    private void Tick()
+    {
+        if (scheduled.Count == 0) return;
+        var now = Engine.Time.realtimeSinceStartup;
+        var frame = Engine.Time.frameCount;
+        due.Clear();
+        for (var i = scheduled.Count - 1; i >= 0; i--)
+        {
+            var item = scheduled[i];
+            if (frame < item.Frame || now + 1e-9 < item.At) continue;
+            due.Add(item);
+            scheduled.RemoveAt(i);
+        }
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var item in due) Run(item.Action);
+        due.Clear();
+    }
 
     // A failing callback is the game's fault, not the service's: it is logged, and the service goes on.
     private void Run(Action action)
@@ -145,4 +171,6 @@ public sealed class MaxSdkClient
         var networkPlacement = network.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant() + "_" + kind.ToString().ToLowerInvariant() + "_" + Random.Next(1000, 9999);
         return new MaxAdInfo(adUnitId, network, networkPlacement, "", creative, revenue);
     }
+
+    private readonly record struct Scheduled(double At, int Frame, long Sequence, Action Action);
 }

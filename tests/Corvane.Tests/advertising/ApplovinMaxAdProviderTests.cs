@@ -130,6 +130,28 @@ public sealed class ApplovinMaxAdProviderTests
     }
 
     [Fact]
+    public void An_interstitial_that_fails_to_load_while_a_rewarded_ad_runs_leaves_the_rewarded_request_and_its_reward_alone()
+    {
+        using var rig = new MaxRig().StartReady();
+        var interstitial = rig.Provider.ShowInterstitialAd("LevelCompleted");
+        rig.RunSeconds(AdsSetup.DefaultInterstitialSeconds + 0.1);
+        rig.Client.Setup = new AdsSetup(loadDelaySeconds: 1, failure: AdsFailure.Load);
+        rig.Shown(rewarded: false).Close();
+        rig.RunSeconds(0.1);
+        Assert.Equal(AdWatchResult.Watched, interstitial.Result);
+
+        var rewarded = rig.Provider.ShowRewardedAd("Revive");
+        rig.RunSeconds(2);
+        Assert.Contains("interstitial load failed", rig.Callbacks);
+        Assert.False(rewarded.IsCompleted);
+        rig.RunSeconds(AdsSetup.DefaultRewardedSeconds);
+        rig.Shown(rewarded: true).Close();
+        rig.RunSeconds(0.1);
+
+        Assert.Equal(AdWatchResult.Watched, rewarded.Result);
+    }
+
+    [Fact]
     public void A_display_failure_yields_Closed_and_a_show_without_a_ready_ad_yields_NotAvailable()
     {
         using var rig = new MaxRig(new AdsSetup(initDelaySeconds: 0, loadDelaySeconds: 1, fillRate: 1, failure: AdsFailure.Display)).StartReady();

@@ -31,6 +31,7 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     private int attemptLoadInterstitial;
     private int attemptLoadRewarded;
     private TaskCompletionSource<AdWatchResult>? currentlyShownAd;
+    private AdFormat currentlyShownFormat;
     private AdWatchResult watchResult = AdWatchResult.Closed;
 
     public ApplovinMaxAdProvider(MaxSdkClient client, IResources resources, ILog log, GameEngine engine)
@@ -80,6 +81,7 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
         if (!HasInterstitialVideos) return Task.FromResult(AdWatchResult.NotAvailable);
         client.Interstitial.Show(interstitialAdUnitId, placement);
         currentlyShownAd = new TaskCompletionSource<AdWatchResult>();
+        currentlyShownFormat = AdFormat.Interstitial;
         AnnounceInterstitialAvailability();
         return currentlyShownAd.Task;
     }
@@ -94,6 +96,7 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
         if (!HasRewardedVideos) return Task.FromResult(AdWatchResult.NotAvailable);
         client.Rewarded.Show(rewardedAdUnitId, placement);
         currentlyShownAd = new TaskCompletionSource<AdWatchResult>();
+        currentlyShownFormat = AdFormat.Rewarded;
         AnnounceRewardedAvailability();
         return currentlyShownAd.Task;
     }
@@ -165,7 +168,9 @@ public sealed class ApplovinMaxAdProvider : IAdProvider
     private void OnInterstitialLoadFailed(string adUnitId, MaxErrorInfo error)
     {
         log.Warning(string.Format("Failed to load interstitial: {0}. Error: {1}", adUnitId, error));
-        if (currentlyShownAd is not null) AdWatchIsOverWithResult(AdWatchResult.NotAvailable);
+        // Only a pending interstitial ends here: a rewarded ad on screen while the next interstitial fails to load
+        // goes on, and its reward with it.
+        if (currentlyShownAd is not null && currentlyShownFormat == AdFormat.Interstitial) AdWatchIsOverWithResult(AdWatchResult.NotAvailable);
         else AnnounceInterstitialAvailability();
         attemptLoadInterstitial++;
         RetryAfter(attemptLoadInterstitial, LoadInterstitial);

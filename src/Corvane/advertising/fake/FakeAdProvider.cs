@@ -1,5 +1,6 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Tweening;
 
 namespace Corvane.Advertising.FakeAds;
 
@@ -13,7 +14,7 @@ public sealed class FakeAdProvider : IAdProvider
 
     private readonly UiBuilder uiBuilder;
     private readonly Lazy<FakeBannerPanel> bannerPanel;
-    private readonly EngineDelays delays;
+    private readonly GameEngine engine;
     private bool isReady;
     private FakeAdWindow? window;
 
@@ -21,7 +22,7 @@ public sealed class FakeAdProvider : IAdProvider
     {
         this.uiBuilder = uiBuilder ?? throw new ArgumentNullException(nameof(uiBuilder));
         this.bannerPanel = bannerPanel ?? throw new ArgumentNullException(nameof(bannerPanel));
-        delays = (engine ?? throw new ArgumentNullException(nameof(engine))).Delays;
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
     }
 
     /// <summary>The last started simulated provider of the process (for development tools), or null.</summary>
@@ -45,8 +46,7 @@ public sealed class FakeAdProvider : IAdProvider
     public void Start()
     {
         EditorInstance = this;
-        _ = delays.Delay(InitDelay, realTime: true).ContinueWith(_ => isReady = true, CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        TweenManager.Of(engine).DelayedCall(InitDelay, () => isReady = true, realTime: true);
     }
 
     public Task<AdWatchResult> ShowInterstitialAd(string placement) => Show(placement, rewarded: false);
