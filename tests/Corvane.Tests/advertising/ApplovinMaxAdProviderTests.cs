@@ -201,6 +201,42 @@ public sealed class ApplovinMaxAdProviderTests
         Assert.True(rig.Client.Interstitial.IsReady(AppLovinMaxSettings.DummyId));
     }
 
+    [Theory]
+    [InlineData(false, "", new[] { ApplovinMaxAdsInstaller.MissingSettingsError })]
+    [InlineData(true, "", new[] { ApplovinMaxAdsInstaller.MissingSdkKeyError, ApplovinMaxAdsInstaller.InvalidSettingsError })]
+    [InlineData(true, "0123456789abcdef0123456789abcdef", new[]
+    {
+        "AppLovin Max interstitial ad unit id is missing. interstitial will not work properly",
+        "AppLovin Max reward ad unit id is missing. reward will not work properly",
+        "AppLovin Max banner ad unit id is missing. banner will not work properly",
+        ApplovinMaxAdsInstaller.InvalidSettingsError,
+    })]
+    public void Verification_logs_what_the_settings_lack_and_never_stops_the_start(bool hasAsset, string key, string[] errors)
+    {
+        var sink = new MemorySink();
+        var container = new Fallwick.Engine.Injection.DiContainer();
+        container.BindInstance<ILog>(new Log(sink));
+        container.BindInstance<Fallwick.Engine.Resources.IResources>(new MaxRig.SettingsOnly(hasAsset ? new AppLovinMaxSettings { SdkKey = key } : null));
+        var installer = new ApplovinMaxAdsInstaller();
+        container.Inject(installer);
+
+        var result = installer.Verify();
+
+        Assert.True(result.Verified);
+        Assert.Equal(errors, sink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void The_shipped_settings_pass_verification_silently()
+    {
+        var sink = new MemorySink();
+        var log = new Log(sink);
+        var settings = Saves.ContentFolder.Resources(log).LoadSettings<AppLovinMaxSettings>(AppLovinMaxSettings.ResourcePath)!;
+
+        Assert.True(ApplovinMaxAdsInstaller.Validate(settings, log));
+        Assert.DoesNotContain(sink.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void The_SDK_key_is_logged_only_masked()
     {

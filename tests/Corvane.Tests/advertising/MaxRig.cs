@@ -62,7 +62,8 @@ internal sealed class MaxRig : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
-    private sealed class SettingsOnly(AppLovinMaxSettings? settings) : IResources
+    /// <summary>Resources that hold only the MAX settings asset (or none).</summary>
+    internal sealed class SettingsOnly(AppLovinMaxSettings? settings) : IResources
     {
         public string? LoadText(string path) => null;
         public object? LoadSettings(Type type, string path) => path == AppLovinMaxSettings.ResourcePath ? settings : null;
