@@ -66,6 +66,19 @@ public sealed class AdvertisingStartupTests
     }
 
     [Fact]
+    public void A_release_build_on_the_editor_platform_has_no_provider_and_runs_without_ads()
+    {
+        using var app = new HeadlessApp(BuildType.Release, PlatformType.Editor).Start();
+        Assert.True(app.RunUntilGameSceneLoaded(), string.Join("\n", app.Memory.Entries));
+
+        var advertiser = app.Container.Resolve<IAdvertiser>();
+        app.Engine.RunFrames(300);
+        Assert.False(advertiser.HasRewardedVideos || advertiser.HasInterstitialVideos);
+        Assert.Equal(AdWatchResult.NotAvailable, advertiser.ShowRewardedAd("Revive").Result);
+        Assert.Contains(Advertiser.NoProviderWarning, app.Memory.Messages);
+    }
+
+    [Fact]
     public async Task A_debug_editor_build_shows_ads_in_the_development_window_after_its_four_seconds()
     {
         using var app = new HeadlessApp(BuildType.Debug, PlatformType.Editor).Start();
