@@ -127,7 +127,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath, options.AdsPath, options.ShowAd);
+                    options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
                 FallwickApplication.Start(services);
             }
 

@@ -31,7 +31,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_rewarded_ad_runs_through_the_simulated_service_and_the_log_file_never_holds_the_SDK_key()
     {
         var ads = Path.Combine(folder.Path, "fast-ads.json");
-        File.WriteAllText(ads, """{ "initDelaySeconds": 0.2, "loadDelaySeconds": 0.3, "fillRate": 1, "rewardedSeconds": 2, "autoClose": true }""");
+        File.WriteAllText(ads, """{ "initDelaySeconds": 0.2, "loadDelaySeconds": 0.3, "fillRate": 1, "rewardedSeconds": 2 }""");
 
         var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
             "--headless", "--frames", "600", "--show-ad", "rewarded", "--ads", ads, "--data-dir", folder.Path);

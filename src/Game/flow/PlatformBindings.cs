@@ -34,7 +34,8 @@ public static class PlatformBindings
         container.BindInstance(new RemoteConfigService(
             RemoteConfigSetup.Read(RemoteConfigSetup.Locate(services.RemoteConfigPath, services.Data.Path), engine.Log),
             engine.Delays, engine.Time, engine.Log));
-        container.BindInstance(new MaxSdkClient(AdsSetup.Read(AdsSetup.Locate(services.AdsPath, services.Data.Path), engine.Log), engine));
+        var ads = AdsSetup.Read(AdsSetup.Locate(services.AdsPath, services.Data.Path), engine.Log);
+        container.BindInstance(new MaxSdkClient(services.Unattended ? ads.WithAutoClose() : ads, engine));
         container.BindInstance(new AutoConfigurableTypes(ConfigRegistry.Types));
     }
 }

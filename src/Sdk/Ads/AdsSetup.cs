@@ -69,6 +69,10 @@ public sealed class AdsSetup
     /// <summary>The seed of the service's random choices (fill, network, creative, revenue), so runs repeat.</summary>
     public int Seed { get; }
 
+    /// <summary>This setup with shown ads closing themselves after their countdown (runs that no player attends).</summary>
+    public AdsSetup WithAutoClose() =>
+        AutoClose ? this : new AdsSetup(InitDelaySeconds, LoadDelaySeconds, FillRate, Failure, RewardedSeconds, InterstitialSeconds, autoClose: true, Seed);
+
     /// <summary>The path of the setup file: the one given on the command line, else <see cref="FileName"/> in the data folder.</summary>
     public static string Locate(string? commandLinePath, string dataFolder) =>
         string.IsNullOrEmpty(commandLinePath) ? Path.Combine(dataFolder, FileName) : Path.GetFullPath(commandLinePath);
