@@ -90,6 +90,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--headless", "--start-time", "2030-13-01T00:00:00Z")]
     [InlineData("--headless", "--start-time", "2030-05-06T07:08:09Z", "--time", "real")]
     [InlineData("--start-time", "2030-05-06T07:08:09Z")]
+    [InlineData("--show-ad", "banner")]
+    [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);
@@ -118,6 +120,22 @@ public sealed class LaunchCommandLineTests
             Assert.Contains($"--remote-config: there is no file '{missing}'.", error.ToString());
             Assert.Contains("Usage:", error.ToString());
         }
+    }
+
+    [Fact]
+    public void An_ads_file_named_on_the_command_line_must_exist_and_an_ad_kind_is_read_in_any_case()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "ads.json");
+        File.WriteAllText(file, "{}");
+
+        var options = Parse("--ads", file, "--show-ad", "Interstitial").Options;
+        Assert.Equal((file, Game.Fallwick.Flow.AdShowcaseKind.Interstitial), (options?.AdsPath, options?.ShowAd));
+
+        var missing = Path.Combine(folder.Path, "missing.json");
+        var result = Parse("--headless", "--ads", missing);
+        Assert.Equal((null, ExitCodes.Usage), (result.Options, result.ExitCode));
+        Assert.Contains($"--ads: there is no file '{missing}'.", error.ToString());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Fallwick.Sdk.Ads;
 using Fallwick.Sdk.RemoteConfig;
 
 namespace Game.Fallwick.Flow;
@@ -33,6 +34,8 @@ public static class PlatformBindings
         container.BindInstance(new RemoteConfigService(
             RemoteConfigSetup.Read(RemoteConfigSetup.Locate(services.RemoteConfigPath, services.Data.Path), engine.Log),
             engine.Delays, engine.Time, engine.Log));
+        var ads = AdsSetup.Read(AdsSetup.Locate(services.AdsPath, services.Data.Path), engine.Log);
+        container.BindInstance(new MaxSdkClient(services.Unattended ? ads.WithAutoClose() : ads, engine));
         container.BindInstance(new AutoConfigurableTypes(ConfigRegistry.Types));
     }
 }

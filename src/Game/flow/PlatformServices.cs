@@ -8,6 +8,9 @@ namespace Game.Fallwick.Flow;
 
 /// <summary>What the host hands to the application: the engine and the platform services around it.</summary>
 /// <param name="RemoteConfigPath">The remote configuration service's setup file; null for the one in the data folder.</param>
+/// <param name="AdsPath">The ad mediation service's setup file; null for the one in the data folder.</param>
+/// <param name="Unattended">No player can press a button (headless runs): a shown ad closes itself after its countdown.</param>
+/// <param name="ShowAd">Request one ad of this kind as soon as one is available (the ad showcase); null for none.</param>
 public sealed record PlatformServices(
     GameEngine Engine,
     IResources Resources,
@@ -15,4 +18,7 @@ public sealed record PlatformServices(
     DataFolder Data,
     AppEnvironment Environment,
     CrashlyticsClient Crashlytics,
-    string? RemoteConfigPath = null);
+    string? RemoteConfigPath = null,
+    string? AdsPath = null,
+    AdShowcaseKind? ShowAd = null,
+    bool Unattended = false);

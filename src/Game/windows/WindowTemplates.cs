@@ -1,3 +1,4 @@
+using Corvane.Advertising.FakeAds;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Windows.Gallery;
 
@@ -10,5 +11,6 @@ public static class WindowTemplates
     {
         UiRoots.RegisterBackground(engine);
         GalleryTemplates.Register(engine);
+        FakeAdTemplates.Register(engine.Templates);
     }
 }

@@ -45,6 +45,25 @@ public class ShippedContentTests : IDisposable
         Assert.Empty(memory.OfLevel(LogLevel.Warning));
     }
 
+    [Fact]
+    public void Every_text_of_the_ads_reads_in_english_and_russian()
+    {
+        string[] keys =
+        [
+            .. Fallwick.Sdk.Ads.AdTexts.All,
+            Corvane.Advertising.FakeAds.FakeAdWindow.TitleKey, Corvane.Advertising.FakeAds.FakeAdWindow.PlacementKey,
+            Corvane.Advertising.FakeAds.FakeAdWindow.RewardedKey, Corvane.Advertising.FakeAds.FakeAdWindow.WatchKey,
+            Corvane.Advertising.FakeAds.FakeAdWindow.CancelKey, Corvane.Advertising.FakeAds.FakeBannerPanel.TextKey,
+        ];
+        L10n.Prepare(sources);
+        var english = keys.Select(key => L10n.Localize(key)).ToList();
+        L10n.LoadTable(SystemLanguage.Russian);
+        var russian = keys.Select(key => L10n.Localize(key)).ToList();
+
+        Assert.All(keys.Zip(english, russian), k => Assert.True(k.First != k.Second && k.Second != k.Third, k.First));
+        Assert.Equal("Reward in 3 s", string.Format(english[Array.IndexOf(keys, Fallwick.Sdk.Ads.AdTexts.RewardIn)], 3));
+    }
+
     [Theory]
     [InlineData(21, "Сломана 21 кость")]
     [InlineData(3, "Сломаны 3 кости")]
