@@ -29,7 +29,7 @@ public class FallLevelGameTests
         Assert.Equal(view.PlayerSpawnPoint.Position, character.transform.Position);
         Assert.False(character.CanPlay);
         Assert.False(character.IsRagDoll);
-        Assert.DoesNotContain(app.Memory.Entries, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(app.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class FallLevelGameTests
         finger.Release();
         app.Engine.RunFrames(5);
         Assert.True(character.RigidBody.useGravity);
-        Assert.DoesNotContain(app.Memory.Entries, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(app.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     /// <summary>The character in the placed area's level view; none before the first level is ready.</summary>
