@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Windows.Gallery;
 
 namespace Game.Fallwick.Windows;
@@ -10,5 +11,6 @@ public static class WindowTemplates
     {
         UiRoots.RegisterBackground(engine);
         GalleryTemplates.Register(engine);
+        FallWindowTemplates.Register(engine);
     }
 }
