@@ -95,7 +95,8 @@ public sealed class MultiplierRoulette : Component
         Show(value);
     }
 
-    protected override void Update() => Show(value);
+    // After the tweens of the frame, so the needle shows this frame's value.
+    protected override void LateUpdate() => Show(value);
 
     protected override void OnDestroy()
     {
