@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Hosting;
@@ -74,6 +75,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             {
                 try
                 {
+                    // Windows of the framework and the game read their texts from the localization table.
+                    L10n.Prepare(new LocalizationSources(new ResourceStore(ResourceStore.DefaultRoot, log), settings, log, () => null));
                     WindowGallery.Open(engine, window);
                 }
                 catch (ArgumentException e)
@@ -124,7 +127,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath);
+                    options.RemoteConfigPath, options.AdsPath, options.ShowAd);
                 FallwickApplication.Start(services);
             }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Corvane.Core;
+using Game.Fallwick.Flow;
 
 namespace Fallwick.Desktop;
 
@@ -65,6 +66,15 @@ public sealed class LaunchCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<string?> ads = new("--ads")
+    {
+        Description = "Read the ad mediation service's load delay, fill rate and failure mode from FILE, which must exist (default: ads.json in the data folder, if there is one).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<AdShowcaseKind?> showAd = Choice<AdShowcaseKind>("--show-ad",
+        "Start the game and show one ad of this kind as soon as the provider has one ready.", lowerCase: true);
+
     private readonly Option<string?> viewLevel = new("--view-level")
     {
         Description = "Show one fall area with its theme and a free camera (drag to orbit, wheel to zoom, WASD/QE to move).",
@@ -121,6 +131,8 @@ public sealed class LaunchCommandLine
         root.Add(platform);
         root.Add(gallery);
         root.Add(remoteConfig);
+        root.Add(ads);
+        root.Add(showAd);
         root.Add(viewLevel);
         root.Add(drop);
         root.Add(viewCharacter);
@@ -135,8 +147,16 @@ public sealed class LaunchCommandLine
             if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
                 result.AddError($"--remote-config: there is no file '{file}'.");
         });
+        ads.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
+                result.AddError($"--ads: there is no file '{file}'.");
+        });
         root.Validators.Add(result =>
         {
+            if (result.GetValue(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+                    || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
+                result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
             if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
@@ -186,7 +206,9 @@ public sealed class LaunchCommandLine
             XRay: result.GetValue(xRay),
             PhysicsDemo: result.GetValue(physicsDemo),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
-            StartTime: result.GetValue(startTime));
+            StartTime: result.GetValue(startTime),
+            AdsPath: FullPath(result.GetValue(ads)),
+            ShowAd: result.GetValue(showAd));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Flow;
 
 namespace Fallwick.Desktop;
 
@@ -21,6 +22,8 @@ namespace Fallwick.Desktop;
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
+/// <param name="AdsPath">The ad mediation service's setup file; null for the one in the data folder.</param>
+/// <param name="ShowAd">Ask for one ad of this kind as soon as one is available.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -41,4 +44,6 @@ public sealed record LaunchOptions(
     bool XRay = false,
     bool PhysicsDemo = false,
     string? ExportSoundsDirectory = null,
-    DateTime? StartTime = null);
+    DateTime? StartTime = null,
+    string? AdsPath = null,
+    AdShowcaseKind? ShowAd = null);

@@ -19,6 +19,42 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void An_ads_file_that_does_not_exist_is_a_usage_error()
+    {
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--headless", "--ads", Path.Combine(folder.Path, "none.json"));
+
+        Assert.True(result.ExitCode == ExitCodes.Usage, result.ToString());
+        Assert.Contains("--ads: there is no file", result.Error);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_runs_through_the_simulated_service_and_the_log_file_never_holds_the_SDK_key()
+    {
+        var ads = Path.Combine(folder.Path, "fast-ads.json");
+        File.WriteAllText(ads, """{ "initDelaySeconds": 0.2, "loadDelaySeconds": 0.3, "fillRate": 1, "rewardedSeconds": 2, "autoClose": true }""");
+
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
+            "--headless", "--frames", "600", "--show-ad", "rewarded", "--ads", ads, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        var log = File.ReadAllText(Path.Combine(folder.Path, "log.txt"));
+        Assert.Contains("Ad showcase: the rewarded ad ended: Watched", log);
+        Assert.Contains("Reward is received: ", log);
+        var settings = JObject.Parse(File.ReadAllText(Path.Combine(ContentRoot(), "Settings", "AppLovinMaxSettings.json")));
+        var key = (string)settings["SdkKey"]!;
+        Assert.Contains("SDK key ****" + key[^4..], log);
+        Assert.DoesNotContain(key[..12], log);
+        Assert.DoesNotContain(key[..12], result.Output + result.Error);
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Fallwick.sln"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("No repository above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public void Export_sounds_writes_every_clip_as_a_wav_file_and_exits_0()
     {
         var sounds = Path.Combine(folder.Path, "sounds");

@@ -1,3 +1,4 @@
+using Corvane.Advertising;
 using Corvane.Wallet;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
@@ -12,5 +13,6 @@ public static class ConfigRegistry
         typeof(LevelBasedConfigs),
         typeof(WalletConfig),
         typeof(WorldLevelsConfig),
+        typeof(InterstitialConfig),
     };
 }

@@ -48,6 +48,7 @@ public static class FallwickApplication
             new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
             LightAdjuster.CreateSun(engine);
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
+            if (services.ShowAd is { } kind) new GameObject(engine, "AdShowcase").AddComponent<AdShowcase>().Kind = kind;
         });
 
         engine.Scenes.LoadSceneAsync(Scenes.Splash);

@@ -3,6 +3,7 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Fallwick.Sdk.Ads;
 using Fallwick.Sdk.RemoteConfig;
 
 namespace Game.Fallwick.Flow;
@@ -33,6 +34,7 @@ public static class PlatformBindings
         container.BindInstance(new RemoteConfigService(
             RemoteConfigSetup.Read(RemoteConfigSetup.Locate(services.RemoteConfigPath, services.Data.Path), engine.Log),
             engine.Delays, engine.Time, engine.Log));
+        container.BindInstance(new MaxSdkClient(AdsSetup.Read(AdsSetup.Locate(services.AdsPath, services.Data.Path), engine.Log), engine));
         container.BindInstance(new AutoConfigurableTypes(ConfigRegistry.Types));
     }
 }

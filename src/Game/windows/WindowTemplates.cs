@@ -1,3 +1,4 @@
+using Corvane.Advertising.FakeAds;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Windows.Gallery;
@@ -11,6 +12,7 @@ public static class WindowTemplates
     {
         UiRoots.RegisterBackground(engine);
         GalleryTemplates.Register(engine);
+        FakeAdTemplates.Register(engine.Templates);
         FallWindowTemplates.Register(engine);
     }
 }

@@ -154,6 +154,12 @@ internal sealed class ScriptedAdvertiser : IAdvertiser
         remove { }
     }
 
+    public event Action<AdRevenueInfo>? RevenueReceived
+    {
+        add { }
+        remove { }
+    }
+
     public bool HasRewardedVideoAndNotCapped(string placement) => Ready;
     public bool HasInterstitialAndNotCapped(string placement) => false;
     public bool HasInterstitialAndNotCapped(string placement, int level) => false;

@@ -24,6 +24,12 @@ internal sealed class GalleryAdvertiser(GameEngine engine) : IAdvertiser
         remove { }
     }
 
+    public event Action<AdRevenueInfo>? RevenueReceived
+    {
+        add { }
+        remove { }
+    }
+
     public bool HasRewardedVideoAndNotCapped(string placement) => true;
 
     public bool HasInterstitialAndNotCapped(string placement) => false;
