@@ -39,6 +39,12 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("DemoListWindow")]
     [InlineData("DemoWalletWindow")]
     [InlineData("DemoJoystickWindow")]
+    [InlineData("FallLevelGame/FallLevelHomeWindow")]
+    [InlineData("FallLevelGame/FallLevelGameWindow")]
+    [InlineData("FallLevelGame/FallLevelLevelCompletedWindow")]
+    [InlineData("FallLevelGame/FallLevelLeaderboardWindow")]
+    [InlineData("FallLevelGame/FallLevelLevelFailedWindow")]
+    [InlineData("FallLevelGame/FallLevelReviveWindow")]
     public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
     {
         using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
@@ -48,7 +54,7 @@ public sealed class WindowSmokeTests : IDisposable
             environment["DISPLAY"] = xvfb.Display;
             environment["WAYLAND_DISPLAY"] = null;
         }
-        var screenshot = Path.Combine(folder.Path, window + ".png");
+        var screenshot = Path.Combine(folder.Path, window.Replace('/', '_') + ".png");
 
         var result = DesktopProcess.Run(folder.Path, environment,
             "--gallery", window, "--frames", "60", "--time", "virtual", "--screenshot", screenshot, "--data-dir", folder.Path);

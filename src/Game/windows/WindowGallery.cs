@@ -2,6 +2,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Windows.Gallery;
 
 namespace Game.Fallwick.Windows;
 
@@ -11,8 +12,14 @@ namespace Game.Fallwick.Windows;
 /// </summary>
 public static class WindowGallery
 {
+    /// <summary>The windows that can be opened: those whose name is a window class (not a family's base name).</summary>
     public static IReadOnlyList<string> Names(GameEngine engine) =>
-        engine.Templates.PathsUnder("UI").Select(p => p["UI/".Length..]).Where(n => n != "Background").ToArray();
+        engine.Templates.PathsUnder("UI").Select(p => p["UI/".Length..]).Where(n => n != "Background" && FindClass(n[(n.LastIndexOf('/') + 1)..]) != null).ToArray();
+
+    private static Type? FindClass(string typeName) =>
+        AppDomain.CurrentDomain.GetAssemblies()
+            .SelectMany(a => a.GetTypes())
+            .FirstOrDefault(t => t.Name == typeName && typeof(Window).IsAssignableFrom(t) && !t.IsAbstract);
 
     public static Window Open(GameEngine engine, string name)
     {
@@ -22,9 +29,7 @@ public static class WindowGallery
             throw new ArgumentException($"There is no window '{name}'. Windows: {string.Join(", ", Names(engine))}.");
         var slash = name.LastIndexOf('/');
         var typeName = name[(slash + 1)..];
-        var type = AppDomain.CurrentDomain.GetAssemblies()
-            .SelectMany(a => a.GetTypes())
-            .FirstOrDefault(t => t.Name == typeName && typeof(Window).IsAssignableFrom(t) && !t.IsAbstract)
+        var type = FindClass(typeName)
             ?? throw new ArgumentException($"No window class is called '{typeName}'.");
 
         var backdrop = UiFactory.Canvas(engine, "GalleryBackdrop");
@@ -42,8 +47,13 @@ public static class WindowGallery
         var container = new DiContainer();
         container.BindInstance(engine);
         container.BindInstance(engine.Log);
+        GallerySamples.Bind(container, engine);
         container.Build();
-        return container.Instantiate<GalleryBuilder>(slash < 0 ? "" : name[..(slash + 1)]).CreateWindow(type);
+        GallerySamples.Fill(container, engine);
+        var window = container.Instantiate<GalleryBuilder>(slash < 0 ? "" : name[..(slash + 1)])
+            .CreateWindow(type, UiRootType.Local, GallerySamples.OptionsFor(type, engine));
+        GallerySamples.Decorate(window);
+        return window;
     }
 
     private sealed class GalleryBuilder(string directory) : UiBuilder

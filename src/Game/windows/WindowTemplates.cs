@@ -1,5 +1,6 @@
 using Corvane.Advertising.FakeAds;
 using Fallwick.Engine.Core;
+using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Windows.Gallery;
 
 namespace Game.Fallwick.Windows;
@@ -12,5 +13,6 @@ public static class WindowTemplates
         UiRoots.RegisterBackground(engine);
         GalleryTemplates.Register(engine);
         FakeAdTemplates.Register(engine.Templates);
+        FallWindowTemplates.Register(engine);
     }
 }

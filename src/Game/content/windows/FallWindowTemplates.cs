@@ -1,0 +1,535 @@
+using System.Numerics;
+using Corvane.Localization;
+using Corvane.Ui;
+using Corvane.Wallet;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Windows;
+
+namespace Game.Fallwick.Content.Windows;
+
+/// <summary>
+/// The fall level game's window templates, under "UI/FallLevelGame/". Each is registered under the window family's
+/// base name (what the level sequences ask for: "HomeWindow") and under the fall class's own name
+/// ("FallLevelHomeWindow"), and carries the fall class.
+/// </summary>
+public static class FallWindowTemplates
+{
+    public const string Folder = "UI/FallLevelGame/";
+
+    /// <summary>The wheel's ad placement.</summary>
+    public const string MultiplierPlacement = "LevelCompletedMultiplier";
+
+    /// <summary>The wheel's sectors, left to right: the middle pays most.</summary>
+    public static RouletteSector[] Sectors() =>
+    [
+        new(0f, 0.2f, 2),
+        new(0.2f, 0.4f, 3),
+        new(0.4f, 0.6f, 5),
+        new(0.6f, 0.8f, 3),
+        new(0.8f, 1f, 2),
+    ];
+
+    private static readonly UiColor[] SectorColors =
+    [
+        UiColor.FromHex("#4C8DFF"),
+        UiColor.FromHex("#2FD27A"),
+        UiColor.FromHex("#FFB22E"),
+        UiColor.FromHex("#2FD27A"),
+        UiColor.FromHex("#4C8DFF"),
+    ];
+
+    private static readonly UiColor Hud = UiColor.FromHex("#1B1F4A8C");
+
+    public static void Register(GameEngine engine)
+    {
+        Add<HomeWindow, FallLevelHomeWindow>(engine, BuildHome);
+        Add<GameWindow, FallLevelGameWindow>(engine, BuildGame);
+        Add<LevelCompletedWindow, FallLevelLevelCompletedWindow>(engine, BuildLevelCompleted);
+        Add<LeaderboardWindow, FallLevelLeaderboardWindow>(engine, BuildLeaderboard);
+        Add<LevelFailedWindow, FallLevelLevelFailedWindow>(engine, BuildLevelFailed);
+        Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
+    }
+
+    private static void Add<TBase, TFall>(GameEngine engine, Func<GameEngine, GameObject> build)
+    {
+        engine.Templates.Register(Folder + typeof(TBase).Name, build);
+        engine.Templates.Register(Folder + typeof(TFall).Name, build);
+    }
+
+    // ---- Home ----
+
+    private static GameObject BuildHome(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelHomeWindow));
+        var window = go.AddComponent<FallLevelHomeWindow>();
+        var fader = go.AddComponent<BumpCrossFader>();
+        fader.scale = 1f;
+        fader.time = 0.25f;
+        CoinCounter(rect);
+        window.hint = Hint(rect);
+        return go;
+    }
+
+    /// <summary>The drag hint: a hand sweeping along a double-headed track, with a ripple under the finger.</summary>
+    private static MovementHint Hint(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var root = UiFactory.Create(parent, "MovementHint");
+        root.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 560), new Vector2(900, 420));
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+
+        var track = Shape(root, "Track", new Vector2(0, 0), new Vector2(620, 26), UiColor.White.WithAlpha(0.55f), 13);
+        track.shadow = new UiShadow(UiColor.Black.WithAlpha(0.18f), new Vector2(0, -4));
+        Chevron(root, new Vector2(-330, 0), pointsRight: false);
+        Chevron(root, new Vector2(330, 0), pointsRight: true);
+
+        var ripple = Shape(root, "Ripple", Vector2.Zero, new Vector2(150, 150), UiColor.White.WithAlpha(0f), 75);
+        ripple.color = UiColor.FromHex("#FFFFFF00");
+        ripple.outlineColor = UiColor.White;
+        ripple.outlineWidth = 10;
+        var touch = ripple;
+
+        var hand = Hand(root);
+
+        var caption = Localized(UiFactory.Label(root, "", theme.BodySize, UiAlignment.Center, "Caption"), "dragToStart");
+        caption.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -280), new Vector2(860, 80));
+        caption.color = theme.TextLight;
+        caption.outlineColor = theme.Outline;
+        caption.outlineWidth = 5;
+        caption.shadow = theme.TextShadow;
+        caption.wrap = false;
+        caption.overflow = TextOverflow.Shrink;
+
+        var animation = root.gameObject.AddComponent<DragHandAnimation>();
+        animation.hand = hand;
+        animation.ripple = touch.rectTransform;
+        animation.rippleGraphic = touch;
+        var hint = root.gameObject.AddComponent<MovementHint>();
+        hint.canvasGroup = group;
+        return hint;
+    }
+
+    private static void Chevron(RectTransform parent, Vector2 at, bool pointsRight)
+    {
+        var root = UiFactory.Create(parent, pointsRight ? "ChevronRight" : "ChevronLeft");
+        root.SetAnchored(UiAlignment.Center, at, new Vector2(80, 80));
+        var sign = pointsRight ? 1f : -1f;
+        for (var i = -1; i <= 1; i += 2)
+        {
+            var bar = Shape(root, "Bar", new Vector2(-sign * 14, i * 17), new Vector2(62, 22), UiColor.White.WithAlpha(0.85f), 11);
+            bar.rectTransform.localRotation = -i * sign * 45f;
+        }
+    }
+
+    /// <summary>
+    /// A pointing hand with its fingertip at its rectangle's origin: a dark silhouette of the parts drawn a little
+    /// larger behind the white parts, so the hand reads as one outlined shape.
+    /// </summary>
+    private static RectTransform Hand(RectTransform parent)
+    {
+        var hand = UiFactory.Create(parent, "Hand");
+        hand.SetAnchored(UiAlignment.Center, Vector2.Zero, new Vector2(10, 10));
+        var outline = UiColor.FromHex("#2D3057");
+        var skin = UiColor.White;
+        const float line = 9f;
+        // (centre, size, radius, rotation) of each part; the fingertip is at (0, 0).
+        (Vector2 At, Vector2 Size, float Radius, float Turn)[] parts =
+        [
+            (new Vector2(0, -95), new Vector2(72, 200), 36, 0),
+            (new Vector2(52, -120), new Vector2(62, 120), 31, 0),
+            (new Vector2(100, -135), new Vector2(58, 106), 29, 0),
+            (new Vector2(142, -150), new Vector2(54, 92), 27, 0),
+            (new Vector2(-58, -210), new Vector2(58, 130), 29, 38),
+            (new Vector2(64, -228), new Vector2(180, 170), 62, 0),
+        ];
+        var shadow = Shape(hand, "Shadow", new Vector2(66, -250), new Vector2(210, 70), UiColor.Black.WithAlpha(0.12f), 35);
+        shadow.raycastTarget = false;
+        foreach (var (at, size, radius, turn) in parts)
+        {
+            var back = Shape(hand, "Outline", at, size + new Vector2(line * 2, line * 2), outline, radius + line);
+            back.rectTransform.localRotation = turn;
+        }
+        foreach (var (at, size, radius, turn) in parts)
+        {
+            var front = Shape(hand, "Skin", at, size, skin, radius);
+            front.rectTransform.localRotation = turn;
+        }
+        // A nail and a cuff give the hand its direction at a glance.
+        Shape(hand, "Nail", new Vector2(0, -30), new Vector2(40, 34), UiColor.FromHex("#E3E8FA"), 17);
+        Shape(hand, "Cuff", new Vector2(64, -318), new Vector2(172, 40), UiColor.FromHex("#4C8DFF"), 16);
+        return hand;
+    }
+
+    // ---- Game ----
+
+    private static GameObject BuildGame(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelGameWindow));
+        var window = go.AddComponent<FallLevelGameWindow>();
+        var slot = UiFactory.Create(rect, "XRayViewSlot");
+        slot.SetStretch();
+        window.xRayViewSlot = slot;
+
+        var restart = UiFactory.Button(rect, "", UiButtonKind.Neutral, 330, "RestartButton");
+        restart.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -60), new Vector2(330, restart.rectTransform.sizeDelta.Y));
+        Localized(restart.GetComponentInChildren<Text>()!, "restart");
+        restart.onClick += window.Restart;
+        return go;
+    }
+
+    // ---- Level completed ----
+
+    private static GameObject BuildLevelCompleted(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelLevelCompletedWindow));
+        var window = go.AddComponent<FallLevelLevelCompletedWindow>();
+        window.showBackground = true;
+        PopFader(go);
+        var theme = Theme(rect);
+        CoinCounter(rect);
+
+        var panel = UiFactory.Panel(rect, new Vector2(960, 1340));
+        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -60), new Vector2(960, 1340));
+        Ribbon(panel.rectTransform, "levelCompleted", theme.Ribbon);
+
+        var roulette = panel.gameObject.AddComponent<MultiplierRoulette>();
+        roulette.sectors = Sectors();
+        roulette.currencyName = "Coin";
+        roulette.speed = 0.9f;
+        roulette.angle = 60f;
+        Wheel(panel.rectTransform, roulette, new Vector2(0, 10));
+
+        // The multiplied reward, on the ad button.
+        var ad = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 700, "AdButton");
+        ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 290), new Vector2(700, 190));
+        var adLabel = ad.GetComponentInChildren<Text>()!;
+        adLabel.fontSize = 84;
+        adLabel.rectTransform.SetStretch(new UiInsets(220, 8, 40, 14));
+        adLabel.alignment = UiAlignment.MiddleLeft;
+        roulette.rewardLabel = adLabel;
+        var icon = UiFactory.Create(ad.rectTransform, "Coin").gameObject.AddComponent<Image>();
+        icon.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(110, 6), new Vector2(120, 120));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        icon.gameObject.AddComponent<CurrencyIconImage>();
+        roulette.currencyIcon = icon;
+        AdBadge(ad.rectTransform, new Vector2(-26, 26));
+        ad.gameObject.AddComponent<AttentionPulse>();
+        var adButton = ad.gameObject.AddComponent<AdButton>();
+        adButton.button = ad;
+        adButton.placement = MultiplierPlacement;
+        var noVideo = Localized(UiFactory.Label(panel.rectTransform, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
+        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 232), new Vector2(700, 56));
+        noVideo.color = theme.TextMuted;
+        adButton.noConnection = noVideo;
+        roulette.adButton = adButton;
+
+        var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 520, "SkipButton");
+        skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 60), new Vector2(520, skip.rectTransform.sizeDelta.Y));
+        roulette.skipButton = skip;
+        roulette.skipRewardLabel = skip.GetComponentInChildren<Text>();
+        window.multiplierRoulette = roulette;
+        return go;
+    }
+
+    /// <summary>
+    /// The wheel: coloured sectors over an upper arc of 2 × <see cref="MultiplierRoulette.angle"/> degrees on a dark rim,
+    /// their multipliers written on them, and a needle on a hub that shows the current multiplier.
+    /// </summary>
+    private static void Wheel(RectTransform panel, MultiplierRoulette roulette, Vector2 hubAt)
+    {
+        const float radius = 390f;
+        const float rim = 18f;
+        var theme = Theme(panel);
+        var wheel = UiFactory.Create(panel, "Wheel");
+        wheel.SetAnchored(UiAlignment.Center, hubAt, new Vector2(10, 10));
+
+        Wedge(wheel, "Rim", radius + rim, -roulette.angle - 3f, roulette.angle + 3f, theme.Outline);
+        foreach (var (sector, i) in roulette.sectors.Select((s, i) => (s, i)))
+        {
+            var from = (2f * sector.start - 1f) * roulette.angle;
+            var to = (2f * sector.end - 1f) * roulette.angle;
+            Wedge(wheel, "Sector" + i, radius, from + 0.6f, to - 0.6f, SectorColors[i % SectorColors.Length]);
+            var middle = (from + to) * 0.5f * MathF.PI / 180f;
+            var label = UiFactory.Label(wheel, L10n.Localize("multiplierX", sector.multiplier), sector.multiplier >= 5 ? 76 : 62, UiAlignment.Center, "Multiplier" + i);
+            label.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(MathF.Sin(middle), MathF.Cos(middle)) * radius * 0.74f, new Vector2(170, 90));
+            label.color = theme.TextLight;
+            label.outlineColor = theme.Outline;
+            label.outlineWidth = 5;
+            label.wrap = false;
+        }
+        // A light inner band so the labels sit on the sectors' outer part and the needle reads over the inner one.
+        Wedge(wheel, "Inner", radius * 0.5f, -roulette.angle - 3f, roulette.angle + 3f, UiColor.FromHex("#EEF2FF"));
+
+        var needle = UiFactory.Create(wheel, "Needle");
+        needle.anchorMin = needle.anchorMax = new Vector2(0.5f, 0.5f);
+        needle.pivot = new Vector2(0.5f, 0f);
+        needle.anchoredPosition = Vector2.Zero;
+        needle.sizeDelta = new Vector2(30, radius * 0.6f);
+        var stem = needle.gameObject.AddComponent<Image>();
+        stem.color = theme.Outline;
+        stem.cornerRadius = 17;
+        stem.shadow = new UiShadow(UiColor.Black.WithAlpha(0.25f), new Vector2(6, -6));
+        var tip = Shape(needle, "Tip", new Vector2(0, radius * 0.3f - 20), new Vector2(20, 40), theme.Danger, 10);
+        tip.raycastTarget = false;
+        roulette.target = needle;
+
+        var hub = Shape(wheel, "Hub", Vector2.Zero, new Vector2(170, 170), theme.Ribbon, 85);
+        hub.outlineColor = UiColor.White;
+        hub.outlineWidth = 10;
+        hub.shadow = theme.PanelShadow;
+        var multiplier = UiFactory.Label(hub.rectTransform, "x1", 72, UiAlignment.Center, "Current");
+        multiplier.rectTransform.SetStretch(new UiInsets(14, 14, 14, 20));
+        multiplier.color = theme.TextLight;
+        multiplier.outlineColor = theme.Outline;
+        multiplier.outlineWidth = 4;
+        multiplier.wrap = false;
+        multiplier.overflow = TextOverflow.Shrink;
+        roulette.multiplierLabel = multiplier;
+    }
+
+    /// <summary>A pie slice from <paramref name="from"/> to <paramref name="to"/> degrees clockwise from straight up.</summary>
+    private static void Wedge(RectTransform parent, string name, float radius, float from, float to, UiColor color)
+    {
+        var slice = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
+        slice.rectTransform.SetAnchored(UiAlignment.Center, Vector2.Zero, new Vector2(radius * 2, radius * 2));
+        slice.color = color;
+        slice.cornerRadius = radius;
+        slice.fillMethod = FillMethod.Radial360;
+        slice.fillOrigin = FillOrigin.Top;
+        slice.fillClockwise = true;
+        slice.fillAmount = (to - from) / 360f;
+        // The fill sweeps clockwise from the top; turning the slice clockwise by its start puts it in place.
+        slice.rectTransform.localRotation = -from;
+        slice.raycastTarget = false;
+    }
+
+    /// <summary>The "watch a video" mark: a white disc with a play triangle, at a button's top-right corner.</summary>
+    private static void AdBadge(RectTransform button, Vector2 offset)
+    {
+        var disc = UiFactory.Create(button, "AdBadge").gameObject.AddComponent<Image>();
+        disc.rectTransform.SetAnchored(UiAlignment.TopRight, offset, new Vector2(96, 96));
+        disc.color = UiColor.White;
+        disc.cornerRadius = 48;
+        disc.shadow = new UiShadow(UiColor.Black.WithAlpha(0.25f), new Vector2(0, -5));
+        disc.raycastTarget = false;
+        PlayTriangle(disc.rectTransform, 64, UiColor.FromHex("#FF4F6A"));
+    }
+
+    /// <summary>
+    /// A right-pointing triangle with its tip at the square's centre: the two eighths of a radial fill on either side of
+    /// the left edge's middle reach from the centre to the left corners.
+    /// </summary>
+    private static void PlayTriangle(RectTransform parent, float size, UiColor color)
+    {
+        foreach (var clockwise in new[] { true, false })
+        {
+            var half = UiFactory.Create(parent, clockwise ? "PlayTop" : "PlayBottom").gameObject.AddComponent<Image>();
+            half.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(size * 0.25f, 0), new Vector2(size, size));
+            half.color = color;
+            half.fillMethod = FillMethod.Radial360;
+            half.fillOrigin = FillOrigin.Left;
+            half.fillClockwise = clockwise;
+            half.fillAmount = 0.125f;
+            half.raycastTarget = false;
+        }
+    }
+
+    // ---- Leaderboard ----
+
+    private static GameObject BuildLeaderboard(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelLeaderboardWindow));
+        var window = go.AddComponent<FallLevelLeaderboardWindow>();
+        window.showBackground = true;
+        var fader = go.AddComponent<BottomUpFader>();
+        fader.duration = 0.4f;
+        fader.delta = 1920;
+        var theme = Theme(rect);
+
+        var sheet = UiFactory.Create(rect, "Sheet").gameObject.AddComponent<Image>();
+        sheet.rectTransform.SetStretch(new UiInsets(50, 90, 50, 170));
+        sheet.color = theme.Panel;
+        sheet.cornerRadius = theme.RadiusLarge;
+        sheet.shadow = theme.PanelShadow;
+        Ribbon(sheet.rectTransform, "leaderboard", theme.Ribbon);
+
+        var slot = UiFactory.Create(sheet.rectTransform, "RankViewSlot").gameObject.AddComponent<Image>();
+        slot.rectTransform.SetStretch(new UiInsets(40, 140, 40, 240));
+        slot.color = theme.PanelInset;
+        slot.cornerRadius = theme.RadiusMedium;
+        slot.gameObject.AddComponent<Mask>();
+        window.rankViewSlot = slot.rectTransform;
+
+        var next = UiFactory.Button(sheet.rectTransform, "", UiButtonKind.Primary, 620, "ContinueButton");
+        next.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 70), new Vector2(620, next.rectTransform.sizeDelta.Y));
+        Localized(next.GetComponentInChildren<Text>()!, "continue");
+        next.gameObject.AddComponent<AttentionPulse>();
+        next.onClick += window.Next;
+        return go;
+    }
+
+    // ---- Level failed ----
+
+    private static GameObject BuildLevelFailed(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelLevelFailedWindow));
+        var window = go.AddComponent<FallLevelLevelFailedWindow>();
+        window.showBackground = true;
+        PopFader(go);
+        var theme = Theme(rect);
+
+        var panel = UiFactory.Panel(rect, new Vector2(920, 820));
+        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(920, 820));
+        Ribbon(panel.rectTransform, "levelFailed", theme.Danger);
+        BrokenBone(panel.rectTransform, new Vector2(0, 60));
+
+        var restart = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 640, "RestartButton");
+        restart.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 80), new Vector2(640, restart.rectTransform.sizeDelta.Y));
+        Localized(restart.GetComponentInChildren<Text>()!, "tryAgain");
+        restart.gameObject.AddComponent<AttentionPulse>();
+        restart.onClick += window.Restart;
+        return go;
+    }
+
+    /// <summary>A cartoon bone snapped in two, tilted apart.</summary>
+    private static void BrokenBone(RectTransform parent, Vector2 at)
+    {
+        var root = UiFactory.Create(parent, "BrokenBone");
+        root.SetAnchored(UiAlignment.Center, at, new Vector2(10, 10));
+        var outline = UiColor.FromHex("#2D3057");
+        var bone = UiColor.FromHex("#FFF8E6");
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var half = UiFactory.Create(root, side < 0 ? "Left" : "Right");
+            half.SetAnchored(UiAlignment.Center, new Vector2(side * 130, side * 10), new Vector2(10, 10));
+            half.localRotation = side * 14f;
+            foreach (var (layer, grow) in new[] { (outline, 10f), (bone, 0f) })
+            {
+                Shape(half, "Shaft", new Vector2(-side * 20, 0), new Vector2(200 + grow, 64 + grow), layer, 20 + grow * 0.5f);
+                Shape(half, "KnobTop", new Vector2(side * 100, 34), new Vector2(86 + grow, 86 + grow), layer, 43 + grow * 0.5f);
+                Shape(half, "KnobBottom", new Vector2(side * 100, -34), new Vector2(86 + grow, 86 + grow), layer, 43 + grow * 0.5f);
+            }
+        }
+    }
+
+    // ---- Revive ----
+
+    private static GameObject BuildRevive(GameEngine engine)
+    {
+        var (go, rect) = Root(engine, nameof(FallLevelReviveWindow));
+        var window = go.AddComponent<FallLevelReviveWindow>();
+        window.showBackground = true;
+        PopFader(go);
+        var theme = Theme(rect);
+
+        var panel = UiFactory.Panel(rect, new Vector2(920, 1060));
+        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(920, 1060));
+        Ribbon(panel.rectTransform, "revive", theme.Ribbon);
+
+        var fill = UiFactory.RadialFill(panel.rectTransform, 400, theme.Warning, "Countdown");
+        var disc = fill.rectTransform.parent!;
+        disc.SetAnchored(UiAlignment.Center, new Vector2(0, 110), new Vector2(400, 400));
+        window.fillImage = fill;
+        var face = Shape(disc, "Face", Vector2.Zero, new Vector2(300, 300), UiColor.White, 150);
+        face.shadow = new UiShadow(UiColor.Black.WithAlpha(0.12f), new Vector2(0, -6));
+        var seconds = UiFactory.Label(face.rectTransform, "3", 190, UiAlignment.Center, "Seconds");
+        seconds.rectTransform.SetStretch(new UiInsets(10, 10, 10, 24));
+        seconds.font = theme.TitleFont;
+        seconds.color = theme.TextDark;
+        seconds.wrap = false;
+        window.secondsLabel = seconds;
+
+        var revive = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 640, "ReviveButton");
+        revive.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 230), new Vector2(640, 180));
+        var label = Localized(revive.GetComponentInChildren<Text>()!, "reviveButton");
+        label.rectTransform.SetStretch(new UiInsets(40, 8, 120, 14));
+        AdBadge(revive.rectTransform, new Vector2(-26, -42));
+        revive.gameObject.AddComponent<AttentionPulse>();
+        window.reviveButton = revive;
+
+        var refuse = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 460, "RefuseButton");
+        refuse.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 60), new Vector2(460, refuse.rectTransform.sizeDelta.Y));
+        Localized(refuse.GetComponentInChildren<Text>()!, "noThanks");
+        refuse.onClick += window.Refuse;
+        return go;
+    }
+
+    // ---- Shared parts ----
+
+    /// <summary>The wallet's coins at the top of the screen, counting up when the level pays out.</summary>
+    private static void CoinCounter(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var pill = UiFactory.Create(parent, "CoinCounter").gameObject.AddComponent<Image>();
+        pill.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(-40, -60), new Vector2(380, 116));
+        pill.color = Hud;
+        pill.cornerRadius = 58;
+        pill.outlineColor = UiColor.White.WithAlpha(0.18f);
+        pill.outlineWidth = 4;
+        pill.raycastTarget = false;
+        var icon = UiFactory.Create(pill.rectTransform, "Icon").gameObject.AddComponent<Image>();
+        icon.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(-50, 4), new Vector2(150, 150));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var counter = UiFactory.Label(pill.rectTransform, "0", 72, UiAlignment.Center, "Counter");
+        counter.rectTransform.SetStretch(new UiInsets(100, 6, 24, 6));
+        counter.color = theme.TextLight;
+        counter.outlineColor = theme.Outline;
+        counter.outlineWidth = 5;
+        counter.shadow = theme.TextShadow;
+        counter.wrap = false;
+        counter.overflow = TextOverflow.Shrink;
+        var indicator = pill.gameObject.AddComponent<CurrencyIndicator>();
+        indicator.currencyName = "Coin";
+        indicator.icon = icon;
+        indicator.counter = counter;
+    }
+
+    private static void Ribbon(RectTransform panel, string titleKey, UiColor color)
+    {
+        var ribbon = UiFactory.Panel(panel, new Vector2(780, 170), "Ribbon");
+        ribbon.color = color;
+        ribbon.cornerRadius = Theme(panel).RadiusMedium;
+        ribbon.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, 70), new Vector2(780, 170));
+        var title = Localized(UiFactory.Title(ribbon.rectTransform, ""), titleKey);
+        title.rectTransform.SetStretch(new UiInsets(30, 10, 30, 10));
+    }
+
+    private static void PopFader(GameObject go)
+    {
+        var fader = go.AddComponent<BumpCrossFader>();
+        fader.scale = 0.75f;
+        fader.time = 0.35f;
+    }
+
+    private static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
+    {
+        var image = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
+        image.rectTransform.SetAnchored(UiAlignment.Center, at, size);
+        image.color = color;
+        image.cornerRadius = radius;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Gives a label the text of <paramref name="key"/> now and again when it starts, in the language of the moment.</summary>
+    private static Text Localized(Text label, string key)
+    {
+        label.text = L10n.Localize(key);
+        label.gameObject.AddComponent<LocalizedText>().Key = key;
+        return label;
+    }
+
+    private static (GameObject, RectTransform) Root(GameEngine engine, string name)
+    {
+        var go = new GameObject(engine, name);
+        var rect = go.AddComponent<RectTransform>();
+        rect.SetStretch();
+        return (go, rect);
+    }
+
+    private static UiTheme Theme(RectTransform rect) => UiSystem.Of(rect.Engine).Theme;
+}

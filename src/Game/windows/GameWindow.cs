@@ -1,0 +1,51 @@
+using Corvane.Ui;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Games.Fall;
+
+namespace Game.Fallwick.Windows;
+
+/// <summary>
+/// The window shown while the level runs: a restart button that fires the level's restarting signal until the player
+/// has died. It never closes itself; the level's sequences destroy it.
+/// </summary>
+public abstract class GameWindow : Window
+{
+    /// <summary>Where the X-ray overlay of bone breaks is placed in the window.</summary>
+    public RectTransform? xRayViewSlot;
+
+    /// <summary>False once the player has died: restarting then does nothing.</summary>
+    public bool restartIsEnabled = true;
+
+    private bool subscribed;
+
+    [Inject]
+    protected SignalBus SignalBus { get; set; } = null!;
+
+    /// <summary>The X-ray overlay's place in the window.</summary>
+    public RectTransform? XRayView => xRayViewSlot;
+
+    /// <summary>The restart button.</summary>
+    public void Restart()
+    {
+        if (restartIsEnabled) FireLevelRestarting();
+    }
+
+    protected override void Start()
+    {
+        // A bus that does not know the fall level's death (a game without one) leaves restarting on for good.
+        if (!SignalBus.IsSignalDeclared<PlayerDiedInFallLevel>()) return;
+        SignalBus.Subscribe<PlayerDiedInFallLevel>(OnPlayerDied);
+        subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed) SignalBus.TryUnsubscribe<PlayerDiedInFallLevel>(OnPlayerDied);
+        subscribed = false;
+    }
+
+    protected abstract void FireLevelRestarting();
+
+    private void OnPlayerDied() => restartIsEnabled = false;
+}

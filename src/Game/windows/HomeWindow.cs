@@ -1,0 +1,61 @@
+using Corvane.Ui;
+using Fallwick.Engine.Injection;
+using Miravolt.Input;
+
+namespace Game.Fallwick.Windows;
+
+/// <summary>
+/// The home window: waits for the player's first drag of at least <see cref="minDeltaToReact"/> pixels, then closes;
+/// closing it, in any way, starts the level.
+/// </summary>
+public abstract class HomeWindow : Window
+{
+    /// <summary>The drag hint placed in the window.</summary>
+    public MovementHint? hint;
+
+    /// <summary>Pixels the drag must travel from where it began before the window reacts.</summary>
+    public float minDeltaToReact = 5f;
+
+    private bool listening;
+
+    [Inject]
+    private IInputProvider InputProvider { get; set; } = null!;
+
+    [Inject]
+    protected SignalBus SignalBus { get; set; } = null!;
+
+    protected override void OnWindowOpened()
+    {
+        if (!listening)
+        {
+            InputProvider.OnDrag += OnDrag;
+            listening = true;
+        }
+        hint?.Show();
+    }
+
+    protected override void BeforeClosing()
+    {
+        StopListening();
+        hint?.Hide();
+        FireLevelStarted();
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    protected abstract void FireLevelStarted();
+
+    private void OnDrag(DragInfo drag)
+    {
+        if (drag.OverallDelta.Length() < minDeltaToReact) return;
+        StopListening();
+        Close();
+    }
+
+    private void StopListening()
+    {
+        if (!listening) return;
+        InputProvider.OnDrag -= OnDrag;
+        listening = false;
+    }
+}
