@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Levels;
 
@@ -49,8 +50,11 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<FireLevelReadyToStartCommand>();
 
         Container.BindSignalToCommand<SwitchingToHome>()
+            .To<DisableInputCommand>()
             .To<PrepareCurrentLevelCommand>()
-            .To<WaitFrameCommand>();
+            .To<WaitFrameCommand>()
+            .To<WindowCreationWrapper<HomeWindow>>()
+            .To<EnableInputCommand>();
 
         Container.BindSignalToCommand<SkippingHome>()
             .To<PrepareCurrentLevelCommand>()
@@ -59,16 +63,27 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindSignalToCommand<SwitchingToGame>()
             .To<WaitFrameCommand>();
 
+        Container.BindSignalToCommand<ILevelStarted>()
+            .To<WindowCreationWrapper<GameWindow>>()
+            .To<EnableInputCommand>();
+
         Container.BindSignalToCommand<ILevelCompleting>()
             .To<FireLevelEndingCommand>();
 
         Container.BindSignalToCommand<ILevelCompleted>()
+            .To<ShowLevelCompletedAdCommand>()
             .To<MoveToNextLevelCommand>()
             .To<FireLevelEndedCommand>()
             .To<SignalWrapper<SwitchingToHome>>();
 
+        Container.BindSignalToCommand<IProcessFail>()
+            .To<ReviveCommand<ReviveWindow>>()
+            .To<FireLevelFailedCommand>();
+
         Container.BindSignalToCommand<ILevelFailing>()
             .To<WaitAfterLevelFailingCommand>()
+            .To<WindowDestructionWrapper<GameWindow>>()
+            .To<WindowCreationWrapper<LevelFailedWindow>>()
             .To<FireLevelEndingCommand>();
 
         Container.BindSignalToCommand<ILevelFailed>()
@@ -78,5 +93,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindSignalToCommand<ILevelRestarting>()
             .To<WaitFrameCommand>()
             .To<FireLevelEndingCommand>();
+
+        Container.BindSignalToCommand<ILevelEnding>()
+            .To<DisableInputCommand>();
     }
 }

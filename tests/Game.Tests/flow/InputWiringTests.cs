@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Input;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Windows;
 using Game.Tests.TestSupport;
 using Miravolt.Input;
 
@@ -13,6 +15,9 @@ public class InputWiringTests
     {
         using var app = new HeadlessApp().Start();
         Assert.True(app.RunUntilGameSceneLoaded(), string.Join("\n", app.Memory.Entries));
+        // Input is off while the home screen is being prepared and on again once the home window is open.
+        var fall = app.Container.Resolve<FallLevelGame>();
+        Assert.True(app.Engine.RunUntil(() => fall.UiBuilder.CurrentWindows.OfType<HomeWindow>().Any(), 600));
         var pointer = new SyntheticPointer();
         var keys = new SyntheticKeyboard();
         app.Engine.RequireFeature<Pointer>().Device = pointer;

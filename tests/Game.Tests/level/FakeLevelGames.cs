@@ -81,3 +81,24 @@ public sealed class ReviveTestWindow : Window<ReviveWindowOptions>
     {
     }
 }
+
+public sealed class HomeStubWindow : Game.Fallwick.Windows.HomeWindow
+{
+    protected override void FireLevelStarted()
+    {
+    }
+}
+
+public sealed class GameStubWindow : Game.Fallwick.Windows.GameWindow
+{
+    protected override void FireLevelRestarting()
+    {
+    }
+}
+
+public sealed class LevelFailedStubWindow : Game.Fallwick.Windows.LevelFailedWindow
+{
+    protected override void FireLevelFailed()
+    {
+    }
+}

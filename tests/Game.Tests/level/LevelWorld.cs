@@ -1,4 +1,6 @@
+using Corvane.Advertising;
 using Corvane.Core;
+using Miravolt.Input;
 using Corvane.Saves;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
@@ -38,6 +40,9 @@ internal sealed class LevelWorld : IDisposable
         // The saves module's registry, with a scheduler that counts what it is asked for instead of writing.
         Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
         Container.BindInstance<ISaveScheduler>(Saves);
+        // The flow switches input and may show interstitials; here neither has anything behind it.
+        Container.BindInstance<IInputProvider>(new Windows.ScriptedInput());
+        Container.BindInstance<IAdvertiser>(new Windows.ScriptedAdvertiser());
         Container.Install(new LevelBasedInstaller());
         Fall = AddLevelGame<FakeFallGame, FallLevelTemplateBuilder, FallUiBuilder>();
         Bonus = AddLevelGame<FakeBonusGame, BonusLevelTemplateBuilder, BonusUiBuilder>();
@@ -59,6 +64,10 @@ internal sealed class LevelWorld : IDisposable
             new LevelConfig { LevelId = "b", AreaId = "area_b" },
             new LevelConfig { LevelId = "bonus", AreaId = "bonus_area", GameID = "bonusLevelGame" },
         ];
+
+        RegisterWindow<HomeStubWindow>("HomeWindow");
+        RegisterWindow<GameStubWindow>("GameWindow");
+        RegisterWindow<LevelFailedStubWindow>("LevelFailedWindow");
 
         LevelParent = new GameObject(Engine, "LevelParent").AddComponent<TemplateLevelParent>();
         Container.Inject(LevelParent);
@@ -161,6 +170,15 @@ internal sealed class LevelWorld : IDisposable
         Container.BindSubKernel(sub);
         return game;
     }
+
+    /// <summary>The framework opens these itself; the stand-ins show that it did.</summary>
+    private void RegisterWindow<T>(string name) where T : Corvane.Ui.Window, new() =>
+        Engine.Templates.Register("UI/" + name, e =>
+        {
+            var go = new GameObject(e, name);
+            go.AddComponent<T>();
+            return go;
+        });
 
     private void AddUiRoot()
     {

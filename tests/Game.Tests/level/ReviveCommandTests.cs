@@ -34,7 +34,7 @@ public class ReviveCommandTests : IDisposable
         world.Levels.MoveTo(levelNumber);
         world.InFrame(() => world.Bus.AbstractFire(new ProcessFail()));
         world.Engine.RunFrames(2);
-        return world.Container.Resolve<Corvane.Ui.UiBuilder>().CurrentWindows.OfType<ReviveTestWindow>().SingleOrDefault()?.Options;
+        return world.Games.RequireCurrentLevelGame().UiBuilder.CurrentWindows.OfType<ReviveTestWindow>().SingleOrDefault()?.Options;
     }
 
     [Fact]
