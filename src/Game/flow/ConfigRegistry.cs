@@ -1,5 +1,7 @@
 using Corvane.Wallet;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Shop;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Flow;
@@ -12,5 +14,7 @@ public static class ConfigRegistry
         typeof(LevelBasedConfigs),
         typeof(WalletConfig),
         typeof(WorldLevelsConfig),
+        typeof(FallwickConfig),
+        typeof(RanksConfig),
     };
 }
