@@ -57,16 +57,16 @@ public class ShopTests
         bus.Subscribe<ShopItemBought>(s => heard.Add("bought " + s.Id + " " + s.Price.Amount.ToInt()));
         bus.Subscribe<TransactionCompleted>(s => heard.Add("spent " + s.Transaction.Info));
 
-        Assert.True(Buy(app, "daredevil"));
+        Assert.True(Buy(app, "stuntman"));
 
         Assert.Equal(700, Coins(app));
-        Assert.Equal(["spent ShopItem daredevil", "unlocked daredevil Daredevil SHOP", "item daredevil", "bought daredevil 300"], heard);
+        Assert.Equal(["spent ShopItem stuntman", "unlocked stuntman Stuntman SHOP", "item stuntman", "bought stuntman 300"], heard);
         var models = app.Container.Resolve<ModelProvider>();
-        Assert.Equal(["default", "daredevil"], models.UnlockedItems);
-        Assert.Equal("daredevil", models.CurrentId);
+        Assert.Equal(["default", "stuntman"], models.UnlockedItems);
+        Assert.Equal("stuntman", models.CurrentId);
 
-        Assert.False(Buy(app, "daredevil"));
-        Assert.True(app.Memory.Has(LogLevel.Warning, ShopRegistry.BuyExpiredWarning + "daredevil"));
+        Assert.False(Buy(app, "stuntman"));
+        Assert.True(app.Memory.Has(LogLevel.Warning, ShopRegistry.BuyExpiredWarning + "stuntman"));
         Assert.Equal(700, Coins(app));
     }
 
@@ -76,7 +76,7 @@ public class ShopTests
         using var app = StartApp();
         app.Container.Resolve<IWallet>().Add(MoneyExt.Of<Coin>(299), "test");
 
-        Assert.False(Buy(app, "daredevil"));
+        Assert.False(Buy(app, "stuntman"));
         Assert.False(Buy(app, "no-such-model"));
 
         Assert.Equal(299, Coins(app));
@@ -84,7 +84,7 @@ public class ShopTests
         Assert.True(app.Memory.Has(LogLevel.Warning, ShopRegistry.UnregisteredItemWarning + "no-such-model"));
         Assert.True(app.Memory.Has(LogLevel.Warning, ShopRegistry.BuyUnregisteredWarning + "no-such-model"));
         // Too few coins is no fault: no warning names the model.
-        Assert.DoesNotContain(app.Memory.OfLevel(LogLevel.Warning), entry => entry.Message.Contains("daredevil"));
+        Assert.DoesNotContain(app.Memory.OfLevel(LogLevel.Warning), entry => entry.Message.Contains("stuntman"));
         Assert.Null(app.Container.Resolve<IShop>().GetItem<ModelItem>("no-such-model"));
     }
 
@@ -95,20 +95,20 @@ public class ShopTests
         var models = app.Container.Resolve<ModelProvider>();
         var shop = app.Container.Resolve<IShop>();
 
-        models.SwitchTo("royal");
-        shop.GetItem<ModelItem>("medic")!.Select();
+        models.SwitchTo("mummy");
+        shop.GetItem<ModelItem>("astronaut")!.Select();
 
         Assert.Equal("default", models.CurrentId);
-        Assert.True(app.Memory.Has(LogLevel.Warning, ModelProvider.SwitchToLockedWarning + "royal"));
+        Assert.True(app.Memory.Has(LogLevel.Warning, ModelProvider.SwitchToLockedWarning + "mummy"));
         Assert.False(models.TryGetTemplate("no-such-model", out _));
         Assert.Throws<KeyNotFoundException>(() => models.GetTemplate("no-such-model"));
 
         app.Container.Resolve<IWallet>().Add(MoneyExt.Of<Coin>(800), "test");
-        Assert.True(Buy(app, "medic"));
+        Assert.True(Buy(app, "astronaut"));
         shop.GetItem<ModelItem>("default")!.Select();
         Assert.Equal("default", models.CurrentId);
-        Assert.True(shop.GetItem<ModelItem>("medic")!.IsBought);
-        Assert.False(shop.GetItem<ModelItem>("medic")!.IsSelected);
+        Assert.True(shop.GetItem<ModelItem>("astronaut")!.IsBought);
+        Assert.False(shop.GetItem<ModelItem>("astronaut")!.IsSelected);
 
         models.LockAll();
         Assert.Equal(["default"], models.UnlockedItems);
@@ -126,7 +126,7 @@ public class ShopTests
         wallet.Add(MoneyExt.Of<Coin>(300), "test");
         Assert.True(shop.HasAnyItemToBuy());
 
-        Assert.True(Buy(app, "daredevil"));
+        Assert.True(Buy(app, "stuntman"));
         wallet.Add(MoneyExt.Of<Coin>(300), "test");
         Assert.False(shop.HasAnyItemToBuy());
     }
@@ -140,16 +140,16 @@ public class ShopTests
             using (var first = StartApp(data))
             {
                 first.Container.Resolve<IWallet>().Add(MoneyExt.Of<Coin>(2000), "test");
-                Assert.True(Buy(first, "jogger"));
-                Assert.True(Buy(first, "medic"));
-                first.Container.Resolve<IShop>().GetItem<ModelItem>("jogger")!.Select();
+                Assert.True(Buy(first, "knight"));
+                Assert.True(Buy(first, "astronaut"));
+                first.Container.Resolve<IShop>().GetItem<ModelItem>("knight")!.Select();
                 first.Engine.RunFrames(30);
             }
 
             using var second = StartApp(data);
             var models = second.Container.Resolve<ModelProvider>();
-            Assert.Equal(["default", "jogger", "medic"], models.UnlockedItems);
-            Assert.Equal("jogger", models.CurrentId);
+            Assert.Equal(["default", "knight", "astronaut"], models.UnlockedItems);
+            Assert.Equal("knight", models.CurrentId);
             Assert.Equal(700, Coins(second));
         }
         finally
