@@ -4,6 +4,7 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Character;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
@@ -48,6 +49,10 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
 
         Container.Bind<IShop>().To<Shop.Shop>().AsSingle();
+
+        // The saved leaderboard place; the ranks controller that moves it belongs to the fall level game.
+        Container.Bind<LeaderboardSettings>().FromResourceSettings();
+        Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle();
 
         Container.BindSignalToCommand<GameSceneLoaded>()
             .To<PrepareShopCommand>();
