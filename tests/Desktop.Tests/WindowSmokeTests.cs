@@ -39,6 +39,8 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("DemoListWindow")]
     [InlineData("DemoWalletWindow")]
     [InlineData("DemoJoystickWindow")]
+    [InlineData("DemoLeaderboardWindow")]
+    [InlineData("DemoModelsWindow")]
     public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
     {
         using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();

@@ -6,7 +6,7 @@ namespace Game.Fallwick.Shop;
 
 /// <summary>
 /// Paints a model's head from its look when it cannot be rendered: the shirt's shoulders and collar, the neck, a round
-/// face with the hair over it, eyes and an ear, outlined, lit from the top left. Drawn on a 128-unit design square with
+/// face with the hair over it, eyes and ears, outlined, lit from the top left. Drawn on a 128-unit design square with
 /// signed distances and 4 x 4 samples per pixel.
 /// </summary>
 internal static class ModelHeadPainter
@@ -51,7 +51,7 @@ internal static class ModelHeadPainter
         var shoulders = RoundedBox(p - new Vector2(64f, 124f), new Vector2(50f, 30f), 26f);
         var neck = RoundedBox(p - new Vector2(64f, 90f), new Vector2(11f, 14f), 4f);
         var face = Vector2.Distance(p, Face) - FaceRadius;
-        var ear = Vector2.Distance(p, Face + new Vector2(33f, 6f)) - 7f;
+        var ear = MathF.Min(Vector2.Distance(p, Face + new Vector2(33f, 6f)), Vector2.Distance(p, Face + new Vector2(-33f, 6f))) - 7f;
         var head = MathF.Min(face, ear);
         var silhouette = MathF.Min(MathF.Min(shoulders, neck), head);
         Over(ref color, OutlineColor, Coverage(silhouette - Outline, aa));
