@@ -2,7 +2,10 @@ using Corvane.Core;
 
 namespace Game.Fallwick.Shop;
 
-/// <summary>Fills the shop with the configured groups' items, in order; run once per game scene load.</summary>
+/// <summary>
+/// Fills the shop with the configured groups' items, in order; run on every game scene load. The shop outlives a
+/// reload of the scene, so an item it already sells is not added twice.
+/// </summary>
 public sealed class PrepareShopCommand : Command
 {
     private readonly FallwickConfig config;
@@ -20,7 +23,10 @@ public sealed class PrepareShopCommand : Command
     {
         foreach (var group in config.ShopConfig.Groups)
         {
-            foreach (var item in itemFactory.GetItemsFor(group)) shop.RegisterItem(item);
+            foreach (var item in itemFactory.GetItemsFor(group))
+            {
+                if (!shop.HasItemWithId(item.Id)) shop.RegisterItem(item);
+            }
         }
 
         return Task.CompletedTask;

@@ -42,6 +42,25 @@ public class ShopTests
         var shop = (ShopRegistry)app.Container.Resolve<IShop>();
         Assert.Equal(ids, shop.Items.Select(item => item.Id));
         Assert.True(shop.GetItem<ModelItem>("default")!.IsSelected);
+
+        // A second load of the game scene sells the same items, once each.
+        app.Container.SignalBus.Fire(new Corvane.Core.GameSceneLoaded());
+        app.Engine.RunFrames(2);
+        Assert.Equal(ids, shop.Items.Select(item => item.Id));
+        Assert.Throws<InvalidCastException>(() => shop.GetItem<OtherItem>("default"));
+    }
+
+    private sealed class OtherItem : ShopItem
+    {
+        public override Money Price => default;
+        public override string Id => "other";
+        public override string Name => "Other";
+        public override bool AvailableToBuy => false;
+        public override bool IsBought => false;
+        public override bool IsSelected => false;
+        public override string PreviewModel => "";
+        public override Task<bool> GiveToPlayer() => Task.FromResult(false);
+        public override void Select() { }
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class FallwickInstaller : ModuleInstaller
 
         Container.Bind<LevelLoopProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<ModelProvider>().AsSingle();
-        Container.Bind<ModelHeadIcons>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
         Container.Bind<IItemPriceProvider>().To<ItemPriceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
