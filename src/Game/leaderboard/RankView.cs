@@ -48,11 +48,15 @@ public sealed class RankView : Component
     private RanksController? ranksController;
     private Sequence? sequence;
     private int hiddenLines;
+    private readonly List<IDisposable> ownedTextures = new();
 
     /// <summary>The running animation, once started.</summary>
     public Sequence? Animation => sequence;
 
     public void Init(RanksController controller) => ranksController = controller;
+
+    /// <summary>Hands the view a texture its lines show, to free when the view is destroyed.</summary>
+    public void OwnTexture(IDisposable texture) => ownedTextures.Add(texture);
 
     protected override void Start()
     {
@@ -80,7 +84,12 @@ public sealed class RankView : Component
         transform.LocalScale = shownScale;
     }
 
-    protected override void OnDestroy() => sequence?.Kill();
+    protected override void OnDestroy()
+    {
+        sequence?.Kill();
+        foreach (var texture in ownedTextures) texture.Dispose();
+        ownedTextures.Clear();
+    }
 
     private void StartMove(int amount)
     {

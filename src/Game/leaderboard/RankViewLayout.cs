@@ -17,17 +17,22 @@ public static class RankViewLayout
     public const float LineWidth = 900f;
     public const float LineHeight = 150f;
     public const float Space = 15f;
+    private const int BoneIconSize = 64;
 
     /// <summary>The viewport's height: every visible line and the gaps between them.</summary>
     public const float ViewportHeight = VisibleLines * (LineHeight + Space) - Space;
 
-    public static void RegisterTemplates(GameEngine engine) =>
-        engine.Templates.Register(LineTemplate, e => BuildLine(new GameObject(e, "RankLine"), isPlayer: false).gameObject);
+    /// <summary>Registers the line template; its lines draw <paramref name="bone"/> beside the score.</summary>
+    public static void RegisterTemplates(GameEngine engine, Sprite bone) =>
+        engine.Templates.Register(LineTemplate, e => BuildLine(new GameObject(e, "RankLine"), isPlayer: false, bone).gameObject);
 
     /// <summary>Builds the list under <paramref name="parent"/>, centred; it fills and climbs when it starts, after <see cref="RankView.Init"/>.</summary>
     public static RankView Build(RectTransform parent)
     {
-        RegisterTemplates(parent.Engine);
+        // One bone picture for every line of this board; the view frees it when it goes.
+        var boneTexture = UiTexture.FromPixels(BoneIconSize, BoneIconSize, BoneIcon.Paint(BoneIconSize));
+        var bone = new Sprite(boneTexture);
+        RegisterTemplates(parent.Engine, bone);
         var viewport = UiFactory.Create(parent, "RankViewport");
         viewport.sizeDelta = new Vector2(LineWidth + 40f, ViewportHeight);
         var clip = viewport.gameObject.AddComponent<Image>();
@@ -37,6 +42,7 @@ public static class RankViewLayout
         var list = UiFactory.Create(viewport, "RankList");
         list.SetAnchored(UiAlignment.TopCenter, Vector2.Zero, new Vector2(LineWidth + 40f, ViewportHeight));
         var view = list.gameObject.AddComponent<RankView>();
+        view.OwnTexture(boneTexture);
         view.rectTransform = list;
         view.lineTemplate = LineTemplate;
         view.lineHeight = LineHeight;
@@ -45,7 +51,7 @@ public static class RankViewLayout
         {
             var isPlayer = i == PlayerIndex;
             var go = new GameObject(isPlayer ? "PlayerLine" : "RankLine" + i, list.transform);
-            var line = BuildLine(go, isPlayer);
+            var line = BuildLine(go, isPlayer, bone);
             line.SetHeight(-i * (LineHeight + Space));
             view.lines.Add(line);
             if (isPlayer) view.playerLine = line;
@@ -56,7 +62,7 @@ public static class RankViewLayout
         return view;
     }
 
-    private static RankLineView BuildLine(GameObject go, bool isPlayer)
+    private static RankLineView BuildLine(GameObject go, bool isPlayer, Sprite bone)
     {
         var engine = go.Engine;
         var theme = UiSystem.Of(engine).Theme;
@@ -98,29 +104,12 @@ public static class RankViewLayout
         score.color = isPlayer ? theme.TextDark : theme.Accent;
         line.score = score;
 
-        AddBone(rect, isPlayer ? theme.TextDark : theme.TextMuted);
+        var icon = UiFactory.Create(rect, "BoneIcon").gameObject.AddComponent<Image>();
+        icon.rectTransform.SetAnchored(UiAlignment.MiddleRight, new Vector2(-24f, 0f), new Vector2(80f, 80f));
+        icon.sprite = bone;
+        icon.color = isPlayer ? theme.TextDark : theme.TextMuted;
+        icon.raycastTarget = false;
         return line;
-    }
-
-    /// <summary>A small bone beside the score: a bar with two knobs at each end, drawn with rounded shapes.</summary>
-    private static void AddBone(RectTransform line, UiColor color)
-    {
-        var bone = UiFactory.Create(line, "BoneIcon");
-        bone.SetAnchored(UiAlignment.MiddleRight, new Vector2(-30f, 0f), new Vector2(72f, 40f));
-        bone.transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
-        Shape(bone, new Vector2(0f, 0f), new Vector2(50f, 14f), color);
-        foreach (var x in (ReadOnlySpan<float>)[-27f, 27f])
-        foreach (var y in (ReadOnlySpan<float>)[-8f, 8f])
-            Shape(bone, new Vector2(x, y), new Vector2(20f, 20f), color);
-    }
-
-    private static void Shape(RectTransform parent, Vector2 position, Vector2 size, UiColor color)
-    {
-        var image = UiFactory.Create(parent, "Part").gameObject.AddComponent<Image>();
-        image.rectTransform.SetAnchored(UiAlignment.Center, position, size);
-        image.color = color;
-        image.cornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
-        image.raycastTarget = false;
     }
 
     /// <summary>The localized column captions, for a header above the list.</summary>
