@@ -22,6 +22,11 @@ public class ModelCatalogueTests
         var models = app.Container.Resolve<ModelProvider>();
         var templates = app.Engine.Templates;
 
+        // Every shipped text of the game's configuration is read.
+        Assert.True(config.ShopConfig.CoinsPerAd > 0);
+        Assert.NotEmpty(config.DiscountConfigs);
+        Assert.All(config.DiscountConfigs, discount => Assert.True(discount.LevelToShow > 0 && discount.Cost > 0));
+        Assert.NotEmpty(config.PromoConfigs);
         var ids = config.ShopConfig.Groups.SelectMany(group => group.Items).ToList();
         Assert.Contains(ModelSettings.DefaultId, ids);
         Assert.True(catalogue.items.Count >= 6);
