@@ -109,4 +109,17 @@ public class RankViewTests
         ranks.CompleteLevel();
         Assert.Equal(1, ranks.Saves.Place);
     }
+
+    [Fact]
+    public void APlaceLostSinceTheLastBoardScrollsTheOtherWay()
+    {
+        // Only a changed board shape can do this (the lifetime count never drops), but the list still ends right.
+        using var ranks = new RankFixture(savedPlace: 900, bones: 0);
+        var view = OpenBoard(ranks);
+        RunSeconds(ranks, 8f);
+
+        Assert.Equal(999, view.playerLine.Rank.Place);
+        Assert.Equal(99 * OneUnit, view.rectTransform.anchoredPosition.Y, 1f);
+        Assert.Equal([996, 997, 998, 999, 1000, 1001, 1002], VisiblePlaces(view));
+    }
 }
