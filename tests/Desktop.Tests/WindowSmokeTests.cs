@@ -39,6 +39,8 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("DemoListWindow")]
     [InlineData("DemoWalletWindow")]
     [InlineData("DemoJoystickWindow")]
+    [InlineData("DemoLeaderboardWindow")]
+    [InlineData("DemoModelsWindow")]
     [InlineData("FallLevelGame/FallLevelHomeWindow")]
     [InlineData("FallLevelGame/FallLevelGameWindow")]
     [InlineData("FallLevelGame/FallLevelLevelCompletedWindow")]

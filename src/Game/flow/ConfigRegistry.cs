@@ -1,6 +1,8 @@
 using Corvane.Advertising;
 using Corvane.Wallet;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Shop;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Flow;
@@ -14,5 +16,7 @@ public static class ConfigRegistry
         typeof(WalletConfig),
         typeof(WorldLevelsConfig),
         typeof(InterstitialConfig),
+        typeof(FallwickConfig),
+        typeof(RanksConfig),
     };
 }

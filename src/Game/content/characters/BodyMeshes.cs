@@ -45,7 +45,7 @@ public static class BodyMeshes
                 var centre = new Vector3(0, 1.635f, 0);
                 shape.AddSphere(centre, 0.115f, Segments + 4, Segments - 2);
                 shape.AddSphere(centre + new Vector3(0, -0.01f, -0.112f), 0.022f, 8, 6);
-                shape.VertexColor = Hair;
+                shape.VertexColor = look.Hair ?? Hair;
                 shape.AddSphere(centre + new Vector3(0, 0.03f, 0.018f), 0.113f, Segments + 4, Segments - 2);
                 shape.VertexColor = Eyes;
                 foreach (var x in (ReadOnlySpan<float>)[-0.042f, 0.042f]) shape.AddSphere(centre + new Vector3(x, 0.015f, -0.1f), 0.02f, 8, 6);

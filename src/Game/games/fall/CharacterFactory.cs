@@ -1,23 +1,22 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
-using Game.Fallwick.Content.Characters;
+using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>Makes the player's character from a character template and gives it the model the player wears.</summary>
-public sealed class CharacterFactory(DiContainer container, GameEngine engine)
+public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider)
 {
     /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
     public CharacterView Create(string template)
     {
         var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
             ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
-        var model = container.InstantiateTemplate(engine, WornModelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
-            ?? throw new InvalidOperationException($"The template \"{WornModelTemplate}\" has no {nameof(CharacterModel)} at its root.");
+        var modelTemplate = modelProvider.CurrentTemplate;
+        var model = container.InstantiateTemplate(engine, modelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
+            ?? throw new InvalidOperationException($"The template \"{modelTemplate}\" has no {nameof(CharacterModel)} at its root.");
         character.SetModel(model);
         return character;
     }
-
-    private static string WornModelTemplate => CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]);
 }

@@ -2,6 +2,7 @@ using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 using Game.Fallwick.Games.Fall.Cameras;
@@ -29,11 +30,13 @@ public sealed class FallLevelGameInstaller : Installer
 
         DeclareSignals();
 
+        Container.Bind<LeaderboardSettings>().FromResourceSettings();
         Container.Bind<EmergencyServiceSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<GroundHitEffectsSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<CharacterFactory>().AsSingle();
 
         Container.Bind<EmergencyServiceProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle();
         Container.Bind<PlayerViewProvider>().To<FallLevelPlayerViewProvider>().AsSingle();
 
         Container.Bind<IBlockingObjectCameras>().FromMethod(context => context.Container.Resolve<FallLevelGameCamerasController>()).AsSingle();

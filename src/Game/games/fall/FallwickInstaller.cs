@@ -1,16 +1,22 @@
 using Corvane.Core;
 using Corvane.Sounds;
-using Fallwick.Engine.Injection;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Games.Fall;
 
+/// <summary>
+/// The game module: its sounds, signals, settings, shop and providers, the level world's content, and the fall level
+/// game in a sub-container of its own.
+/// </summary>
 [AutoInstalledModule]
 public sealed class FallwickInstaller : ModuleInstaller
 {
@@ -27,20 +33,18 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.DeclareSignal<PlayerCollisionOccurred>();
         Container.DeclareSignal<PlayerTriggerOccurred>();
         Container.DeclareSignal<RestartActivityTracker>();
+        DeclareShopSignals();
 
         Container.Bind<PlayerTemplateSettings>().FromResourceSettings();
         Container.Bind<PlayerInteractionSettings>().FromResourceSettings();
+        Container.Bind<ModelSettings>().FromResourceSettings();
 
-        // The character templates, in place before the first level spawns its player.
-        Container.BindInterfacesTo<CharacterContent>().AsSingle();
-
-        // The level world's content: layers, effect templates and the area templates, in place before any level is built.
-        Container.Bind<AreaMaterials>().AsSingle();
-        Container.BindInterfacesTo<WorldContent>().AsSingle();
-
-        // The service that carries the body away once it has landed: its settings and the service of the running level.
+        Container.Bind<IItemFactory>().To<ItemFactory>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ModelProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
+        Container.Bind<IItemPriceProvider>().To<ItemPriceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
@@ -48,16 +52,42 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
         // So is the level parent; the level views take their area from it once a level is placed.
         Container.Bind<TemplateLevelParent>().FromMethod(context => InGameScene<TemplateLevelParent>(context.Container)).AsSingle();
-
         // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.
         Container.Bind<FallLevelGameCamerasController>().FromMethod(context => InGameScene<FallLevelGameCamerasController>(context.Container)).AsSingle();
         Container.Bind<BonusLevelGameCamerasController>().FromMethod(context => InGameScene<BonusLevelGameCamerasController>(context.Container)).AsSingle();
 
+        Container.Bind<IShop>().To<Shop.Shop>().AsSingle();
+
+        // The content the first level needs, in place before it is built: layers, effects, areas and characters.
+        Container.Bind<AreaMaterials>().AsSingle();
+        Container.BindInterfacesTo<WorldContent>().AsSingle();
+        Container.BindInterfacesTo<CharacterContent>().AsSingle();
+
         Container.BindSignalToCommand<GameSceneLoaded>()
+            .To<PrepareShopCommand>()
             .To<WaitFrameCommand>()
             .To<SignalWrapper<SwitchingToHome>>();
 
         InstallLevelGame<FallLevelGameInstaller>();
+
+        Container.BindSignalToCommand<ShopClosed>()
+            .To<ShowShopClosedAdCommand>();
+        Container.BindSignalToCommand<ShopItemSelected>()
+            .To<DestroyCurrentCharacterCommand>()
+            .To<SpawnCharacterCommand>();
+        Container.BindSignalToCommand<ShopItemBought>()
+            .To<DestroyCurrentCharacterCommand>()
+            .To<SpawnCharacterCommand>();
+    }
+
+    private void DeclareShopSignals()
+    {
+        Container.DeclareSignal<ShopOpened>();
+        Container.DeclareSignal<ShopClosed>();
+        Container.DeclareSignal<ShopItemBought>();
+        Container.DeclareSignal<ShopItemSelected>();
+        Container.DeclareSignal<IItemUnlocked>();
+        Container.DeclareSignal<ModelUnlocked>();
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public static class GalleryTemplates
         engine.Templates.Register("UI/" + nameof(DemoListWindow), BuildList);
         DemoWalletTemplates.Register(engine);
         DemoJoystickTemplates.Register(engine);
+        DemoShopTemplates.Register(engine);
     }
 
     private static GameObject BuildPopup(GameEngine engine)

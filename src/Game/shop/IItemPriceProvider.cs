@@ -1,0 +1,9 @@
+using Corvane.Wallet;
+
+namespace Game.Fallwick.Shop;
+
+public interface IItemPriceProvider
+{
+    /// <summary>The price of <paramref name="itemId"/>; an id without a price entry fails with <see cref="KeyNotFoundException"/>.</summary>
+    Money GetPrice(string itemId);
+}

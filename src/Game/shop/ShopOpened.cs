@@ -1,0 +1,5 @@
+namespace Game.Fallwick.Shop;
+
+public sealed class ShopOpened
+{
+}
