@@ -13,8 +13,10 @@ public static class ShaderProperties
     public const string Shininess = "_Shininess";
     /// <summary>XRay: how fast the rim fades towards the middle (2.5).</summary>
     public const string FresnelPower = "_FresnelPower";
-    /// <summary>XRay: how much of the see-through effect shows, 0 (hidden) to 1 (full).</summary>
+    /// <summary>XRay: how much of the see-through effect shows, 0 (hidden) to 1 (full). Bone: how hot the crack glows, 0 (cold) to 1.</summary>
     public const string Mask = "_Mask";
+    /// <summary>Bone: the colour of the crack's glow (a red-hot orange).</summary>
+    public const string GlowColor = "_GlowColor";
     /// <summary>Sky colours.</summary>
     public const string TopColor = "_TopColor";
     public const string HorizonColor = "_HorizonColor";

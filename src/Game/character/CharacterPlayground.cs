@@ -10,6 +10,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Miravolt.Input;
 
@@ -77,7 +78,7 @@ public sealed class CharacterPlayground : IDisposable
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
-        foreach (var plane in view.GetComponentsInChildren<DeathPlaneVolume>()) plane.gameObject.SetActive(false);
+        foreach (var plane in view.GetComponentsInChildren<DeathPlane>()) plane.gameObject.SetActive(false);
         var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
         streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
         streaks.particles.SetActive(false);

@@ -3,6 +3,7 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.World;
 
@@ -27,6 +28,7 @@ public sealed class WorldContent : IInitializable
     {
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
         WorldEffects.Register(engine.Templates);
+        BoneBreakEffects.Register(engine.Templates);
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
     }
 }

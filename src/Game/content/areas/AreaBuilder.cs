@@ -3,6 +3,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Content.Areas;
@@ -96,7 +97,7 @@ public sealed class AreaBuilder
         var trigger = deathPlane.AddComponent<BoxCollider>();
         trigger.size = V(area.deathPlane.size);
         trigger.isTrigger = true;
-        deathPlane.AddComponent<DeathPlaneVolume>();
+        deathPlane.AddComponent<DeathPlane>();
 
         var slots = new GameObject("ObstacleSlots", root.transform);
         for (var i = 0; i < area.slots.Count; i++)

@@ -4,6 +4,7 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
 
@@ -27,6 +28,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesTo<WorldContent>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<AttemptProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
