@@ -99,8 +99,8 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
         if ((now - lastBreakTime).TotalSeconds <= bonesBreakingSettings.delayBetweenBreaks) return false;
         if ((playerInteractionSettings.ignoredBoneBreakingLayers & (1 << otherLayer)) != 0) return false;
         if (!(impactSpeed > bonesBreakingSettings.boneBreakForceThreshold)) return false;
-        var view = characterView ?? throw new InvalidOperationException("No level has started: there is no character whose bones could break.");
-        var candidates = view.RagDollView.BonesHolder.ProvideBonesInsideCollider(bodyPart);
+        if (characterView == null) return false;
+        var candidates = characterView.RagDollView.BonesHolder.ProvideBonesInsideCollider(bodyPart);
         if (candidates.Count == 0) return false;
 
         var bone = candidates[random.Next(candidates.Count)];
