@@ -115,7 +115,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
                 if (options.WalkOff || options.Headless) playground.WalkOff(DrivenPointer(engine));
-                if (options.XRay) playground.ShowXRay(true);
+                if (options.XRay)
+                {
+                    playground.ShowXRay(true);
+                    playground.ShowBoneBreaks();
+                }
                 if (options.Headless) return ReportWalkOff(playground, engine);
             }
             else

@@ -27,6 +27,7 @@ public sealed class CharacterPlayground : IDisposable
     private readonly GameEngine engine;
     private readonly IInputProvider input;
     private readonly List<CharacterState> states = new();
+    private BoneBreakShowcase? boneBreaks;
 
     private CharacterPlayground(GameEngine engine, DiContainer container, FallLevelView view, CharacterView character, FollowCamera camera)
     {
@@ -121,6 +122,12 @@ public sealed class CharacterPlayground : IDisposable
         Character.RagDollView.EnableBones(xRay);
     }
 
+    /// <summary>Lets hard impacts break bones as they do in a level: slow motion, the camera close on the bone, shards and the crack.</summary>
+    public void ShowBoneBreaks() => boneBreaks ??= BoneBreakShowcase.Start(engine, Container, View, Character, Camera);
+
+    /// <summary>Bones broken since <see cref="ShowBoneBreaks"/>.</summary>
+    public int BonesBroken => boneBreaks?.Breaks ?? 0;
+
     private System.Collections.IEnumerator Drag(SyntheticPointer pointer)
     {
         var start = new Vector2(270f, 700f);
@@ -133,6 +140,7 @@ public sealed class CharacterPlayground : IDisposable
 
     public void Dispose()
     {
+        boneBreaks?.Dispose();
         Container.SignalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
         Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
     }

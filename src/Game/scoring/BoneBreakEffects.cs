@@ -12,8 +12,9 @@ public static class BoneBreakEffects
     public const string ShardsPath = "Effects/BoneShards";
     public const string DustPath = "Effects/BoneDust";
 
-    private static readonly Color BoneWhite = new(0.97f, 0.94f, 0.86f);
-    private static readonly Color HotRed = new(1f, 0.35f, 0.12f);
+    private static readonly Color BoneWhite = new(0.97f, 0.92f, 0.8f);
+    private static readonly Color HotRed = new(1f, 0.38f, 0.1f);
+    private static readonly Color Dust = new(0.95f, 0.9f, 0.82f, 0.55f);
 
     /// <summary>Registers the effect templates that the bone particle settings name.</summary>
     public static void Register(TemplateRegistry templates)
@@ -25,8 +26,8 @@ public static class BoneBreakEffects
     private static GameObject CreateShards(GameEngine engine)
     {
         var go = new GameObject(engine, "BoneShards");
-        Shards(go, 26, new FloatRange(1.6f, 3.6f));
-        Sparks(new GameObject("Sparks", go.transform), 14);
+        Shards(go, 28, new FloatRange(0.5f, 1.4f));
+        Sparks(new GameObject("Sparks", go.transform), 18);
         return go;
     }
 
@@ -36,14 +37,15 @@ public static class BoneBreakEffects
         var dust = Burst(go, 22);
         dust.shape = ParticleShape.Sphere;
         dust.shapeRadius = 0.05f;
-        dust.startSpeed = new FloatRange(0.3f, 1.1f);
+        dust.startSpeed = new FloatRange(0.15f, 0.5f);
         dust.startLifetime = new FloatRange(0.8f, 1.6f);
-        dust.startSize = new FloatRange(0.1f, 0.22f);
-        dust.startColor = BoneWhite.WithAlpha(0.7f);
+        dust.startSize = new FloatRange(0.14f, 0.3f);
+        dust.startColor = Dust;
         dust.gravityModifier = -0.05f;
-        dust.sizeOverLifetime = FloatCurve.Linear(0.5f, 2f);
+        dust.sizeOverLifetime = FloatCurve.Linear(0.4f, 1.4f);
         dust.colorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
-        Shards(new GameObject("Shards", go.transform), 12, new FloatRange(1.2f, 2.6f));
+        Shards(new GameObject("Shards", go.transform), 14, new FloatRange(0.4f, 1.1f));
+        Sparks(new GameObject("Sparks", go.transform), 10);
         return go;
     }
 
@@ -53,10 +55,10 @@ public static class BoneBreakEffects
         shards.shape = ParticleShape.Sphere;
         shards.shapeRadius = 0.03f;
         shards.startSpeed = speed;
-        shards.startLifetime = new FloatRange(0.6f, 1.2f);
-        shards.startSize = new FloatRange(0.025f, 0.06f);
+        shards.startLifetime = new FloatRange(0.9f, 1.6f);
+        shards.startSize = new FloatRange(0.05f, 0.11f);
         shards.startColor = BoneWhite;
-        shards.gravityModifier = 0.6f;
+        shards.gravityModifier = 0.25f;
         shards.colorOverLifetime = new ColorGradient((0f, Color.White), (0.7f, Color.White), (1f, Color.Clear));
     }
 
@@ -65,9 +67,9 @@ public static class BoneBreakEffects
         var sparks = Burst(go, count);
         sparks.shape = ParticleShape.Sphere;
         sparks.shapeRadius = 0.02f;
-        sparks.startSpeed = new FloatRange(2.5f, 5f);
-        sparks.startLifetime = new FloatRange(0.25f, 0.5f);
-        sparks.startSize = new FloatRange(0.02f, 0.04f);
+        sparks.startSpeed = new FloatRange(0.8f, 2f);
+        sparks.startLifetime = new FloatRange(0.35f, 0.7f);
+        sparks.startSize = new FloatRange(0.05f, 0.09f);
         sparks.startColor = HotRed;
         sparks.colorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
     }

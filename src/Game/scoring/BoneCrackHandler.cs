@@ -8,8 +8,9 @@ namespace Game.Fallwick.Scoring;
 
 /// <summary>
 /// Plays the crack of the bone chosen by the last break on the X-ray skeleton: one of the bone mesh's crack shapes opens
-/// to a random 60 to 100 % while the bone's "_Mask" glow rises with it, over the crack time on game time (so the slow
-/// motion of the break stretches it). A level restart kills a running crack without finishing it.
+/// to a random 60 to 100 % while the bone's "_Mask" glow rises with it, over the crack time of real time: the break
+/// plays it while the game runs at a twentieth of its speed, where game time would stretch 1.5 s to half a minute. A
+/// level restart kills a running crack without finishing it.
 /// </summary>
 public sealed class BoneCrackHandler : IInitializable, IDisposable
 {
@@ -77,6 +78,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
                 material.SetFloat(MaskProperty, x / 100f);
             }, weight, bonesBreakingSettings.boneBreakAnimationTime)
             .SetEase(Ease.InOutQuad)
+            .SetUpdate(realTime: true)
             .SetTarget(renderer)
             .OnComplete(() =>
             {

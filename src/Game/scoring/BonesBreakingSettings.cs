@@ -26,7 +26,7 @@ public sealed class BonesBreakingSettings
     /// <summary>Seconds the X-ray mask takes to grow from nothing to full size.</summary>
     public float xRayMaskScaleTime = 0.5f;
 
-    /// <summary>Seconds of game time the crack takes.</summary>
+    /// <summary>Seconds the crack takes, on real time (it plays during the slow motion of the break).</summary>
     public float boneBreakAnimationTime = 1.5f;
 
     /// <summary>The impact speed (metres per second, relative) that must be exceeded to break a bone.</summary>

@@ -88,7 +88,7 @@ public sealed class BoneBreakProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_body_dropped_onto_the_ground_breaks_a_bone_of_a_part_that_hit_it_and_the_crack_opens_glows_and_unlocks_once()
+    public void A_body_dropped_onto_the_ground_breaks_a_bone_of_a_part_that_hit_it_and_the_crack_opens_glows_and_unlocks_once_on_real_time()
     {
         world.Clock.Advance(10);
         world.StartLevel();
@@ -100,10 +100,14 @@ public sealed class BoneBreakProviderTests : IDisposable
         Assert.Contains(bone.parentTransform.gameObject.name, hitParts);
 
         var unlocks = 0;
+        world.Engine.Time.timeScale = world.Settings.boneBreakTimeScale;
         world.Cracks.BreakBone(() => unlocks++);
         Assert.True(bone.isBroken);
         Assert.True(world.Cracks.CurrentlyBeingBroken);
-        world.Seconds(world.Settings.boneBreakAnimationTime + 0.1f);
+        // The crack runs on real time, so the slow motion of the break does not stretch it.
+        world.Seconds(world.Settings.boneBreakAnimationTime - 0.1f);
+        Assert.Equal(0, unlocks);
+        world.Seconds(0.2f);
         Assert.Equal(1, unlocks);
         Assert.False(world.Cracks.CurrentlyBeingBroken);
         var renderer = bone.bone.GetComponent<SkinnedMeshRenderer>()!;

@@ -108,12 +108,13 @@ internal static class ShaderSource
             vec4 albedo = baseColor * fragColor;
             vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
             // The crack glows white-hot at its line and red along the bone; the rim keeps the glowing bone's outline.
-            float heat = clamp(mask, 0.0, 1.0);
+            // The square root lets a crack that has barely begun already show.
+            float heat = sqrt(clamp(mask, 0.0, 1.0));
             float crack = clamp(fragTexCoord.x, 0.0, 1.0);
             float rim = pow(1.0 - abs(dot(n, v)), 2.0);
-            float line = crack * crack * crack;
-            vec3 glow = glowColor * (0.45 + 0.6 * rim) + mix(glowColor, vec3(1.0, 0.92, 0.6), line) * 2.2 * line;
-            color = mix(color, color * 0.45, heat * crack) + glow * heat;
+            float line = crack * crack;
+            vec3 glow = glowColor * (0.55 + 0.9 * rim) + mix(glowColor, vec3(1.0, 0.9, 0.55), line) * 2.5 * line;
+            color = color * (1.0 - 0.6 * heat) + glow * heat;
             finalColor = vec4(applyFog(color, distance), albedo.a);
         }
         """;
