@@ -117,6 +117,7 @@ public class Material
         (ShaderKind.Lit or ShaderKind.Transparent or ShaderKind.Bone, ShaderProperties.Specular) => 0.2f,
         (ShaderKind.Lit or ShaderKind.Transparent or ShaderKind.Bone, ShaderProperties.Shininess) => 24f,
         (ShaderKind.Bone, ShaderProperties.Mask) => 0f,
+        (ShaderKind.Bone, ShaderProperties.Crack) => 0f,
         (ShaderKind.XRay, ShaderProperties.FresnelPower) => 2.5f,
         (ShaderKind.XRay, ShaderProperties.Mask) => 1f,
         (ShaderKind.Sky, ShaderProperties.SunSize) => 2.5f,

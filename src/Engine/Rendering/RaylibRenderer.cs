@@ -269,6 +269,7 @@ public sealed class RaylibRenderer : IDisposable
         program.Set(program.FresnelPower, material.GetFloat(ShaderProperties.FresnelPower));
         program.Set(program.Mask, material.GetFloat(ShaderProperties.Mask));
         if (program.GlowColor >= 0) program.Set(program.GlowColor, material.GetColor(ShaderProperties.GlowColor).ToVector3());
+        if (program.CrackOpen >= 0) program.Set(program.CrackOpen, material.GetFloat(ShaderProperties.Crack));
     }
 
     private ShaderProgram ProgramFor(ShaderKind shader) => shader switch

@@ -19,6 +19,8 @@ namespace Game.Fallwick.Scoring;
 internal sealed class BoneBreakShowcase : IDisposable
 {
     private static readonly Vector3 CloseUpOffset = new(0.35f, 0.45f, 1.25f);
+    // The skeleton is what the X-ray view is for, so the camera stands closer than it does for play.
+    private static readonly Vector3 SkeletonOffset = new(0.6f, 1.1f, 2.8f);
     private const float ParticleLifetime = 3f;
 
     private readonly GameEngine engine;
@@ -49,6 +51,7 @@ internal sealed class BoneBreakShowcase : IDisposable
         container.BindInterfacesAndSelfTo<BoneCrackHandler>().AsSingle();
         container.Build();
         settings = container.Resolve<BonesBreakingSettings>();
+        camera.offset = SkeletonOffset;
         container.SignalBus.Subscribe<BoneBroken>(OnBoneBroken);
         container.SignalBus.AbstractFire(new FallLevelStarted());
     }
@@ -80,7 +83,7 @@ internal sealed class BoneBreakShowcase : IDisposable
         var ragDoll = character.RagDollView;
         var tweens = TweenManager.Of(engine);
         var scale = 1f;
-        tweens.To(() => scale, v =>
+        var slowMotion = tweens.To(() => scale, v =>
         {
             scale = v;
             engine.Time.timeScale = v;
@@ -103,6 +106,8 @@ internal sealed class BoneBreakShowcase : IDisposable
 
         yield return new WaitForSecondsRealtime(settings.delayAfterBoneBreak);
         crack.ResetBoneCrackMaterial();
+        // On game time the slow-motion tween slows itself down; left running it would keep the game slow after the break.
+        slowMotion.Kill();
         camera.target = target;
         camera.offset = offset;
         engine.Time.fixedDeltaTime = initialFixedDeltaTime;

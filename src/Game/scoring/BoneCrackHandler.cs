@@ -76,6 +76,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
                 value = x;
                 renderer.SetBlendShapeWeight(shape, x);
                 material.SetFloat(MaskProperty, x / 100f);
+                material.SetFloat(ShaderProperties.Crack, x / 100f);
             }, weight, bonesBreakingSettings.boneBreakAnimationTime)
             .SetEase(Ease.InOutQuad)
             .SetUpdate(realTime: true)
@@ -88,7 +89,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
             });
     }
 
-    /// <summary>Puts the glow of the last cracked bone out; the crack itself stays.</summary>
+    /// <summary>Puts the glow of the last cracked bone out; the crack itself (its shape and dark fissure) stays.</summary>
     public void ResetBoneCrackMaterial() => currentBoneMaterial?.SetFloat(MaskProperty, 0f);
 
     private void OnLevelRestarting()

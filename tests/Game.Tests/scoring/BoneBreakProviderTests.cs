@@ -121,6 +121,7 @@ public sealed class BoneBreakProviderTests : IDisposable
 
         world.Cracks.ResetBoneCrackMaterial();
         Assert.Equal(0f, renderer.material.GetFloat(ShaderProperties.Mask));
+        Assert.Equal(weight / 100f, renderer.material.GetFloat(ShaderProperties.Crack), 4);
         Assert.Equal(weight, renderer.GetBlendShapeWeight(weights.IndexOf(weight)));
     }
 

@@ -28,6 +28,7 @@ internal sealed class ShaderProgram : IDisposable
         FresnelPower = Raylib.GetShaderLocation(shader, "fresnelPower");
         Mask = Raylib.GetShaderLocation(shader, "mask");
         GlowColor = Raylib.GetShaderLocation(shader, "glowColor");
+        CrackOpen = Raylib.GetShaderLocation(shader, "crackOpen");
         TopColor = Raylib.GetShaderLocation(shader, "topColor");
         HorizonColor = Raylib.GetShaderLocation(shader, "horizonColor");
         BottomColor = Raylib.GetShaderLocation(shader, "bottomColor");
@@ -53,6 +54,7 @@ internal sealed class ShaderProgram : IDisposable
     public int FresnelPower { get; }
     public int Mask { get; }
     public int GlowColor { get; }
+    public int CrackOpen { get; }
     public int TopColor { get; }
     public int HorizonColor { get; }
     public int BottomColor { get; }

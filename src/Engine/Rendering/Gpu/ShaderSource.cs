@@ -93,6 +93,7 @@ internal static class ShaderSource
         uniform float specular;
         uniform float shininess;
         uniform float mask;
+        uniform float crackOpen;
         uniform vec3 glowColor;
         void main()
         {
@@ -114,7 +115,9 @@ internal static class ShaderSource
             float rim = pow(1.0 - abs(dot(n, v)), 2.0);
             float line = crack * crack;
             vec3 glow = glowColor * (0.55 + 0.9 * rim) + mix(glowColor, vec3(1.0, 0.9, 0.55), line) * 2.5 * line;
-            color = color * (1.0 - 0.6 * heat) + glow * heat;
+            // Once open, the crack stays a dark fissure across the bone after the glow has gone.
+            float fissure = clamp(crackOpen, 0.0, 1.0) * smoothstep(0.7, 0.92, crack);
+            color = color * (1.0 - 0.6 * heat) * (1.0 - 0.85 * fissure) + glow * heat;
             finalColor = vec4(applyFog(color, distance), albedo.a);
         }
         """;
