@@ -89,7 +89,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<bool> xRay = new("--xray")
     {
-        Description = "With --view-character: show the character in its X-ray skin with its bones.",
+        Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
     };
 
     private readonly Option<bool> physicsDemo = new("--physics-demo")

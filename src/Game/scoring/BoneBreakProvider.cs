@@ -66,9 +66,25 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
     private void OnLevelStarted()
     {
         Unsubscribe();
-        characterView = levelViewProvider.LevelView.PlayerView as CharacterView
-            ?? throw new InvalidOperationException("The fall level view holds no character to break the bones of.");
+        // Every level game's start arrives here; a bonus level leaves no live fall character to listen to.
+        if (CurrentCharacter() is not { } character) return;
+        characterView = character;
         characterView.NestedCollisionSource.OnEnter += OnCollisionEnter;
+    }
+
+    private CharacterView? CurrentCharacter()
+    {
+        try
+        {
+            return levelViewProvider.LevelView is { IsDestroyed: false } view && view.PlayerView is CharacterView { IsDestroyed: false } character
+                ? character
+                : null;
+        }
+        catch (InvalidOperationException)
+        {
+            // No fall level has been prepared yet.
+            return null;
+        }
     }
 
     private void OnLevelEnded()
