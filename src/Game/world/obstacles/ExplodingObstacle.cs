@@ -1,3 +1,4 @@
+using System.Collections;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
@@ -32,6 +33,8 @@ public sealed class ExplodingObstacle : Component, IKillable
     [InjectOptional]
     private FallwickGameSounds? gameSounds { get; set; }
 
+    private Routine? burst;
+
     public int MaxHealth { get; set; } = 10;
 
     public int CurrentHealth { get; private set; }
@@ -52,15 +55,15 @@ public sealed class ExplodingObstacle : Component, IKillable
         OnHit?.Invoke(hit);
         if (CurrentHealth > 0 || IsDead) return;
         IsDead = true;
-        _ = Burst(hit);
+        burst = StartRoutine(Burst(hit));
     }
 
-    private async Task Burst(HitInfo killingHit)
+    protected override void OnDestroy() => StopRoutine(burst);
+
+    private IEnumerator Burst(HitInfo killingHit)
     {
-        if (delayToBurst > 0) await Engine.Delays.Delay(delayToBurst, realTime: true);
-        else await Engine.Delays.NextFrame();
-        // The area may have gone (a restart, the next level) while the fuse burned.
-        if (IsDestroyed) return;
+        if (delayToBurst > 0) yield return new WaitForSecondsRealtime(delayToBurst);
+        else yield return null;
         killingHit.pushObject?.GetComponent<IPushable>()?.TakePush(obstacleModel.transform.Forward, pushForce);
         obstacleModel.SetActive(false);
         // Nothing solid is left where the barrel stood.

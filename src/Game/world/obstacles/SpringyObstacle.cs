@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
@@ -61,7 +62,7 @@ public sealed class SpringyObstacle : Component, IHittable
         var part = NearestPart(hit.hitPoint);
         var pushable = hit.pushObject?.GetComponent<IPushable>();
         if (part == null || pushable == null || !pushable.CanBePushed()) return;
-        _ = Tension(part, hit, pushable);
+        StartRoutine(Tension(part, hit, pushable));
     }
 
     /// <summary>The part whose locating collider comes nearest to <paramref name="point"/>; the earlier one on a tie.</summary>
@@ -82,19 +83,17 @@ public sealed class SpringyObstacle : Component, IHittable
     /// <summary>The dent weight a hit of <paramref name="damage"/> makes.</summary>
     public float TensionFor(int damage) => Math.Clamp(tensionToVelocityCoeff * damage, minTension, 100f);
 
-    private async Task Tension(SpringyObstacleParts part, HitInfo hit, IPushable pushable)
+    private IEnumerator Tension(SpringyObstacleParts part, HitInfo hit, IPushable pushable)
     {
-        if (part.isActive) return;
+        if (part.isActive) yield break;
         part.isActive = true;
         foreach (var particles in onTensionEndedParticles) particles.Play();
         var force = hit.velocity * pushToVelocityCoeff;
         if (simulateTension && sRender != null)
         {
-            await BlendTo(TensionFor(hit.damage), tensionDuration, tensionEase, part.blendShapeKeyNum);
-            if (IsDestroyed) return;
+            yield return BlendTo(TensionFor(hit.damage), tensionDuration, tensionEase, part.blendShapeKeyNum);
             pushable.TakePush(sRender.transform.Up, force);
-            await BlendTo(0f, pushDuration, pushEase, part.blendShapeKeyNum);
-            if (IsDestroyed) return;
+            yield return BlendTo(0f, pushDuration, pushEase, part.blendShapeKeyNum);
         }
         else
         {
@@ -104,15 +103,17 @@ public sealed class SpringyObstacle : Component, IHittable
         part.isActive = false;
     }
 
-    private Task BlendTo(float target, float duration, Ease ease, int shape)
+    /// <summary>Tweens blend shape <paramref name="shape"/> to <paramref name="target"/>, killing the tween before; the wait ends when this tween completes or is killed.</summary>
+    private WaitWhile BlendTo(float target, float duration, Ease ease, int shape)
     {
         currentUpdateTween?.Kill();
         var mesh = sRender!;
-        currentUpdateTween = TweenManager.Of(Engine)
+        var tween = TweenManager.Of(Engine)
             .To(() => mesh.GetBlendShapeWeight(shape), w => mesh.SetBlendShapeWeight(shape, w), target, duration)
             .SetEase(ease)
             .SetTarget(this);
-        return currentUpdateTween.AwaitCompletion();
+        currentUpdateTween = tween;
+        return new WaitWhile(() => tween.IsActive && !tween.IsComplete);
     }
 
     protected override void OnDestroy() => currentUpdateTween?.Kill();
