@@ -71,6 +71,9 @@ internal static class SlabBuilder
             stage.fragments.Add(fragment);
             stage.fragmentRbs.Add(body);
         }
+        var view = root.AddComponent<FracturingObstacleView>();
+        view.obstacle = obstacle;
+        view.merged = ObstacleMeshes.Render(root, new Mesh("Held pieces"), material);
         root.SetActive(true);
         return root;
     }

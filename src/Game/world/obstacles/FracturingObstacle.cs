@@ -42,6 +42,9 @@ public sealed class FracturingObstacle : Component, IKillable
 
     public event Action? OnDeath;
 
+    /// <summary>A stage let its pieces go (raised before the death test of the same hit).</summary>
+    public event Action<ObstacleSplittingsStages>? OnStageBroken;
+
     protected override void Awake() => CurrentHealth = MaxHealth;
 
     public bool CanTakeHit(HitInfo hit) => !IsDead && hit.damage >= minAcceptableDamage;
@@ -55,6 +58,7 @@ public sealed class FracturingObstacle : Component, IKillable
             if (stage.wasBroken || stage.maxHealth <= CurrentHealth) continue;
             Break(stage, hit.hitPoint);
             broke = true;
+            OnStageBroken?.Invoke(stage);
         }
         if (!broke) return;
         gameSounds?.OnWallBroken();
