@@ -30,13 +30,14 @@ internal static class BarrelBuilder
 
         var burst = new GameObject("Burst", root.transform);
         burst.transform.LocalPosition = new Vector3(0, Height / 2, 0);
-        var fire = ObstacleMeshes.Burst(burst.transform, "Fire", 60, new Color(1f, 0.55f, 0.12f), new FloatRange(4f, 9f), new FloatRange(0.4f, 0.9f), 0.7f, -0.2f);
-        var smoke = ObstacleMeshes.Burst(burst.transform, "Smoke", 36, new Color(0.35f, 0.33f, 0.32f, 0.85f), new FloatRange(1.5f, 4f), new FloatRange(0.8f, 1.6f), 1.6f, -0.1f);
+        var flash = ObstacleMeshes.Burst(burst.transform, "Flash", 14, new Color(1f, 0.95f, 0.7f), new FloatRange(1f, 3f), new FloatRange(1.4f, 2.2f), 0.25f, 0f);
+        var fire = ObstacleMeshes.Burst(burst.transform, "Fire", 90, new Color(1f, 0.6f, 0.12f), new FloatRange(4f, 9f), new FloatRange(0.5f, 1.1f), 0.55f, -0.3f);
+        var smoke = ObstacleMeshes.Burst(burst.transform, "Smoke", 24, new Color(0.3f, 0.28f, 0.27f, 0.6f), new FloatRange(1f, 3f), new FloatRange(0.9f, 1.6f), 1.8f, -0.15f);
         var sparks = ObstacleMeshes.Burst(burst.transform, "Sparks", 40, new Color(1f, 0.92f, 0.5f), new FloatRange(8f, 14f), new FloatRange(0.08f, 0.16f), 0.6f, 1f);
 
         var obstacle = root.AddComponent<ExplodingObstacle>();
         obstacle.obstacleModel = model;
-        obstacle.burstParticles = [fire, smoke, sparks];
+        obstacle.burstParticles = [flash, fire, smoke, sparks];
         obstacle.delayToBurst = 0.35f;
         obstacle.minAcceptableDamage = 10;
         obstacle.pushForce = 16f;
