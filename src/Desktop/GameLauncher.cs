@@ -15,6 +15,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Obstacles;
 
 namespace Fallwick.Desktop;
 
@@ -85,6 +86,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             else if (options.PhysicsDemo)
             {
                 PhysicsPlayground.Open(engine, host.Display.HasWindow ? new RaylibViewerKeys() : null);
+            }
+            else if (options.ViewObstacles)
+            {
+                ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
             }
             else if (options.ViewLevel is { } area)
             {

@@ -92,6 +92,11 @@ public sealed class LaunchCommandLine
         Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
     };
 
+    private readonly Option<bool> viewObstacles = new("--view-obstacles")
+    {
+        Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
+    };
+
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
@@ -126,6 +131,7 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
+        root.Add(viewObstacles);
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Add(exportSounds);
@@ -139,8 +145,8 @@ public sealed class LaunchCommandLine
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
-            if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
-                result.AddError("--drop needs --view-level AREA_ID.");
+            if (result.GetValue(drop) && result.GetValue(viewLevel) is null && !result.GetValue(viewObstacles))
+                result.AddError("--drop needs --view-level AREA_ID or --view-obstacles.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
@@ -185,6 +191,7 @@ public sealed class LaunchCommandLine
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
             PhysicsDemo: result.GetValue(physicsDemo),
+            ViewObstacles: result.GetValue(viewObstacles),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
             StartTime: result.GetValue(startTime));
         return new LaunchParseResult(options, ExitCodes.Success);

@@ -19,6 +19,7 @@ namespace Fallwick.Desktop;
 /// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="ViewObstacles">Show the obstacles side by side (with <see cref="Drop"/>: hit by falling characters).</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
@@ -41,4 +42,5 @@ public sealed record LaunchOptions(
     bool XRay = false,
     bool PhysicsDemo = false,
     string? ExportSoundsDirectory = null,
-    DateTime? StartTime = null);
+    DateTime? StartTime = null,
+    bool ViewObstacles = false);

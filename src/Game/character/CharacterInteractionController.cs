@@ -82,7 +82,9 @@ public sealed class CharacterInteractionController : Component
             velocity = MathF.Abs(pushModifier.CharacterFallVelocity),
         };
         if (!hittable.CanTakeHit(info)) return;
+        // The layer as the body met it: a piece that the hit breaks loose moves to the debris layer inside TakeHit.
+        var layer = target.Layer;
         hittable.TakeHit(info);
-        if ((interactionSettings.ignoredScoreIncreasedLayers & (1 << target.Layer)) != 0) OnHit?.Invoke(info);
+        if ((interactionSettings.ignoredScoreIncreasedLayers & (1 << layer)) != 0) OnHit?.Invoke(info);
     }
 }
