@@ -12,4 +12,10 @@ public sealed class BonusLevelScoreSettings
     public List<LevelStaticBonus> levelStaticBonus = new();
 
     public int defaultLevelStaticBonus;
+
+    /// <summary>The shipped asset, read from <see cref="ResourcePath"/> (the bonus level game's installer binds it so).</summary>
+    /// <exception cref="InvalidOperationException">The asset is not shipped.</exception>
+    public static BonusLevelScoreSettings Load(IResources resources) =>
+        resources.LoadSettings<BonusLevelScoreSettings>(ResourcePath)
+        ?? throw new InvalidOperationException($"The settings asset '{ResourcePath}' for {nameof(BonusLevelScoreSettings)} was not found");
 }

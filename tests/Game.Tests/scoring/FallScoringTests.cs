@@ -61,8 +61,7 @@ public sealed class FallScoringTests : IDisposable
     public void The_bonus_level_settings_are_read_from_their_exact_path()
     {
         var resources = WorldContentFolder.ShippedResources(world.Engine.Log);
-        var settings = resources.LoadSettings<BonusLevelScoreSettings>(BonusLevelScoreSettings.ResourcePath);
-        Assert.NotNull(settings);
+        var settings = BonusLevelScoreSettings.Load(resources);
         Assert.True(settings.defaultLevelStaticBonus > 0);
         Assert.Null(resources.LoadSettings<BonusLevelScoreSettings>("Settings/" + nameof(BonusLevelScoreSettings)));
     }
