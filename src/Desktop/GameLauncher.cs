@@ -17,6 +17,7 @@ using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
+using Game.Fallwick.World.Obstacles;
 
 namespace Fallwick.Desktop;
 
@@ -90,6 +91,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             {
                 PhysicsPlayground.Open(engine, host.Display.HasWindow ? new RaylibViewerKeys() : null);
             }
+            else if (options.ViewObstacles)
+            {
+                ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+            }
             else if (options.ViewLevel is { } area)
             {
                 LevelViewer viewer;
@@ -120,7 +125,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 }
                 if (options.WalkOff || options.Headless) playground.WalkOff(DrivenPointer(engine));
                 if (!options.Headless) playground.StateChanged += state => output.WriteLine($"Character state: {state} (frame {engine.Time.frameCount})");
-                if (options.XRay) playground.ShowXRay(true);
+                if (options.XRay)
+                {
+                    playground.ShowXRay(true);
+                    playground.ShowBoneBreaks();
+                }
                 if (options.Headless) return ReportWalkOff(playground, engine);
             }
             else if (options.ViewRescue is { } rescueArea)

@@ -99,7 +99,12 @@ public sealed class LaunchCommandLine
 
     private readonly Option<bool> xRay = new("--xray")
     {
-        Description = "With --view-character: show the character in its X-ray skin with its bones.",
+        Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
+    };
+
+    private readonly Option<bool> viewObstacles = new("--view-obstacles")
+    {
+        Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
     };
 
     private readonly Option<string?> viewRescue = new("--view-rescue")
@@ -145,6 +150,7 @@ public sealed class LaunchCommandLine
         root.Add(walkOff);
         root.Add(xRay);
         root.Add(viewRescue);
+        root.Add(viewObstacles);
         root.Add(physicsDemo);
         root.Add(generateLevels);
         root.Add(exportSounds);
@@ -166,8 +172,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
-            if (result.GetValue(drop) && result.GetValue(viewLevel) is null)
-                result.AddError("--drop needs --view-level AREA_ID.");
+            if (result.GetValue(drop) && result.GetValue(viewLevel) is null && !result.GetValue(viewObstacles))
+                result.AddError("--drop needs --view-level AREA_ID or --view-obstacles.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
@@ -215,6 +221,7 @@ public sealed class LaunchCommandLine
             XRay: result.GetValue(xRay),
             ViewRescue: result.GetValue(viewRescue),
             PhysicsDemo: result.GetValue(physicsDemo),
+            ViewObstacles: result.GetValue(viewObstacles),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
             StartTime: result.GetValue(startTime),
             AdsPath: FullPath(result.GetValue(ads)),

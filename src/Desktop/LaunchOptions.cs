@@ -21,6 +21,7 @@ namespace Fallwick.Desktop;
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
 /// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="ViewObstacles">Show the obstacles side by side (with <see cref="Drop"/>: hit by falling characters).</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="AdsPath">The ad mediation service's setup file; null for the one in the data folder.</param>
@@ -48,4 +49,5 @@ public sealed record LaunchOptions(
     string? ExportSoundsDirectory = null,
     DateTime? StartTime = null,
     string? AdsPath = null,
-    AdShowcaseKind? ShowAd = null);
+    AdShowcaseKind? ShowAd = null,
+    bool ViewObstacles = false);

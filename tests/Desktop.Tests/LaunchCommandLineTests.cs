@@ -49,6 +49,8 @@ public sealed class LaunchCommandLineTests
         var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
         Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
         Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
+        var obstacles = Parse("--view-obstacles", "--drop").Options;
+        Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
     }
 
     [Theory]

@@ -114,8 +114,10 @@ public class Material
 
     private static float? DefaultFloat(ShaderKind shader, string name) => (shader, name) switch
     {
-        (ShaderKind.Lit or ShaderKind.Transparent, ShaderProperties.Specular) => 0.2f,
-        (ShaderKind.Lit or ShaderKind.Transparent, ShaderProperties.Shininess) => 24f,
+        (ShaderKind.Lit or ShaderKind.Transparent or ShaderKind.Bone, ShaderProperties.Specular) => 0.2f,
+        (ShaderKind.Lit or ShaderKind.Transparent or ShaderKind.Bone, ShaderProperties.Shininess) => 24f,
+        (ShaderKind.Bone, ShaderProperties.Mask) => 0f,
+        (ShaderKind.Bone, ShaderProperties.Crack) => 0f,
         (ShaderKind.XRay, ShaderProperties.FresnelPower) => 2.5f,
         (ShaderKind.XRay, ShaderProperties.Mask) => 1f,
         (ShaderKind.Sky, ShaderProperties.SunSize) => 2.5f,
@@ -124,6 +126,7 @@ public class Material
 
     private static Color? DefaultColor(ShaderKind shader, string name) => (shader, name) switch
     {
+        (ShaderKind.Bone, ShaderProperties.GlowColor) => new Color(1f, 0.3f, 0.06f),
         (ShaderKind.Sky, ShaderProperties.TopColor) => new Color(0.22f, 0.45f, 0.82f),
         (ShaderKind.Sky, ShaderProperties.HorizonColor) => new Color(0.78f, 0.87f, 0.95f),
         (ShaderKind.Sky, ShaderProperties.BottomColor) => new Color(0.42f, 0.45f, 0.5f),

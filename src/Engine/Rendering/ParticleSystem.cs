@@ -8,8 +8,8 @@ namespace Fallwick.Engine.Rendering;
 /// Emits and simulates particles in world space: a rate per second and timed bursts over a cycle of
 /// <see cref="duration"/> seconds, each particle with a lifetime, speed, size and colour, shrinking or fading by
 /// <see cref="sizeOverLifetime"/> and <see cref="colorOverLifetime"/>, pulled by gravity times
-/// <see cref="gravityModifier"/>. It simulates in LateUpdate on scaled time, with or without a window; the renderer
-/// draws all of a system's particles as camera-facing quads in one draw.
+/// <see cref="gravityModifier"/>. It simulates in LateUpdate on scaled time (real time with <see cref="useUnscaledTime"/>),
+/// with or without a window; the renderer draws all of a system's particles as camera-facing quads in one draw.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -44,6 +44,12 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Play whenever the object becomes active (from its next step, so it can still be turned off right after creation).</summary>
     public bool playOnAwake { get; set; } = true;
+
+    /// <summary>
+    /// Simulate on real time rather than scaled game time, so an effect plays at full speed through a slow motion.
+    /// Default false.
+    /// </summary>
+    public bool useUnscaledTime { get; set; }
 
     public FloatRange startLifetime { get; set; } = 5f;
     public FloatRange startSpeed { get; set; } = 5f;
@@ -204,7 +210,7 @@ public sealed class ParticleSystem : Renderer
         autoPlayPending = true;
     }
 
-    protected override void LateUpdate() => Simulate(Time.deltaTime);
+    protected override void LateUpdate() => Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Adds a particle that was born <paramref name="age"/> seconds ago, already moved on by that much.</summary>
     private void Spawn(float age)

@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram unlit;
     private readonly ShaderProgram xray;
+    private readonly ShaderProgram bone;
     private readonly ShaderProgram particle;
     private readonly ShaderProgram sky;
     private readonly GpuMeshCache meshes;
@@ -45,6 +46,7 @@ public sealed class RaylibRenderer : IDisposable
         lit = ShaderProgram.Load("lit", ShaderSource.SurfaceVertex, ShaderSource.LitFragment);
         unlit = ShaderProgram.Load("unlit", ShaderSource.SurfaceVertex, ShaderSource.UnlitFragment);
         xray = ShaderProgram.Load("x-ray", ShaderSource.SurfaceVertex, ShaderSource.XRayFragment);
+        bone = ShaderProgram.Load("bone", ShaderSource.SurfaceVertex, ShaderSource.BoneFragment);
         particle = ShaderProgram.Load("particle", ShaderSource.SurfaceVertex, ShaderSource.ParticleFragment);
         sky = ShaderProgram.Load("sky", ShaderSource.SkyVertex, ShaderSource.SkyFragment);
         skySphere = GpuMesh.Upload(MeshBuilder.Sphere(1f, 32, 16));
@@ -81,6 +83,7 @@ public sealed class RaylibRenderer : IDisposable
         lit.Dispose();
         unlit.Dispose();
         xray.Dispose();
+        bone.Dispose();
         particle.Dispose();
         sky.Dispose();
     }
@@ -203,7 +206,7 @@ public sealed class RaylibRenderer : IDisposable
             _ => 3,
         };
         var fogParams = new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fogDensity);
-        foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, xray, particle])
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, xray, bone, particle])
         {
             program.Set(program.ViewPosition, eye);
             program.Set(program.LightDirection, lightDirection);
@@ -269,12 +272,15 @@ public sealed class RaylibRenderer : IDisposable
         program.Set(program.Shininess, MathF.Max(1f, material.GetFloat(ShaderProperties.Shininess)));
         program.Set(program.FresnelPower, material.GetFloat(ShaderProperties.FresnelPower));
         program.Set(program.Mask, material.GetFloat(ShaderProperties.Mask));
+        if (program.GlowColor >= 0) program.Set(program.GlowColor, material.GetColor(ShaderProperties.GlowColor).ToVector3());
+        if (program.CrackOpen >= 0) program.Set(program.CrackOpen, material.GetFloat(ShaderProperties.Crack));
     }
 
     private ShaderProgram ProgramFor(ShaderKind shader) => shader switch
     {
         ShaderKind.Unlit => unlit,
         ShaderKind.XRay => xray,
+        ShaderKind.Bone => bone,
         ShaderKind.Particle => particle,
         ShaderKind.Sky => sky,
         _ => lit,

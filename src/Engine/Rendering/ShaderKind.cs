@@ -15,4 +15,9 @@ public enum ShaderKind
     Sky,
     /// <summary>Soft round billboards tinted by vertex colour, alpha-blended; the default for particle systems.</summary>
     Particle,
+    /// <summary>
+    /// Lit like <see cref="Lit"/>, with a red-hot glow that <see cref="ShaderProperties.Mask"/> raises from 0 (cold) to 1
+    /// (glowing): brightest where the mesh's first uv's x is 1 (the crack line), dimmer along the rest.
+    /// </summary>
+    Bone,
 }

@@ -13,8 +13,12 @@ public static class ShaderProperties
     public const string Shininess = "_Shininess";
     /// <summary>XRay: how fast the rim fades towards the middle (2.5).</summary>
     public const string FresnelPower = "_FresnelPower";
-    /// <summary>XRay: how much of the see-through effect shows, 0 (hidden) to 1 (full).</summary>
+    /// <summary>XRay: how much of the see-through effect shows, 0 (hidden) to 1 (full). Bone: how hot the crack glows, 0 (cold) to 1.</summary>
     public const string Mask = "_Mask";
+    /// <summary>Bone: how far the crack has opened, 0 (whole) to 1, drawn as a dark fissure along the crack line (0).</summary>
+    public const string Crack = "_Crack";
+    /// <summary>Bone: the colour of the crack's glow (a red-hot orange).</summary>
+    public const string GlowColor = "_GlowColor";
     /// <summary>Sky colours.</summary>
     public const string TopColor = "_TopColor";
     public const string HorizonColor = "_HorizonColor";

@@ -14,6 +14,7 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 using Miravolt.Input;
@@ -32,6 +33,7 @@ public sealed class CharacterPlayground : IDisposable
     private readonly GameEngine engine;
     private readonly IInputProvider input;
     private readonly List<CharacterState> states = new();
+    private BoneBreakShowcase? boneBreaks;
 
     private CharacterPlayground(GameEngine engine, DiContainer container, FallLevelView view, CharacterView character, FallLevelGameCamerasController cameras)
     {
@@ -84,7 +86,7 @@ public sealed class CharacterPlayground : IDisposable
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
-        foreach (var plane in view.GetComponentsInChildren<DeathPlaneVolume>()) plane.gameObject.SetActive(false);
+        foreach (var plane in view.GetComponentsInChildren<DeathPlane>()) plane.gameObject.SetActive(false);
         var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
         streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
         streaks.particles.SetActive(false);
@@ -130,6 +132,12 @@ public sealed class CharacterPlayground : IDisposable
         Character.RagDollView.EnableBones(xRay);
     }
 
+    /// <summary>Lets hard impacts break bones as they do in a level: slow motion, the camera close on the bone, shards and the crack.</summary>
+    public void ShowBoneBreaks() => boneBreaks ??= BoneBreakShowcase.Start(engine, Container, View, Character, Cameras);
+
+    /// <summary>Bones broken since <see cref="ShowBoneBreaks"/>.</summary>
+    public int BonesBroken => boneBreaks?.Breaks ?? 0;
+
     private System.Collections.IEnumerator Drag(SyntheticPointer pointer)
     {
         // The joystick's view starts listening in the first frame; the finger goes down after it.
@@ -144,6 +152,7 @@ public sealed class CharacterPlayground : IDisposable
 
     public void Dispose()
     {
+        boneBreaks?.Dispose();
         Container.SignalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
         Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
     }

@@ -16,6 +16,9 @@ public sealed class CharacterView : Component, IPlayerView
     public CharacterRotation CharacterRotation { get; set; } = null!;
     public CharacterAnimator Animator { get; set; } = null!;
 
+    /// <summary>Turns the model's contacts with obstacles into hits.</summary>
+    public CharacterInteractionController InteractionController { get; set; } = null!;
+
     /// <summary>The capsule's body, the one the player steers.</summary>
     public Rigidbody RigidBody { get; set; } = null!;
 
@@ -67,6 +70,7 @@ public sealed class CharacterView : Component, IPlayerView
         RagDollView = characterModel.RagDollView;
         NestedCollisionSource = characterModel.NestedCollisionSource;
         NestedTriggerSource = characterModel.NestedTriggerSource;
+        InteractionController.Initialize(NestedCollisionSource, NestedTriggerSource);
         RagDollView.Initialize(this);
         Animator.Initialize(this, characterModel);
         PrepareForAnimatedState(_ => RagDollView.StandUp(null));
@@ -77,6 +81,7 @@ public sealed class CharacterView : Component, IPlayerView
         CanPlay = true;
         OnStart?.Invoke();
         CharacterStateMachine.Init(this);
+        InteractionController.canInteract = true;
     }
 
     public void StopCharacter()

@@ -5,7 +5,7 @@ namespace Game.Fallwick.Sounds;
 
 /// <summary>
 /// The game's sounds: a sound with its haptic in one call, and the hooks for bone breaks, barrel explosions and broken
-/// walls. The three hooks play nothing in this game; the settings hold their sounds for a game that wants them.
+/// walls. A bone break plays its crack; barrel explosions and broken walls play nothing, their sounds stay in the settings.
 /// </summary>
 public sealed class FallwickGameSounds : GameSounds
 {
@@ -35,10 +35,8 @@ public sealed class FallwickGameSounds : GameSounds
         PlayAndHaptic(audio, varyingSound.HapticType);
     }
 
-    /// <summary>Called when a bone breaks in the scene; plays nothing.</summary>
-    public void OnBoneBreaking()
-    {
-    }
+    /// <summary>Called when a bone breaks in the scene: the crack and its heavy haptic, so every break is loud and short.</summary>
+    public void OnBoneBreaking() => PlayAndHaptic(FallwickSettings.BoneBreaking);
 
     /// <summary>Called when a barrel explodes; plays nothing.</summary>
     public void OnBarrelExplode()

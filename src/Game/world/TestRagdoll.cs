@@ -2,6 +2,7 @@ using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.World;
 
@@ -82,7 +83,7 @@ public sealed class TestRagdoll : Component, IPlayerView
 
     internal void OnPartEnteredTrigger(Collider trigger)
     {
-        if (SecondsToDeathPlane == null && trigger.GetComponent<DeathPlaneVolume>() != null) SecondsToDeathPlane = (float)(Time.time - releasedAt);
+        if (SecondsToDeathPlane == null && trigger.GetComponent<DeathPlane>() != null) SecondsToDeathPlane = (float)(Time.time - releasedAt);
     }
 
     /// <summary>How long the body may lie still on a ledge before it "stands up and walks on", as the character does.</summary>

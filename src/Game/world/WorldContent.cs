@@ -4,6 +4,7 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Doctors;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.World;
 
@@ -29,6 +30,7 @@ public sealed class WorldContent : IInitializable
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
         WorldEffects.Register(engine.Templates);
         EmergencyServiceTemplates.RegisterAll(engine.Templates);
+        BoneBreakEffects.Register(engine.Templates);
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
     }
 }

@@ -99,10 +99,14 @@ internal sealed class CharacterRig : IDisposable
 
     public void Dispose() => Engine.Dispose();
 
+    /// <summary>The floors, the upper one first.</summary>
+    public List<GameObject> Floors { get; } = new();
+
     private void Floor(Vector3 centre, float size = 40f)
     {
         var floor = new GameObject(Engine, "Floor") { Layer = GameLayers.Ground };
         floor.transform.Position = centre;
         floor.AddComponent<BoxCollider>().size = new Vector3(size, 1f, size);
+        Floors.Add(floor);
     }
 }

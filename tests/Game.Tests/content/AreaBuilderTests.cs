@@ -4,6 +4,7 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Tests.World;
 
@@ -72,7 +73,7 @@ public sealed class AreaBuilderTests : IDisposable
         Assert.False(view.XRayMask.ActiveSelf);
         var slot = Assert.Single(root.GetComponentsInChildren<ObstacleSlot>());
         Assert.Equal(("ledge", 21f), (slot.fits, slot.transform.Position.Y));
-        var plane = root.GetComponentInChildren<DeathPlaneVolume>()!;
+        var plane = root.GetComponentInChildren<DeathPlane>()!;
         Assert.True(plane.GetComponent<BoxCollider>()!.isTrigger);
     }
 

@@ -60,3 +60,55 @@ public class AreaGeneratorTests
         Assert.Equal(AreaFiles.Write(area), AreaFiles.Write(again));
     }
 }
+
+public class AreaObstaclesTests
+{
+    private static List<AreaData> Shipped() =>
+        AreaCatalog.FallAreas.Select(a => AreaFiles.Read(
+            File.ReadAllText(Path.Combine(Game.Tests.World.WorldContentFolder.Shipped, AreaCatalog.FallFolder, a.AreaId + ".json")), a.AreaId)).ToList();
+
+    private static int Obstacles(AreaData area) => area.slots.Count(s => s.obstacle != null);
+
+    [Fact]
+    public void Every_obstacle_appears_in_the_shipped_areas_and_later_areas_hold_more_of_them()
+    {
+        var areas = Shipped();
+        var kinds = areas.SelectMany(a => a.slots).Select(s => s.obstacle).OfType<string>().ToHashSet();
+        Assert.Equal(Game.Fallwick.Content.Obstacles.ObstacleTemplates.Kinds.Order(), kinds.Order());
+        var firstFour = areas.Take(4).Average(Obstacles);
+        var lastFour = areas.TakeLast(4).Average(Obstacles);
+        Assert.True(lastFour >= 2 * firstFour, $"the first areas hold {firstFour:0.0} obstacles, the last {lastFour:0.0}");
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(250f)]
+    public void Every_area_has_a_level_ledge_with_a_barrel_that_throws_towards_the_middle(float height)
+    {
+        var area = AreaGenerator.Generate("x", 11, height);
+        var level = area.pieces.Where(p => p.kind == AreaPieceKind.Platform && p.position[1] < height - 2f
+                                         && MathF.Abs(p.rotation[2]) < 2f && MathF.Abs(p.rotation[0]) < 2f).ToList();
+        Assert.NotEmpty(level);
+        foreach (var ledge in level)
+        {
+            var side = MathF.Sign(ledge.position[0]);
+            var barrel = Assert.Single(area.slots, s => s.obstacle == "ExplodingObstacle" && MathF.Abs(s.position[1] - ledge.position[1]) < 1f);
+            // On the ledge's top, near its wall, turned so its forward axis (−Z) points to the middle.
+            Assert.InRange(barrel.position[1] - ledge.position[1], 0.4f, 0.7f);
+            Assert.Equal(side, MathF.Sign(barrel.position[0]));
+            var forward = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ,
+                global::Fallwick.Engine.Core.MathUtil.FromEulerDegrees(barrel.rotation[0], barrel.rotation[1], barrel.rotation[2]));
+            Assert.True(forward.X * -side > 0.99f, $"the barrel faces {forward}");
+        }
+    }
+
+    [Fact]
+    public void A_slot_naming_an_unknown_obstacle_is_refused_with_the_member_and_the_known_names()
+    {
+        var area = AreaGenerator.Generate("x", 3, 80f);
+        area.slots[0].obstacle = "Spinner";
+        var error = Assert.Throws<InvalidDataException>(() => AreaFiles.Read(AreaFiles.Write(area), "bad.json"));
+        Assert.Contains("slots[0].obstacle", error.Message);
+        Assert.Contains("ExplodingObstacle", error.Message);
+    }
+}

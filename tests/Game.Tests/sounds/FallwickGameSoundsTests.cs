@@ -31,19 +31,18 @@ public class FallwickGameSoundsTests
     }
 
     [Fact]
-    public void The_three_hooks_play_nothing_and_play_and_haptic_plays_one_take_with_its_haptic()
+    public void A_bone_break_plays_one_crack_with_its_haptic_and_the_other_two_hooks_play_nothing()
     {
         using var app = new HeadlessApp().Start();
         Assert.True(app.RunUntilGameSceneLoaded());
         var sounds = app.Container.Resolve<FallwickGameSounds>();
         var view = app.Container.Resolve<SoundsView>();
 
-        sounds.OnBoneBreaking();
         sounds.OnBarrelExplode();
         sounds.OnWallBroken();
         Assert.Empty(view.GetComponentsInChildren<SoundObject>());
 
-        sounds.PlayAndHaptic(sounds.FallwickSettings.BoneBreaking);
+        sounds.OnBoneBreaking();
         var crack = Assert.Single(view.GetComponentsInChildren<SoundObject>());
         Assert.Equal("BoneCrack", crack.audioSource!.clip!.name);
         Assert.InRange(crack.audioSource.pitch, 0.9f, 1.1f);

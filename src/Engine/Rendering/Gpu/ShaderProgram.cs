@@ -27,6 +27,8 @@ internal sealed class ShaderProgram : IDisposable
         Shininess = Raylib.GetShaderLocation(shader, "shininess");
         FresnelPower = Raylib.GetShaderLocation(shader, "fresnelPower");
         Mask = Raylib.GetShaderLocation(shader, "mask");
+        GlowColor = Raylib.GetShaderLocation(shader, "glowColor");
+        CrackOpen = Raylib.GetShaderLocation(shader, "crackOpen");
         TopColor = Raylib.GetShaderLocation(shader, "topColor");
         HorizonColor = Raylib.GetShaderLocation(shader, "horizonColor");
         BottomColor = Raylib.GetShaderLocation(shader, "bottomColor");
@@ -51,6 +53,8 @@ internal sealed class ShaderProgram : IDisposable
     public int Shininess { get; }
     public int FresnelPower { get; }
     public int Mask { get; }
+    public int GlowColor { get; }
+    public int CrackOpen { get; }
     public int TopColor { get; }
     public int HorizonColor { get; }
     public int BottomColor { get; }

@@ -86,6 +86,42 @@ internal static class ShaderSource
         }
         """;
 
+    public const string BoneFragment = SurfaceInputs + """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float specular;
+        uniform float shininess;
+        uniform float mask;
+        uniform float crackOpen;
+        uniform vec3 glowColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toLight = -lightDirection;
+            float ndl = dot(n, toLight);
+            float diffuse = 0.8 * max(ndl, 0.0) + 0.2 * (ndl * 0.5 + 0.5);
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 v = toEye / max(distance, 1e-5);
+            vec3 h = normalize(toLight + v);
+            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+            vec4 albedo = baseColor * fragColor;
+            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+            // The crack glows white-hot at its line and red along the bone; the rim keeps the glowing bone's outline.
+            // The square root lets a crack that has barely begun already show.
+            float heat = sqrt(clamp(mask, 0.0, 1.0));
+            float crack = clamp(fragTexCoord.x, 0.0, 1.0);
+            float rim = pow(1.0 - abs(dot(n, v)), 2.0);
+            float line = crack * crack;
+            vec3 glow = glowColor * (0.55 + 0.9 * rim) + mix(glowColor, vec3(1.0, 0.9, 0.55), line) * 2.5 * line;
+            // Once open, the crack stays a dark fissure across the bone after the glow has gone.
+            float fissure = clamp(crackOpen, 0.0, 1.0) * smoothstep(0.7, 0.92, crack);
+            color = color * (1.0 - 0.6 * heat) * (1.0 - 0.85 * fissure) + glow * heat;
+            finalColor = vec4(applyFog(color, distance), albedo.a);
+        }
+        """;
+
     public const string UnlitFragment = SurfaceInputs + """
         void main()
         {

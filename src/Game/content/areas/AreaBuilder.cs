@@ -3,7 +3,9 @@ using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Game.Fallwick.Content.Obstacles;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 
@@ -12,7 +14,8 @@ namespace Game.Fallwick.Content.Areas;
 /// <summary>
 /// Turns an area's data into its object tree: the root with the area's <see cref="TemplateArea"/> and
 /// <see cref="FallLevelView"/>, the view's points, every piece with its collider on its layer and a mesh in its surface's
-/// material, the death plane trigger, the obstacle slots and the X-ray mask. The pieces' meshes are merged into one
+/// material, the death plane trigger, the obstacle slots with the obstacles they hold (from the obstacle templates, which
+/// it registers when they are missing) and the X-ray mask. The pieces' meshes are merged into one
 /// mesh per material and layer, so an area costs a few draws; scenery that can block the view stays apart.
 /// </summary>
 public sealed class AreaBuilder
@@ -37,6 +40,7 @@ public sealed class AreaBuilder
     public GameObject Build(GameEngine engine, AreaData area, string source)
     {
         AreaFiles.Validate(area, source);
+        ObstacleTemplates.RegisterAll(engine.Templates);
         var root = new GameObject(engine, area.areaId);
         try
         {
@@ -103,11 +107,17 @@ public sealed class AreaBuilder
         var trigger = deathPlane.AddComponent<BoxCollider>();
         trigger.size = V(area.deathPlane.size);
         trigger.isTrigger = true;
-        deathPlane.AddComponent<DeathPlaneVolume>();
+        deathPlane.AddComponent<DeathPlane>();
 
         var slots = new GameObject("ObstacleSlots", root.transform);
         for (var i = 0; i < area.slots.Count; i++)
-            Node($"Slot {i}", slots.transform, area.slots[i].position).AddComponent<ObstacleSlot>().fits = area.slots[i].fits;
+        {
+            var data = area.slots[i];
+            var slot = Node($"Slot {i}", slots.transform, data.position);
+            slot.transform.LocalRotation = MathUtil.FromEulerDegrees(V(data.rotation));
+            slot.AddComponent<ObstacleSlot>().fits = data.fits;
+            if (data.obstacle != null) root.Engine.Templates.Instantiate(ObstacleTemplates.PathOf(data.obstacle), slot.transform);
+        }
 
         view.XRayMask = XRayMask(root.transform);
         root.SetActive(true);

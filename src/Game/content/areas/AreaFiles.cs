@@ -1,3 +1,4 @@
+using Game.Fallwick.Content.Obstacles;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
@@ -70,6 +71,10 @@ public static class AreaFiles
         {
             var slot = area.slots![i] ?? throw new InvalidDataException($"Area file '{source}': slots[{i}] is null.");
             Vector(slot.position, source, $"slots[{i}].position");
+            Vector(slot.rotation, source, $"slots[{i}].rotation");
+            if (slot.obstacle != null && !ObstacleTemplates.IsKnown(slot.obstacle))
+                throw new InvalidDataException(
+                    $"Area file '{source}': member 'slots[{i}].obstacle' is '{slot.obstacle}', not one of {string.Join(", ", ObstacleTemplates.Kinds)}.");
         }
     }
 

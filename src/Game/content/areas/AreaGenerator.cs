@@ -1,11 +1,16 @@
 using System.Numerics;
+using Fallwick.Engine.Core;
+using Game.Fallwick.World.Obstacles;
 
 namespace Game.Fallwick.Content.Areas;
 
 /// <summary>
 /// Makes a fall area from a seed: a spawn platform at the top, then shelves (ledges, ramps, stairs) that jut from the
 /// canyon's side walls past the middle and slope towards it, alternating from side to side, so whatever leaves the low
-/// end of one lands on the next; caps on pillars in the middle throw the body about on the way. Cliffs close the
+/// end of one lands on the next; now and then a shelf is level, so the body comes to rest on it and walks on; caps on
+/// pillars in the middle throw the body about on the way. Obstacles sit in slots on the shelves and in the open fall
+/// between them (barrels on level ledges, trampolines on sloping ones, cracked slabs and wrecking balls in the air),
+/// more of them the higher the area. Cliffs close the
 /// shaft at the sides and the back; the ground and the death plane lie at the bottom. The same seed always gives the
 /// same area.
 /// </summary>
@@ -20,6 +25,12 @@ public static class AreaGenerator
 
     /// <summary>Shelves also fall away from the camera a little, so what tumbles on them drifts towards the back wall, not out of the shaft.</summary>
     private const float BackTilt = 7f;
+
+    /// <summary>How often a shelf is level enough to hold a body (every area has at least one, its third shelf at the latest).</summary>
+    private const float LevelLedgeChance = 0.2f;
+
+    /// <summary>A level ledge leans back and towards the middle this little (degrees): a body comes to rest on it.</summary>
+    private const float LevelTilt = 1.5f;
 
     /// <summary>The canyon floor is wide enough to catch a body thrown out of the shaft from the top.</summary>
     private const float GroundSize = 200f;
@@ -48,13 +59,20 @@ public static class AreaGenerator
         var side = 1f;
         var y = fallHeight - Range(rng, 10f, 12f);
         var gapScale = 1f + fallHeight / 500f;
+        // Higher areas come later in the game and hold more obstacles.
+        var obstacleChance = 0.35f + 0.5f * Math.Clamp((fallHeight - 60f) / 190f, 0f, 1f);
         var index = 0;
+        var levelLedges = 0;
+        var airObstacles = 0;
         while (y > 18f)
         {
-            AddShelf(area, rng, side, y, index);
+            var level = index > 0 && (rng.NextDouble() < LevelLedgeChance || (levelLedges == 0 && index == 2));
+            if (level) levelLedges++;
+            if (AddShelf(area, rng, side, y, index, level) is { } shelf) PlaceOnShelf(area, rng, shelf, side, level, obstacleChance);
             var gap = Range(rng, 10f, 14f) * gapScale;
-            if (index > 0 && y - gap > 18f && rng.NextDouble() < 0.4) AddCappedPillar(area, rng, side, y - gap / 2f, gap);
-            if (index % 2 == 1) area.slots.Add(new AreaSlot { position = V(-side * 1.5f, y - gap / 2f + 2f, 0f), fits = "air" });
+            var inside = index > 0 && y - gap > 18f;
+            if (inside && rng.NextDouble() < 0.4) AddCappedPillar(area, rng, side, y - gap / 2f, gap);
+            else if (inside) PlaceInTheAir(area, rng, side, y - gap / 2f, obstacleChance, ref airObstacles);
             y -= gap;
             side = -side;
             index++;
@@ -71,22 +89,33 @@ public static class AreaGenerator
     /// A shelf from inside the cliff on <paramref name="side"/> to just past the middle, sloping down towards the middle
     /// so a body that lands on it tumbles off its low end onto the next one; <paramref name="y"/> is its centre.
     /// </summary>
-    private static void AddShelf(AreaData area, Random rng, float side, float y, int index)
+    private static AreaPiece? AddShelf(AreaData area, Random rng, float side, float y, int index, bool level)
     {
         // Shelves also reach into the back wall, so a body that drifts back along it still lands on them.
         var front = Range(rng, 3.5f, 5f);
         var back = -BackWall - 1f;
         var z = (front + back) / 2f;
         var depth = front - back;
+        if (level)
+        {
+            // A level ledge ends short of the middle, so a body that rests on it and walks on towards the middle walks
+            // off its end onto the next shelf.
+            var end = side * Range(rng, 0.3f, 1f);
+            var (x, length) = Span(end, side, LevelTilt);
+            var ledge = Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, 1.1f, depth), new Vector3(-LevelTilt, 0, side * LevelTilt), "stone");
+            area.pieces.Add(ledge);
+            return ledge;
+        }
         var roll = index == 0 ? 0 : rng.NextDouble();
         if (roll < 0.5)
         {
             var low = -side * Range(rng, 1.5f, 3f);
             var tilt = Range(rng, 23f, 28f);
             var (x, length) = Span(low, side, tilt);
-            area.pieces.Add(Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, Range(rng, 0.9f, 1.3f), depth),
-                new Vector3(-BackTilt, 0, side * tilt), index % 3 == 0 ? "wood" : "stone"));
-            area.slots.Add(new AreaSlot { position = V(x, y + 1.5f, 0f), fits = "ledge" });
+            var shelf = Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, Range(rng, 0.9f, 1.3f), depth),
+                new Vector3(-BackTilt, 0, side * tilt), index % 3 == 0 ? "wood" : "stone");
+            area.pieces.Add(shelf);
+            return index == 0 ? null : shelf;
         }
         else if (roll < 0.75)
         {
@@ -113,6 +142,53 @@ public static class AreaGenerator
                 steps = 7,
             });
         }
+        return null;
+    }
+
+    /// <summary>
+    /// A slot on the top of <paramref name="shelf"/>: a barrel near the wall on a level ledge (its burst throws the body
+    /// towards the middle), a trampoline (or an empty slot) on the lower half of a sloping one.
+    /// </summary>
+    private static void PlaceOnShelf(AreaData area, Random rng, AreaPiece shelf, float side, bool level, float chance)
+    {
+        var centre = new Vector3(shelf.position[0], shelf.position[1], shelf.position[2]);
+        var euler = new Vector3(shelf.rotation[0], shelf.rotation[1], shelf.rotation[2]);
+        var rotation = MathUtil.FromEulerDegrees(euler);
+        var length = shelf.size[0];
+        var top = shelf.size[1] / 2f;
+        if (level)
+        {
+            var alongX = (side * (SideWall - 1.2f) - centre.X) / MathF.Cos(LevelTilt * MathUtil.Deg2Rad);
+            var at = centre + Vector3.Transform(new Vector3(alongX, top, -1.5f - centre.Z), rotation);
+            // Turned so its forward axis (−Z) points to the middle of the fall.
+            area.slots.Add(new AreaSlot { position = V(at.X, at.Y, at.Z), rotation = V(euler.X, side * 90f, euler.Z), fits = "ledge", obstacle = nameof(ExplodingObstacle) });
+            return;
+        }
+        var spot = centre + Vector3.Transform(new Vector3(-side * length * 0.22f, top, -1.5f - centre.Z), rotation);
+        area.slots.Add(new AreaSlot
+        {
+            position = V(spot.X, spot.Y, spot.Z),
+            rotation = V(euler.X, euler.Y, euler.Z),
+            fits = "ledge",
+            obstacle = rng.NextDouble() < chance ? nameof(SpringyObstacle) : null,
+        });
+    }
+
+    /// <summary>
+    /// A slot in the open fall between two shelves, past the low end of the upper one where bodies come down: by turns a
+    /// cracked slab tilted towards the middle or a wrecking ball hanging from a girder in the back wall, or empty.
+    /// </summary>
+    private static void PlaceInTheAir(AreaData area, Random rng, float side, float y, float chance, ref int placed)
+    {
+        if (rng.NextDouble() >= chance)
+        {
+            area.slots.Add(new AreaSlot { position = V(-side * 3.5f, y, 0f), fits = "air" });
+            return;
+        }
+        var slab = placed++ % 2 == 0;
+        area.slots.Add(slab
+            ? new AreaSlot { position = V(-side * 3.5f, y, -1f), rotation = V(0f, 0f, -side * 25f), fits = "air", obstacle = nameof(FracturingObstacle) }
+            : new AreaSlot { position = V(-side * 4f, y + 1.5f, 0f), fits = "air", obstacle = nameof(HookedObstacle) });
     }
 
     /// <summary>The centre and sloped length of a shelf from its low end to its root in the cliff.</summary>

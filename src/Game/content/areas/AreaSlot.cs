@@ -2,12 +2,19 @@ using Newtonsoft.Json;
 
 namespace Game.Fallwick.Content.Areas;
 
-/// <summary>A place where obstacles can be put later (spinners, bumpers, breakables).</summary>
+/// <summary>A place for an obstacle: empty, or holding the obstacle named by its component ("ExplodingObstacle", …).</summary>
 public sealed class AreaSlot
 {
     [JsonProperty(Required = Required.Always)]
     public float[] position = null!;
 
+    /// <summary>Euler degrees of the obstacle placed there.</summary>
+    public float[] rotation = { 0, 0, 0 };
+
     /// <summary>What fits there: "any", "ledge", "air".</summary>
     public string fits = "any";
+
+    /// <summary>The obstacle in the slot, by its component's name; none leaves the slot empty.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? obstacle;
 }

@@ -120,6 +120,8 @@ public static class BodyMeshes
         foreach (var v in vertices) size = MathF.Max(size, MathF.Abs(Vector3.Dot(v - middle, axis)));
         var shear = new Vector3[vertices.Length];
         var kink = new Vector3[vertices.Length];
+        // The bone shader reads uv.x as nearness to the crack line: 1 at the middle, 0 from a third of the half-length out.
+        var crack = new Vector2[vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
             var along = Vector3.Dot(vertices[i] - middle, axis);
@@ -128,7 +130,9 @@ public static class BodyMeshes
             shear[i] = (side * 0.12f + axis * 0.05f) * size * half;
             var t = MathF.Abs(along) / MathF.Max(size, 1e-5f);
             kink[i] = (across * 0.25f * t + axis * 0.06f * half) * size;
+            crack[i] = new Vector2(Math.Clamp(1f - t / 0.35f, 0f, 1f), 0f);
         }
+        mesh.uv = crack;
         mesh.AddBlendShape("Crack1", shear);
         mesh.AddBlendShape("Crack2", kink);
     }

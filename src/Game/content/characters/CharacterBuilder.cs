@@ -16,6 +16,9 @@ public static class CharacterBuilder
     /// <summary>The capsule's mass (kg): about half the body's, so steering drags the limp body along.</summary>
     public const float CapsuleMass = 8f;
 
+    /// <summary>Hit damage per metre per second of impact speed: a 10 m/s knock on an obstacle deals 20.</summary>
+    public const int DamageCoeff = 2;
+
     /// <summary>Where the model goes: the node that turns the model, carrying the animator glue.</summary>
     public const string ModelNodeName = "Animation";
 
@@ -50,6 +53,13 @@ public static class CharacterBuilder
         var animator = modelNode.AddComponent<CharacterAnimator>();
         animator.victoryAnimClipCount = HumanoidAnimations.CheerCount;
         view.Animator = animator;
+
+        var push = root.AddComponent<MovementVelocityModifier>();
+        push.characterView = view;
+        var interaction = root.AddComponent<CharacterInteractionController>();
+        interaction.pushModifier = push;
+        interaction.damageCoeff = DamageCoeff;
+        view.InteractionController = interaction;
 
         root.AddComponent<PlayerInput>().characterView = view;
         root.AddComponent<CharacterSounds>().characterView = view;

@@ -71,8 +71,11 @@ public static class FallWindowTemplates
         return go;
     }
 
-    /// <summary>The drag hint: a hand sweeping along a double-headed track, with a ripple under the finger.</summary>
-    private static MovementHint Hint(RectTransform parent)
+    /// <summary>
+    /// The drag hint: a hand sweeping along a double-headed track, with a ripple under the finger, captioned by the
+    /// localized text <paramref name="captionKey"/>.
+    /// </summary>
+    public static MovementHint Hint(RectTransform parent, string captionKey = "dragToStart")
     {
         var theme = Theme(parent);
         var root = UiFactory.Create(parent, "MovementHint");
@@ -93,7 +96,7 @@ public static class FallWindowTemplates
 
         var hand = Hand(root);
 
-        var caption = Localized(UiFactory.Label(root, "", theme.BodySize, UiAlignment.Center, "Caption"), "dragToStart");
+        var caption = Localized(UiFactory.Label(root, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);
         caption.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -280), new Vector2(860, 80));
         caption.color = theme.TextLight;
         caption.outlineColor = theme.Outline;

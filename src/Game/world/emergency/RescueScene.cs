@@ -94,7 +94,7 @@ public sealed class RescueScene : IDisposable
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
-        foreach (var plane in view.GetComponentsInChildren<DeathPlaneVolume>()) plane.gameObject.SetActive(false);
+        foreach (var plane in view.GetComponentsInChildren<Scoring.DeathPlane>()) plane.gameObject.SetActive(false);
         var container = Playground.BuildContainer(engine, resources);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
         var settings = resources.LoadSettings<EmergencyServiceSettings>(EmergencyServiceSettings.Folder + "/" + nameof(EmergencyServiceSettings))

@@ -1,0 +1,45 @@
+using Corvane.Saves;
+using Fallwick.Engine.Injection;
+using Game.Fallwick.Levels;
+
+namespace Game.Fallwick.Scoring;
+
+/// <summary>Counts the attempts at the current level across restarts of the application; failing a level does not count.</summary>
+public sealed class AttemptProvider : SaveableComponent<LastAttemptSave>, IAttemptProvider, IDisposable
+{
+    [Inject]
+    public SignalBus SignalBus { get; private set; } = null!;
+
+    public int CurrentAttempt { get; private set; } = 1;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        SignalBus.Subscribe<ILevelRestarting>(OnLevelRestarting);
+        SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
+    }
+
+    public void Dispose()
+    {
+        SignalBus.TryUnsubscribe<ILevelRestarting>(OnLevelRestarting);
+        SignalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
+    }
+
+    public override LastAttemptSave Serialize() => new() { Attempt = CurrentAttempt };
+
+    public override void Deserialize(LastAttemptSave save, DateTime lastSaveTime) => CurrentAttempt = save.Attempt;
+
+    protected override LastAttemptSave PrepareInitialSave() => new() { Attempt = CurrentAttempt };
+
+    private void OnLevelRestarting()
+    {
+        CurrentAttempt++;
+        ScheduleSave();
+    }
+
+    private void OnLevelCompleted()
+    {
+        CurrentAttempt = 1;
+        ScheduleSave();
+    }
+}

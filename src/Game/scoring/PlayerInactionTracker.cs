@@ -1,0 +1,89 @@
+using System.Collections;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Game.Fallwick.Character;
+using Game.Fallwick.Levels;
+using Game.Fallwick.Windows;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Scoring;
+
+/// <summary>
+/// Shows the movement hint when the player leaves the character too long in one state: each state change hides the
+/// hint and, for a state listed in the hint settings, shows it again after that state's time of game time. Counts the
+/// hints shown in the level for the level analytics.
+/// </summary>
+public sealed class PlayerInactionTracker : Component
+{
+    [Inject]
+    public SignalBus SignalBus { get; set; } = null!;
+
+    [Inject]
+    public ILevelViewProvider<FallLevelView> LevelViewProvider { get; set; } = null!;
+
+    [Inject]
+    public LevelHintsSettings LevelHintsSettings { get; set; } = null!;
+
+    /// <summary>The hint to show; authored.</summary>
+    public MovementHint hint = null!;
+
+    private CharacterStateMachine? stateMachine;
+    private Routine? pendingShow;
+
+    /// <summary>Hints shown in the running level.</summary>
+    public int ShownTutorialsAmount { get; private set; }
+
+    protected override void Start()
+    {
+        if (LevelViewProvider.LevelView.PlayerView is CharacterView character)
+        {
+            stateMachine = character.CharacterStateMachine;
+            stateMachine.OnStateChanged += OnStateChanged;
+            stateMachine.OnStop += OnStop;
+        }
+        SignalBus.Subscribe<ILevelEnded>(ResetCount);
+        SignalBus.Subscribe<ILevelRestarting>(ResetCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (stateMachine != null && !stateMachine.IsDestroyed)
+        {
+            stateMachine.OnStateChanged -= OnStateChanged;
+            stateMachine.OnStop -= OnStop;
+        }
+        SignalBus?.TryUnsubscribe<ILevelEnded>(ResetCount);
+        SignalBus?.TryUnsubscribe<ILevelRestarting>(ResetCount);
+        if (hint != null && !hint.IsDestroyed) hint.Hide();
+    }
+
+    private void OnStateChanged(State state)
+    {
+        var entry = LevelHintsSettings.hintsSettings.Find(e => e.stateType == state.StateType);
+        CancelPendingShow();
+        hint.Hide();
+        if (entry != null) pendingShow = StartRoutine(ShowAfter(entry.timer));
+    }
+
+    private void OnStop()
+    {
+        CancelPendingShow();
+        hint.Hide();
+    }
+
+    private IEnumerator ShowAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        pendingShow = null;
+        ShownTutorialsAmount++;
+        hint.Show();
+    }
+
+    private void CancelPendingShow()
+    {
+        StopRoutine(pendingShow);
+        pendingShow = null;
+    }
+
+    private void ResetCount() => ShownTutorialsAmount = 0;
+}

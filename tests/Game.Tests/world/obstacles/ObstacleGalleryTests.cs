@@ -1,0 +1,41 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Logging;
+using Game.Fallwick.Character;
+using Game.Fallwick.World.Obstacles;
+
+namespace Game.Tests.World.Obstacles;
+
+public class ObstacleGalleryTests
+{
+    [Fact]
+    public void Falling_characters_burst_the_barrel_crack_the_slab_and_are_thrown_back_up_by_the_trampoline()
+    {
+        using var engine = new GameEngine(new Log(new MemorySink()));
+        var gallery = ObstacleGallery.Open(engine, WorldContentFolder.ShippedResources(engine.Log), drop: true);
+        var scored = new List<string>();
+        foreach (var character in gallery.Characters) character.InteractionController.OnHit += h => scored.Add(h.hitObject.name);
+        var bouncer = gallery.Characters[2];
+        var highestAfterBounce = float.NegativeInfinity;
+        var deaths = 0;
+        gallery.Barrel.OnDeath += () => deaths++;
+        engine.Loop.Add(FramePhase.EndOfFrame, 0, () =>
+        {
+            if (gallery.Trampoline.parts.Exists(p => p.isActive) || highestAfterBounce > float.NegativeInfinity)
+                highestAfterBounce = MathF.Max(highestAfterBounce, bouncer.RagDollView.RootBone.Position.Y);
+        });
+
+        engine.RunFrames(300);
+
+        Assert.True(gallery.Barrel.IsDead);
+        Assert.Equal(1, deaths);
+        Assert.False(gallery.Barrel.obstacleModel.ActiveSelf);
+        Assert.Contains(gallery.Slab.stages, s => s.wasBroken);
+        Assert.True(gallery.Slab.CurrentHealth < 80);
+        // The bounce throws the body well above the mat (0.8 m).
+        Assert.True(highestAfterBounce > 3f, $"the body rose only to {highestAfterBounce:0.0} m after the bounce");
+        // All three obstacles stand on the scoring layer, so every hit they took was reported.
+        Assert.Contains("ExplodingObstacle", scored);
+        Assert.Contains("SpringyObstacle", scored);
+        Assert.Contains(scored, n => n.StartsWith("Fragment", StringComparison.Ordinal));
+    }
+}
