@@ -10,4 +10,10 @@ public interface IZoomTargetAimer
 
     /// <summary>Adds <paramref name="target"/> to the group with the constant weight and remembers it.</summary>
     void AddConstantTarget(Transform target);
+
+    /// <summary>Adds <paramref name="target"/> to the group with the common weight, until <see cref="ResetCommonTargets"/>.</summary>
+    void AddTarget(Transform target);
+
+    /// <summary>Takes every common target out of the group; the constant target stays.</summary>
+    void ResetCommonTargets();
 }

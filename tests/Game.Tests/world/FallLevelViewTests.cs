@@ -30,6 +30,8 @@ public sealed class FallLevelViewTests : IDisposable
         public List<Transform> Constant { get; } = new();
         public Transform TargetGroupNode { get; } = node;
         public void AddConstantTarget(Transform target) => Constant.Add(target);
+        public void AddTarget(Transform target) { }
+        public void ResetCommonTargets() { }
     }
 
     private sealed class XRayCamera : IXRayCamera

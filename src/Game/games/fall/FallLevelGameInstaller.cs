@@ -6,6 +6,10 @@ using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 using Game.Fallwick.Games.Fall.Cameras;
+using Game.Fallwick.Windows;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.Games.Fall.Rescue;
+using Game.Fallwick.Games.Fall.Breaks;
 using Game.Fallwick.World.Cameras;
 using Game.Fallwick.World.Emergency;
 
@@ -30,17 +34,31 @@ public sealed class FallLevelGameInstaller : Installer
 
         DeclareSignals();
 
+        Container.Bind<LevelHintsSettings>().FromResourceSettings();
         Container.Bind<LeaderboardSettings>().FromResourceSettings();
+        Container.Bind<ScoreSettings>().FromResourceSettings(SettingsFolder);
+        Container.Bind<BonesBreakingSettings>().FromResourceSettings(SettingsFolder);
+        Container.Bind<BoneParticleSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<EmergencyServiceSettings>().FromResourceSettings(SettingsFolder);
         Container.Bind<GroundHitEffectsSettings>().FromResourceSettings(SettingsFolder);
+
         Container.Bind<CharacterFactory>().AsSingle();
 
+        // The height provider subscribes before the score controller, which reads the height of each break.
+        Container.BindInterfacesAndSelfTo<HeightProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BoneBreakProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BoneBreakParticleProvider>().AsSingle();
         Container.Bind<EmergencyServiceProvider>().AsSingle();
-        Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle();
+        Container.BindInterfacesAndSelfTo<OverallBrokenBonesAmountProvider>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<RanksController>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle().NonLazy();
         Container.Bind<PlayerViewProvider>().To<FallLevelPlayerViewProvider>().AsSingle();
 
         Container.Bind<IBlockingObjectCameras>().FromMethod(context => context.Container.Resolve<FallLevelGameCamerasController>()).AsSingle();
         Container.BindInterfacesAndSelfTo<BlockingObjectTransparencyMaskHandler>().AsSingle();
+        Container.BindInterfacesAndSelfTo<FallGameScoreController>().AsSingle();
+        Container.BindInterfacesAndSelfTo<BoneCrackHandler>().AsSingle();
+        Container.Bind<SlowMotionCommands>().AsSingle();
 
         BindSequences();
     }
@@ -70,11 +88,59 @@ public sealed class FallLevelGameInstaller : Installer
             .To<SwitchToFallLevelHomeCamera>();
 
         Container.BindSignalToCommand<FallLevelStarted>()
+            .To<StopSlowMotionCommand>()
             .To<StartFallLevelCharacterCommand>()
             .To<SwitchToFallLevelGameCamera>();
 
+        Container.BindSignalToCommand<PlayerDiedInFallLevel>()
+            .To<WaitFrameCommand>()
+            .To<DisableInputCommand>()
+            .To<ShakeFallLevelCameraCommand>()
+            .To<FireLevelCompletingCommand>()
+            .To<PlayerHitGroundEffectsCommand>()
+            .To<BehaveCharacterMovementCommand>();
+
+        Container.BindSignalToCommand<FallLevelCompleting>()
+            .To<WaitAfterLevelCompletingCommand>()
+            .To<PrepareRagDollForAnimatedStateCommand>()
+            .To<ClearObjectsInRadiusCommand>()
+            .To<CallEmergencyServiceCommand>()
+            .To<SwitchToFallLevelEndCamera>()
+            .To<ReachAndSaveEmergencyServiceCommand>()
+            .To<AwaitTimeAfterEmergencyServiceLeavesCommand>()
+            .To<WindowDestructionWrapper<GameWindow>>()
+            .To<ShowLevelCompletingAdCommand>()
+            .To<WindowCreationWrapper<LevelCompletedWindow>>()
+            .To<LeaderboardInstantiationDelayCommand>()
+            .To<WindowCreationWrapper<LeaderboardWindow>>()
+            .To<LevelCompletedAndLeaderboardWindowsDestructionDelayCommand>()
+            .To<WindowDestructionWrapper<LeaderboardWindow>>()
+            .To<WindowDestructionWrapper<LevelCompletedWindow>>();
+
         Container.BindSignalToCommand<FallLevelEnding>()
             .To<StopFallLevelCharacterCommand>();
+
+        Container.BindSignalToCommand<FallLevelRestarting>()
+            .To<StopSlowMotionCommand>()
+            .To<WaitFrameCommand>()
+            .To<WindowDestructionWrapper<GameWindow>>()
+            .To<ShowLevelRestartedAdCommand>()
+            .To<SignalWrapper<SwitchingToHome>>();
+
+        Container.BindSignalToCommand<BoneBroken>()
+            .To<SignalWrapper<RestartActivityTracker>>()
+            .To<StartBoneBreakSlowMotionCommand>()
+            .To<EnableBonesCommand>()
+            .To<SwitchToFallLevelZoomCamera>()
+            .To<PrepareXRayAndCameraCommand>()
+            .To<AwaitTimeBeforeBoneBreakCommand>()
+            .To<ShowBoneBreakParticlesCommand>()
+            .To<BreakBoneInSceneCommand>()
+            .To<AwaitTimeAfterBoneBreak>()
+            .To<ResetXRayAndCameraCommand>()
+            .To<DisableBonesCommand>()
+            .To<StopSlowMotionCommand>()
+            .To<SwitchToPreviousCameraCommand<FallLevelGameCamerasController>>();
 
         Container.BindSignalToCommand<RagDollStandUp>()
             .To<DisableInputCommand>()

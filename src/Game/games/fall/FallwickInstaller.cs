@@ -6,6 +6,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
@@ -42,6 +43,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<IItemFactory>().To<ItemFactory>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
+        Container.BindInterfacesAndSelfTo<AttemptProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<ModelProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
         Container.Bind<IItemPriceProvider>().To<ItemPriceProvider>().AsSingle();

@@ -2,7 +2,7 @@ using Corvane.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Scoring;
 
-namespace Game.Fallwick.Games.Fall;
+namespace Game.Fallwick.Games.Fall.Breaks;
 
 /// <summary>The real-time pause of a break after the crack, before the X-ray goes away.</summary>
 public sealed class AwaitTimeAfterBoneBreak : AwaitTimeCommand

@@ -1,0 +1,15 @@
+using Corvane.Core;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Games.Fall.Breaks;
+
+/// <summary>Hides the skeleton again and puts out the cracked bone's glow.</summary>
+public sealed class DisableBonesCommand(ILevelViewProvider<FallLevelView> levelViewProvider, BoneCrackHandler boneCrackHandler) : LockableCommand
+{
+    public override void Execute()
+    {
+        FallPlayer.Of(levelViewProvider).RagDollView.EnableBones(false);
+        boneCrackHandler.ResetBoneCrackMaterial();
+    }
+}
