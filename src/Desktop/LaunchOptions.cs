@@ -41,6 +41,6 @@ public sealed record LaunchOptions(
     bool WalkOff = false,
     bool XRay = false,
     bool PhysicsDemo = false,
+    bool ViewObstacles = false,
     string? ExportSoundsDirectory = null,
-    DateTime? StartTime = null,
-    bool ViewObstacles = false);
+    DateTime? StartTime = null);
