@@ -15,7 +15,6 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
-using Game.Fallwick.World.Obstacles;
 
 namespace Fallwick.Desktop;
 
@@ -89,7 +88,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else if (options.ViewObstacles)
             {
-                ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
             }
             else if (options.ViewLevel is { } area)
             {

@@ -92,14 +92,14 @@ public sealed class LaunchCommandLine
         Description = "With --view-character: show the character in its X-ray skin with its bones.",
     };
 
-    private readonly Option<bool> viewObstacles = new("--view-obstacles")
-    {
-        Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
-    };
-
     private readonly Option<bool> physicsDemo = new("--physics-demo")
     {
         Description = "Show a physics playground: a pyramid of crates, falling balls and capsules, a ragdoll on a ramp.",
+    };
+
+    private readonly Option<bool> viewObstacles = new("--view-obstacles")
+    {
+        Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
     };
 
     private readonly Option<bool> generateLevels = new("--generate-levels")
@@ -131,8 +131,8 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
-        root.Add(viewObstacles);
         root.Add(physicsDemo);
+        root.Add(viewObstacles);
         root.Add(generateLevels);
         root.Add(exportSounds);
         // The data folder's remote-config.json may be missing; a file named on the command line may not.

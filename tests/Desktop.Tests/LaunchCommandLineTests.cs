@@ -46,10 +46,10 @@ public sealed class LaunchCommandLineTests
         Assert.True(Parse("--generate-levels").Options?.GenerateLevels);
         Assert.True(Parse("--physics-demo").Options?.PhysicsDemo);
         Assert.Equal(Path.GetFullPath("sounds"), Parse("--export-sounds", "sounds").Options?.ExportSoundsDirectory);
-        var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
-        Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
+        var viewer = Parse("--view-level", "fall_area_03", "--drop").Options;
+        Assert.Equal(("fall_area_03", true), (viewer?.ViewLevel, viewer?.Drop));
     }
 
     [Theory]
