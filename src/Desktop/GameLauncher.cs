@@ -93,7 +93,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else if (options.ViewObstacles)
             {
-                ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
             }
             else if (options.ViewLevel is { } area)
             {

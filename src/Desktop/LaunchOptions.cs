@@ -46,8 +46,8 @@ public sealed record LaunchOptions(
     bool XRay = false,
     string? ViewRescue = null,
     bool PhysicsDemo = false,
+    bool ViewObstacles = false,
     string? ExportSoundsDirectory = null,
     DateTime? StartTime = null,
     string? AdsPath = null,
-    AdShowcaseKind? ShowAd = null,
-    bool ViewObstacles = false);
+    AdShowcaseKind? ShowAd = null);

@@ -92,7 +92,11 @@ public sealed class TestRagdoll : Component, IPlayerView
     /// <summary>How often the body had to walk on from a ledge where it came to rest.</summary>
     public int WalkOns { get; private set; }
 
+    /// <summary>How far (metres) the pelvis may wander and still count as lying in one place: a body that jitters in a corner rests too.</summary>
+    private const float RestRadius = 0.3f;
+
     private float restSeconds;
+    private Vector3 restPlace;
 
     protected override void FixedUpdate()
     {
@@ -107,19 +111,20 @@ public sealed class TestRagdoll : Component, IPlayerView
 
     private void WalkOnWhenResting()
     {
-        if (SecondsToDeathPlane != null || Pelvis.velocity.Length() > 0.5f)
+        var place = Pelvis.position;
+        if (SecondsToDeathPlane != null || Vector3.Distance(place, restPlace) > RestRadius)
         {
             restSeconds = 0f;
+            restPlace = place;
             return;
         }
         restSeconds += Time.deltaTime;
         if (restSeconds < RestSecondsBeforeWalkingOn) return;
         restSeconds = 0f;
         WalkOns++;
-        // Off the ledge towards the middle of the fall, where the next ledges are.
-        var x = Pelvis.position.X;
-        var direction = MathF.Abs(x) > 0.5f ? -MathF.Sign(x) : 1f;
-        foreach (var part in parts) part.AddForce(new Vector3(direction * 4f, 1.5f, 0f), ForceMode.VelocityChange);
+        // Off the ledge towards the middle of the fall, where the next ledges are, and away from the wall behind.
+        var direction = MathF.Abs(place.X) > 0.5f ? -MathF.Sign(place.X) : 1f;
+        foreach (var part in parts) part.AddForce(new Vector3(direction * 4f, 1.5f, 1f), ForceMode.VelocityChange);
     }
 
     private Rigidbody Box(string name, Vector3 position, Vector3 size, float mass)

@@ -29,7 +29,7 @@ public static class AreaGenerator
     /// <summary>How often a shelf is level enough to hold a body (every area has at least one, its third shelf at the latest).</summary>
     private const float LevelLedgeChance = 0.2f;
 
-    /// <summary>A level ledge leans back and towards the middle this little (degrees): a body comes to rest on it.</summary>
+    /// <summary>A level ledge leans towards the middle this little (degrees): a body comes to rest on it.</summary>
     private const float LevelTilt = 1.5f;
 
     /// <summary>The canyon floor is wide enough to catch a body thrown out of the shaft from the top.</summary>
@@ -102,7 +102,8 @@ public static class AreaGenerator
             // off its end onto the next shelf.
             var end = side * Range(rng, 0.3f, 1f);
             var (x, length) = Span(end, side, LevelTilt);
-            var ledge = Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, 1.1f, depth), new Vector3(-LevelTilt, 0, side * LevelTilt), "stone");
+            // It does not lean back: a body that drifted into the corner with the back wall would stay there.
+            var ledge = Piece(AreaPieceKind.Platform, new Vector3(x, y, z), new Vector3(length, 1.1f, depth), new Vector3(0, 0, side * LevelTilt), "stone");
             area.pieces.Add(ledge);
             return ledge;
         }
