@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Fallwick.Desktop.AutoPlay;
 using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
@@ -52,6 +53,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Usage;
         }
 
+        Autopilot? autopilot = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -153,11 +155,26 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
                     options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
                 FallwickApplication.Start(services);
+                if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
             }
 
+            if (autopilot != null)
+                autopilot.LevelCompleted += level => output.WriteLine(
+                    $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken.");
             var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
-            report?.Summarize().WriteJson(options.ReportPath!);
+            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
+            autopilot?.Dispose();
+        }
+        if (autopilot?.Failure is { } failure)
+        {
+            error.WriteLine("The autopilot stopped: " + failure + ".");
+            return ExitCodes.Failure;
+        }
+        if (options.Headless && autopilot != null && autopilot.Levels.Count < autopilot.LevelsToPlay)
+        {
+            error.WriteLine($"The autopilot finished {autopilot.Levels.Count} of {autopilot.LevelsToPlay} levels before the run ended.");
+            return ExitCodes.Failure;
         }
         return ExitCodes.Success;
     }

@@ -75,6 +75,17 @@ public sealed class LaunchCommandLine
     private readonly Option<AdShowcaseKind?> showAd = Choice<AdShowcaseKind>("--show-ad",
         "Start the game and show one ad of this kind as soon as the provider has one ready.", lowerCase: true);
 
+    private readonly Option<bool> autopilot = new("--autopilot")
+    {
+        Description = "Let the game play itself through the player's input: headless it exits 0 after --levels levels (1 if a level does not end within 5 minutes of game time); in a window it is a demo to watch.",
+    };
+
+    private readonly Option<int?> levels = new("--levels")
+    {
+        Description = "With --autopilot: stop after N completed levels.",
+        HelpName = "N",
+    };
+
     private readonly Option<string?> viewLevel = new("--view-level")
     {
         Description = "Show one fall area with its theme and a free camera (drag to orbit, wheel to zoom, WASD/QE to move).",
@@ -144,6 +155,8 @@ public sealed class LaunchCommandLine
         root.Add(remoteConfig);
         root.Add(ads);
         root.Add(showAd);
+        root.Add(autopilot);
+        root.Add(levels);
         root.Add(viewLevel);
         root.Add(drop);
         root.Add(viewCharacter);
@@ -225,7 +238,9 @@ public sealed class LaunchCommandLine
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
             StartTime: result.GetValue(startTime),
             AdsPath: FullPath(result.GetValue(ads)),
-            ShowAd: result.GetValue(showAd));
+            ShowAd: result.GetValue(showAd),
+            Autopilot: result.GetValue(autopilot),
+            Levels: result.GetValue(levels));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -26,6 +26,8 @@ namespace Fallwick.Desktop;
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
 /// <param name="AdsPath">The ad mediation service's setup file; null for the one in the data folder.</param>
 /// <param name="ShowAd">Ask for one ad of this kind as soon as one is available.</param>
+/// <param name="Autopilot">Let the game play itself through the player's input.</param>
+/// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -50,4 +52,6 @@ public sealed record LaunchOptions(
     string? ExportSoundsDirectory = null,
     DateTime? StartTime = null,
     string? AdsPath = null,
-    AdShowcaseKind? ShowAd = null);
+    AdShowcaseKind? ShowAd = null,
+    bool Autopilot = false,
+    int? Levels = null);

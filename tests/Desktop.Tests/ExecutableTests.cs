@@ -93,6 +93,25 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void The_autopilot_plays_a_level_from_a_fresh_data_folder_and_reports_it()
+    {
+        var report = Path.Combine(folder.Path, "play.json");
+
+        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
+            "--headless", "--autopilot", "--levels", "1", "--report", report, "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        Assert.Contains("Level 1 (", result.Output);
+        var json = JObject.Parse(File.ReadAllText(report));
+        Assert.Equal(1, (int?)json["levelsCompleted"]);
+        var level = json["levels"]![0]!;
+        Assert.Equal(1, (int?)level["level"]);
+        Assert.InRange((double?)level["gameSeconds"] ?? 0, 1, 300);
+        Assert.True((double?)json["startupToHomeMs"] > 0);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "save.dat")));
+    }
+
+    [Fact]
     public void The_virtual_clock_starts_at_the_real_time_unless_the_command_line_fixes_the_start()
     {
         DateTime EndUtc(params string[] more)

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Corvane.Ui;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Input;
+using Fallwick.Engine.UI;
+using Fallwick.Sdk.Ads;
+using Game.Fallwick.Character;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.Windows;
+using AppContext = Corvane.Core.AppContext;
+
+namespace Fallwick.Desktop.AutoPlay;
+
+/// <summary>
+/// Plays the game through the same input a person uses, a synthetic finger: it drags on the home window, steers the
+/// character off the edge and lets go as it falls, walks it on when it stands up on a ledge, waits through the breaks
+/// and the rescue, takes or skips the multiplier, presses on through the leaderboard and closes the ads. It keeps a
+/// record of every level it finished and quits the game after <see cref="LevelsToPlay"/> of them, or when a level has
+/// not ended within <see cref="LevelLimitSeconds"/> of game time.
+/// </summary>
+public sealed class Autopilot : IDisposable
+{
+    /// <summary>Longest a level may take from its start to its completion, in seconds of game time.</summary>
+    public const float LevelLimitSeconds = 300f;
+
+    // A person looks at a window before pressing its button.
+    private const float ReadSeconds = 1.2f;
+    // How long a walk may go on in one direction before another is tried.
+    private const float WalkTrySeconds = 2.5f;
+    private const int DragSteps = 8;
+
+    private static readonly Vector2[] WalkDirections = [Vector2.UnitX, -Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
+
+    private readonly GameEngine engine;
+    private readonly SyntheticPointer finger;
+    private readonly IDisposable hook;
+    private readonly List<LevelRecord> levels = new();
+
+    private DiContainer? app;
+    private LevelGameProvider? games;
+    private ILevelProvider? levelProvider;
+    private double levelStartedAt = double.NaN;
+    private double lastActionAt;
+    private double walkStartedAt;
+    private int walkDirection;
+    private Vector2 dragStart;
+    private Vector2 dragTarget;
+    private int dragStep = -1;
+    private bool steering;
+    private int levelNumber;
+    private string levelId = "";
+    private int bonesBroken;
+
+    public Autopilot(GameEngine engine, SyntheticPointer finger, int? levelsToPlay)
+    {
+        this.engine = engine;
+        this.finger = finger;
+        LevelsToPlay = levelsToPlay;
+        hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
+    }
+
+    /// <summary>How many levels to finish before quitting; none plays on until the window closes.</summary>
+    public int? LevelsToPlay { get; }
+
+    /// <summary>The levels finished so far, in order.</summary>
+    public IReadOnlyList<LevelRecord> Levels => levels;
+
+    /// <summary>Set when a level did not end in time; the game has been asked to quit.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Game seconds from the start of the run to the first home window; NaN until it opened.</summary>
+    public double HomeWindowAtSeconds { get; private set; } = double.NaN;
+
+    public event Action<LevelRecord>? LevelCompleted;
+
+    public void Dispose()
+    {
+        hook.Dispose();
+        if (app == null) return;
+        app.SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
+        app.SignalBus.TryUnsubscribe<ILevelCompleting>(OnLevelCompleting);
+        app.SignalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
+    }
+
+    private void Step()
+    {
+        if (!Attach() || games!.CurrentLevelGame is not { } game) return;
+        if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
+        {
+            Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
+            return;
+        }
+        if (CloseAd()) return;
+        if (ContinueDrag()) return;
+
+        var windows = game.UiBuilder.CurrentWindows;
+        if (windows.OfType<HomeWindow>().FirstOrDefault() is { } home)
+        {
+            if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+            if (Waited(ReadSeconds)) StartDrag(WalkDirections[0]);
+            return;
+        }
+        if (windows.OfType<ReviveWindow>().FirstOrDefault() is { } revive) { Press(revive, "RefuseButton"); return; }
+        if (windows.OfType<LevelFailedWindow>().FirstOrDefault() is { } failed) { Press(failed, "RestartButton"); return; }
+        if (windows.OfType<LeaderboardWindow>().FirstOrDefault() is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }
+        if (windows.OfType<LevelCompletedWindow>().FirstOrDefault() is { } completed)
+        {
+            // Every other level the player takes the multiplier for an ad, when one is ready.
+            var takeAd = levelNumber % 2 == 0 && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
+            Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
+            return;
+        }
+        if (windows.OfType<GameWindow>().Any()) Steer(game);
+    }
+
+    /// <summary>Walks the character on whenever it stands still under the player's control, and lets go once it falls.</summary>
+    private void Steer(LevelGame game)
+    {
+        if (game.LevelViewFinder?.CurrentLevelView.PlayerView is not CharacterView character) return;
+        var state = character.CharacterStateMachine.State;
+        if (state is CharacterState.Fall or CharacterState.Lie)
+        {
+            if (finger.IsHeld) finger.Release();
+            steering = false;
+            return;
+        }
+        if (!character.CanPlay || character.RagDollView.IsStandingUp) return;
+        if (!steering)
+        {
+            if (!Waited(0.4f)) return;
+            // Towards the middle of the shaft, where the next ledges are; then the other ways if that leads nowhere.
+            walkDirection = character.RagDollView.RootBone.Position.X > 0.5f ? 1 : 0;
+            StartDrag(WalkDirections[walkDirection]);
+            steering = true;
+            walkStartedAt = engine.Time.time;
+            return;
+        }
+        if (engine.Time.time - walkStartedAt < WalkTrySeconds) return;
+        finger.Release();
+        walkDirection = (walkDirection + 1) % WalkDirections.Length;
+        StartDrag(WalkDirections[walkDirection]);
+        walkStartedAt = engine.Time.time;
+    }
+
+    private void StartDrag(Vector2 direction)
+    {
+        var screen = UiSystem.Of(engine).ScreenSize;
+        dragStart = new Vector2(screen.X * 0.5f, screen.Y * 0.72f);
+        dragTarget = dragStart + direction * screen.X * 0.26f;
+        finger.PressAt(dragStart);
+        dragStep = 0;
+        lastActionAt = engine.Time.realtimeSinceStartup;
+    }
+
+    /// <summary>Moves the finger along its drag a step a frame; true while it is still on the way.</summary>
+    private bool ContinueDrag()
+    {
+        if (dragStep < 0) return false;
+        dragStep++;
+        finger.MoveTo(Vector2.Lerp(dragStart, dragTarget, Math.Min(1f, dragStep / (float)DragSteps)));
+        if (dragStep >= DragSteps) dragStep = -1;
+        return true;
+    }
+
+    private void Press(Window window, string buttonName, float readSeconds = ReadSeconds)
+    {
+        if (finger.IsHeld) finger.Release();
+        if (!Waited(readSeconds)) return;
+        var button = window.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == buttonName && b.interactable);
+        if (button == null) return;
+        finger.Tap(ScreenCentre(button.GetComponent<RectTransform>()!));
+        lastActionAt = engine.Time.realtimeSinceStartup;
+    }
+
+    /// <summary>Closes a full-screen ad once it can be closed, as a person would; true while one is up.</summary>
+    private bool CloseAd()
+    {
+        var overlay = engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AdOverlay>()).FirstOrDefault();
+        if (overlay == null) return false;
+        if (finger.IsHeld) finger.Release();
+        if (overlay.IsCountdownOver && Waited(0.5f) && overlay.transform.Find("Close") is { } close)
+        {
+            finger.Tap(ScreenCentre(close.GetComponent<RectTransform>()!));
+            lastActionAt = engine.Time.realtimeSinceStartup;
+        }
+        return true;
+    }
+
+    private Vector2 ScreenCentre(RectTransform rect) =>
+        (rect.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{rect.name}' is on no canvas.")).CanvasToScreen(rect.WorldCenter);
+
+    private bool Waited(float seconds)
+    {
+        var now = engine.Time.realtimeSinceStartup;
+        if (lastActionAt == 0) lastActionAt = now;
+        return now - lastActionAt >= seconds;
+    }
+
+    private bool Attach()
+    {
+        if (app != null) return true;
+        app = engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
+        if (app == null || !app.IsBuilt) return (app = null) != null;
+        games = app.Resolve<LevelGameProvider>();
+        levelProvider = app.Resolve<ILevelProvider>();
+        app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
+        app.SignalBus.Subscribe<ILevelCompleting>(OnLevelCompleting);
+        app.SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
+        return true;
+    }
+
+    private void OnLevelStarted()
+    {
+        levelStartedAt = engine.Time.time;
+        levelNumber = levelProvider!.CurrentLevelNumber;
+        levelId = levelProvider.CurrentLevel.Config.LevelId;
+        lastActionAt = engine.Time.realtimeSinceStartup;
+    }
+
+    /// <summary>The body has landed: the level's play is over, its bones are counted.</summary>
+    private void OnLevelCompleting() =>
+        bonesBroken = games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IFallGameScoreController>()?.BrokenBonesTypes.Count ?? 0;
+
+    private void OnLevelCompleted()
+    {
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, bonesBroken);
+        levels.Add(record);
+        levelStartedAt = double.NaN;
+        LevelCompleted?.Invoke(record);
+        if (levels.Count >= LevelsToPlay) engine.Application.Quit();
+    }
+
+    private void Fail(string reason)
+    {
+        Failure = reason;
+        levelStartedAt = double.NaN;
+        engine.Application.Quit();
+    }
+}

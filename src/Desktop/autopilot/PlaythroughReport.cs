@@ -1,0 +1,29 @@
+using Fallwick.Engine.Hosting;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Fallwick.Desktop.AutoPlay;
+
+/// <summary>The run's report: the frame figures and, for a played run, the levels completed with their game time and bones broken.</summary>
+public static class PlaythroughReport
+{
+    public static void Write(string path, FrameReportSummary summary, Autopilot? autopilot)
+    {
+        var json = JObject.Parse(summary.ToJson());
+        if (autopilot != null)
+        {
+            json["levelsCompleted"] = autopilot.Levels.Count;
+            json["levels"] = JArray.FromObject(autopilot.Levels.Select(l => new
+            {
+                level = l.Level,
+                levelId = l.LevelId,
+                gameSeconds = Math.Round(l.GameSeconds, 2),
+                bonesBroken = l.BonesBroken,
+            }));
+            json["startupToHomeMs"] = double.IsNaN(autopilot.HomeWindowAtSeconds) ? null : Math.Round(autopilot.HomeWindowAtSeconds * 1000, 1);
+        }
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        File.WriteAllText(full, json.ToString(Formatting.Indented) + "\n");
+    }
+}
