@@ -31,6 +31,7 @@ public sealed class Autopilot : IDisposable
     // How long a walk may go on in one direction before another is tried.
     private const float WalkTrySeconds = 2.5f;
     private const int DragSteps = 8;
+    private const float AnswerPatienceSeconds = 4f;
 
     private static readonly Vector2[] WalkDirections = [Vector2.UnitX, -Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
 
@@ -51,6 +52,7 @@ public sealed class Autopilot : IDisposable
     private int dragStep = -1;
     private bool steering;
     private int levelNumber;
+    private Window? answered;
     private string levelId = "";
     private int bonesBroken;
 
@@ -168,17 +170,22 @@ public sealed class Autopilot : IDisposable
     private void Press(Window window, string buttonName, float readSeconds = ReadSeconds)
     {
         if (finger.IsHeld) finger.Release();
+        // A person waits for a window to go once they have pressed, and presses again only if it stays.
+        if (ReferenceEquals(answered, window) && !Waited(AnswerPatienceSeconds)) return;
         if (!Waited(readSeconds)) return;
         var button = window.GetComponentsInChildren<Button>().FirstOrDefault(b => b.name == buttonName && b.interactable);
         if (button == null) return;
         finger.Tap(ScreenCentre(button.GetComponent<RectTransform>()!));
         lastActionAt = engine.Time.realtimeSinceStartup;
+        answered = window;
+        engine.Log.Info($"Autopilot: pressed {buttonName} of {window.GetType().Name} at frame {engine.Time.frameCount}");
     }
 
     /// <summary>Closes a full-screen ad once it can be closed, as a person would; true while one is up.</summary>
     private bool CloseAd()
     {
-        var overlay = engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AdOverlay>()).FirstOrDefault();
+        // The ad is drawn over everything, on a canvas of its own that outlives the game scene.
+        var overlay = UiSystem.Of(engine).Canvases.Select(c => c.GetComponentInChildren<AdOverlay>()).FirstOrDefault(o => o != null);
         if (overlay == null) return false;
         if (finger.IsHeld) finger.Release();
         if (overlay.IsCountdownOver && Waited(0.5f) && overlay.transform.Find("Close") is { } close)
