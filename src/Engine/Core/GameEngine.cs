@@ -56,6 +56,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>Fixed steps run in the last frame.</summary>
     public int LastFixedSteps { get; private set; }
 
+    /// <summary>
+    /// How far this frame's scaled time lies past the last fixed step, as a share of the fixed step: 0 right on a step,
+    /// near 1 just before the next one (never outside 0 to 1). Interpolated rigidbodies blend their last two steps by it.
+    /// </summary>
+    public float FixedStepFraction => (float)Math.Clamp(accumulator.Accumulated / Clock.fixedDeltaTime, 0.0, 1.0);
+
     /// <summary>Adds an engine feature (physics, renderer, input …) that components find through their object.</summary>
     public void AddFeature<T>(T feature) where T : class => features[typeof(T)] = feature;
 
@@ -64,7 +70,7 @@ public sealed class GameEngine : IDisposable
     public T RequireFeature<T>() where T : class =>
         Feature<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
 
-    /// <summary>Runs one frame: input, fixed steps, update, late update, end of frame (deferred destroys), render.</summary>
+    /// <summary>Runs one frame: input, fixed steps, the end of the fixed steps, update, late update, end of frame (deferred destroys), render.</summary>
     public void RunFrame()
     {
         var previous = SynchronizationContext.Current;
@@ -82,6 +88,7 @@ public sealed class GameEngine : IDisposable
                 Clock.inFixedTimeStep = true;
                 try
                 {
+                    Loop.Run(FramePhase.PreFixedUpdate, logError);
                     Lifecycle.RunFixedUpdate();
                     Loop.Run(FramePhase.FixedUpdate, logError);
                 }
@@ -90,6 +97,7 @@ public sealed class GameEngine : IDisposable
                     Clock.inFixedTimeStep = false;
                 }
             }
+            Loop.Run(FramePhase.PreUpdate, logError);
 
             Lifecycle.RunStarts();
             Lifecycle.RunUpdate();

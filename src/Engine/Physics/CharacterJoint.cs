@@ -132,11 +132,13 @@ public sealed class CharacterJoint : Component
     internal bool NeedsRebuild(RigidBody? own, RigidBody? other) =>
         dirty || socket == null || builtOn != own || builtTo != other || !socket.IsValid;
 
-    internal void Build(Jitter2.World jitter, RigidBody own, RigidBody other, CollisionFilter filter)
+    /// <summary>Joins the bodies where they truly are: a transform that shows an interpolated pose is mapped onto its body's pose.</summary>
+    internal void Build(Jitter2.World jitter, Rigidbody ownBody, RigidBody other, CollisionFilter filter)
     {
-        var pivot = transform.TransformPoint(anchorValue);
-        var twistAxis = SafeNormalize(transform.TransformDirection(axisValue), Vector3.UnitX);
-        var swing1Axis = transform.TransformDirection(swingAxisValue);
+        var own = ownBody.physicsBody!.Body;
+        var pivot = ownBody.TruePoint(transform.TransformPoint(anchorValue));
+        var twistAxis = SafeNormalize(ownBody.TrueDirection(transform.TransformDirection(axisValue)), Vector3.UnitX);
+        var swing1Axis = ownBody.TrueDirection(transform.TransformDirection(swingAxisValue));
         swing1Axis -= twistAxis * Vector3.Dot(swing1Axis, twistAxis);
         swing1Axis = SafeNormalize(swing1Axis, AnyPerpendicular(twistAxis));
         // Turning about the first swing axis tilts the twist axis towards this direction.

@@ -12,7 +12,8 @@ namespace Fallwick.Engine.Physics;
 /// <see cref="CharacterJoint"/> components. Each fixed step it brings code-moved transforms into the bodies, steps by
 /// <see cref="ITime.fixedDeltaTime"/> (so a slowed fixed step slows the simulation), writes the bodies' poses back to
 /// their transforms and gathers contacts; contact and trigger callbacks follow in their own slot of the fixed step.
-/// Created on demand by <see cref="Of"/>.
+/// Every frame after the fixed steps the interpolated bodies' transforms show their blended poses, parents first, and
+/// before the next step's FixedUpdate they get their true poses back. Created on demand by <see cref="Of"/>.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -28,8 +29,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ShapePart> parts = new();
     private readonly IDisposable stepHook;
     private readonly IDisposable callbackHook;
+    private readonly IDisposable restoreHook;
+    private readonly IDisposable showHook;
     private int nextColliderId = 1;
     private float dampingStep;
+    private bool anyShown;
     private bool disposed;
 
     private PhysicsWorld(GameEngine engine)
@@ -44,6 +48,8 @@ public sealed partial class PhysicsWorld : IDisposable
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);
         callbackHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.PhysicsCallbacks, tracker.Dispatch);
+        restoreHook = engine.Loop.Add(FramePhase.PreFixedUpdate, PhaseOrder.Physics, RestoreTruePoses);
+        showHook = engine.Loop.Add(FramePhase.PreUpdate, PhaseOrder.Physics, ShowInterpolatedPoses);
         InitQueries();
     }
 
@@ -122,6 +128,8 @@ public sealed partial class PhysicsWorld : IDisposable
         disposed = true;
         stepHook.Dispose();
         callbackHook.Dispose();
+        restoreHook.Dispose();
+        showHook.Dispose();
         Layers.MatrixChanged -= ClearContactCaches;
         foreach (var rb in rigidbodies) rb.world = null;
         foreach (var c in colliders) c.world = null;
@@ -150,6 +158,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rb.world != this) return;
         rb.world = null;
+        rb.shown = false;
         var pb = rb.physicsBody!;
         rb.physicsBody = null;
         rb.ResetMotion();
@@ -213,7 +222,7 @@ public sealed partial class PhysicsWorld : IDisposable
         dirtyBodies.Add(pb);
     }
 
-    /// <summary>Puts a rigidbody's body where its transform is (a teleport).</summary>
+    /// <summary>Puts a rigidbody's body where its transform is (a teleport, which the interpolation does not blend).</summary>
     internal void Teleport(Rigidbody rb)
     {
         if (rb.physicsBody != null) Place(rb);
@@ -232,6 +241,8 @@ public sealed partial class PhysicsWorld : IDisposable
         pb.Body.Orientation = rotation;
         pb.Body.Position = t.Position + Vector3.Transform(pb.CenterOffset, rotation);
         rb.syncedVersion = t.Version;
+        rb.shown = false;
+        rb.KeepPreviousPose();
     }
 
     private static void PlaceStatic(Collider c)
@@ -338,8 +349,12 @@ public sealed partial class PhysicsWorld : IDisposable
     private void BuildCompound(PhysicsBody pb, Rigidbody rb)
     {
         var body = pb.Body;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var rbTransform = rb.transform;
+        // A transform showing a blend is not where the body is: the body keeps its pose and only its centre moves.
+        var keepPose = rb.shown && rbTransform.Version == rb.syncedVersion;
+        var truePosition = rb.position;
+        var trueRotation = rb.rotation;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var inverse = Quaternion.Conjugate(rbTransform.Rotation);
         var origin = rbTransform.Position;
         parts.Clear();
@@ -391,7 +406,15 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Restitution = material.bounciness;
         }
         pb.CenterOffset = centerOfMass;
-        Place(rb);
+        if (keepPose)
+        {
+            body.Orientation = trueRotation;
+            body.Position = truePosition + Vector3.Transform(centerOfMass, trueRotation);
+        }
+        else
+        {
+            Place(rb);
+        }
         // Joints hold their anchors in the body's frame, which just moved with the centre of mass.
         foreach (var j in joints)
             if (j.connectedBody == rb || j.GetComponent<Rigidbody>() == rb) j.dirty = true;
@@ -476,21 +499,22 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var joint in joints)
         {
             if (joint.broken) continue;
-            var own = joint.GetComponent<Rigidbody>()?.physicsBody?.Body;
+            var ownRb = joint.GetComponent<Rigidbody>();
+            var own = ownRb?.physicsBody?.Body;
             var other = joint.connectedBody == null ? jitter.NullBody : joint.connectedBody.physicsBody?.Body;
-            if (own == null || other == null || own == other)
+            if (ownRb == null || own == null || other == null || own == other)
             {
                 if (joint.IsBuilt) joint.Teardown(jitter, filter);
                 continue;
             }
             if (!joint.NeedsRebuild(own, other)) continue;
             joint.Teardown(jitter, filter);
-            joint.Build(jitter, own, other, filter);
+            joint.Build(jitter, ownRb, other, filter);
         }
     }
 
-    /// <summary>Writes the moving bodies' poses to their transforms, parents first so that no written child is moved again by its parent.</summary>
-    private void WriteBack()
+    /// <summary>Orders the bodies parents first (by depth in the hierarchy; a stable sort, so nearly sorted lists cost little).</summary>
+    private void SortByDepth()
     {
         foreach (var rb in rigidbodies)
         {
@@ -509,6 +533,12 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             rigidbodies[j + 1] = rb;
         }
+    }
+
+    /// <summary>Writes the moving bodies' poses to their transforms, parents first so that no written child is moved again by its parent.</summary>
+    private void WriteBack()
+    {
+        SortByDepth();
         foreach (var rb in rigidbodies)
         {
             var pb = rb.physicsBody!;
@@ -520,8 +550,62 @@ public sealed partial class PhysicsWorld : IDisposable
                 var t = rb.transform;
                 t.SetPositionAndRotation((Vector3)body.Position - Vector3.Transform(pb.CenterOffset, rotation), rotation);
                 rb.syncedVersion = t.Version;
+                rb.shown = false;
             }
             rb.AfterStep();
+        }
+    }
+
+    /// <summary>Before a step's FixedUpdate: the transforms that show a blend get their bodies' true poses back.</summary>
+    private void RestoreTruePoses()
+    {
+        if (!disposed && anyShown) ShowPoses(1f);
+    }
+
+    /// <summary>After the frame's fixed steps: the interpolated bodies' transforms show the blend for this frame's time.</summary>
+    private void ShowInterpolatedPoses()
+    {
+        if (disposed) return;
+        var any = anyShown;
+        for (var i = 0; i < rigidbodies.Count && !any; i++) any = rigidbodies[i].interpolation != RigidbodyInterpolation.None;
+        if (any) ShowPoses(engine.FixedStepFraction);
+    }
+
+    /// <summary>
+    /// Puts on the transforms, parents first, the poses to show: an interpolated body's pose blended between the last
+    /// two steps by <paramref name="blend"/> (1 is the true pose); a dynamic body that a blended parent carried off gets
+    /// its own pose back, while a kinematic one goes along, as it follows its transform. A transform moved by code since
+    /// the world last looked is left as it is, for the next step to teleport the body there.
+    /// </summary>
+    private void ShowPoses(float blend)
+    {
+        SortByDepth();
+        // Which transforms code moved is decided before any is written, as writing a parent moves its children.
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            rb.inSync = rb.transform.Version == rb.syncedVersion;
+        }
+        anyShown = false;
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rb = rigidbodies[i];
+            if (!rb.inSync) continue;
+            var t = rb.transform;
+            var position = rb.position;
+            var rotation = rb.rotation;
+            // Only a step's move is blended: a kinematic body that follows its transform is placed, which ends the blend.
+            if (rb.interpolation == RigidbodyInterpolation.Interpolate && blend < 1f && (rb.previousPosition != position || rb.previousRotation != rotation))
+            {
+                t.SetPositionAndRotation(Vector3.Lerp(rb.previousPosition, position, blend), Quaternion.Slerp(rb.previousRotation, rotation, blend));
+                rb.syncedVersion = t.Version;
+                rb.shown = anyShown = true;
+                continue;
+            }
+            if (!rb.shown && (rb.isKinematic || t.Version == rb.syncedVersion)) continue;
+            t.SetPositionAndRotation(position, rotation);
+            rb.syncedVersion = t.Version;
+            rb.shown = false;
         }
     }
 

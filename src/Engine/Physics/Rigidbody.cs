@@ -8,7 +8,8 @@ namespace Fallwick.Engine.Physics;
 /// <summary>
 /// Puts an object under physics: a dynamic body moved by gravity, forces and contacts, or a kinematic body moved by
 /// code. Its colliders are those on its object and on children without a rigidbody of their own. After each step the
-/// body's pose is written to the transform; a transform moved by code teleports the body before the next step.
+/// body's pose is written to the transform; a transform moved by code teleports the body before the next step. With
+/// <see cref="interpolation"/> on, the transform shows between steps the pose blended between the last two steps.
 /// Forces are gathered and applied at the next physics step, as the step length then is.
 /// </summary>
 public sealed class Rigidbody : Component
@@ -38,11 +39,23 @@ public sealed class Rigidbody : Component
     private Vector3 movePosition;
     private Quaternion moveRotation = Quaternion.Identity;
 
+    private RigidbodyInterpolation interpolationValue;
+
     internal PhysicsWorld? world;
     internal PhysicsBody? physicsBody;
     internal int syncedVersion;
     internal bool movedThisStep;
     internal int depth;
+
+    /// <summary>The pivot's pose before the last step: where an interpolated body's blend starts.</summary>
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
+
+    /// <summary>The transform shows a blended pose rather than the body's own.</summary>
+    internal bool shown;
+
+    /// <summary>Scratch for the world's pose passes: the transform was not moved by code since the world last looked.</summary>
+    internal bool inSync;
 
     /// <summary>Mass in kilograms; the inertia follows the colliders' shapes.</summary>
     public float mass
@@ -168,6 +181,27 @@ public sealed class Rigidbody : Component
     /// </summary>
     public CollisionDetectionMode collisionDetectionMode { get; set; }
 
+    /// <summary>
+    /// How the transform shows the body between physics steps; <see cref="RigidbodyInterpolation.None"/> by default.
+    /// Interpolated, the transform shows every frame the pose blended between the last two steps by how far the frame's
+    /// time lies between them (<see cref="GameEngine.FixedStepFraction"/>), so Update and LateUpdate read a smoothly
+    /// moving pose a step behind the simulation, while <see cref="position"/>, <see cref="rotation"/>, contacts, queries
+    /// and joints keep the true pose and FixedUpdate sees the true pose on the transform. A transform moved by code still
+    /// teleports the body, and the blend of the next step starts where it was put. A kinematic body blends only the
+    /// moves of <see cref="MovePosition"/> and <see cref="MoveRotation"/>; otherwise it follows its transform.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not one of the enum's.</exception>
+    public RigidbodyInterpolation interpolation
+    {
+        get => interpolationValue;
+        set
+        {
+            if (value is not (RigidbodyInterpolation.None or RigidbodyInterpolation.Interpolate))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Not an interpolation mode.");
+            interpolationValue = value;
+        }
+    }
+
     /// <summary>World position of the object's pivot as the physics sees it; setting it teleports the body and the transform.</summary>
     public Vector3 position
     {
@@ -179,7 +213,9 @@ public sealed class Rigidbody : Component
         }
         set
         {
-            transform.Position = value;
+            // A transform showing a blend takes the true rotation with it, so only the position jumps.
+            if (shown) transform.SetPositionAndRotation(value, rotation);
+            else transform.Position = value;
             world?.Teleport(this);
         }
     }
@@ -190,7 +226,8 @@ public sealed class Rigidbody : Component
         get => physicsBody != null ? physicsBody.Body.Orientation : transform.Rotation;
         set
         {
-            transform.Rotation = value;
+            if (shown) transform.SetPositionAndRotation(position, value);
+            else transform.Rotation = value;
             world?.Teleport(this);
         }
     }
@@ -357,7 +394,28 @@ public sealed class Rigidbody : Component
             && ((Vector3)body.Velocity).LengthSquared() * dt * dt > ContinuousStepDistance * ContinuousStepDistance;
         if (body.EnableCcd != continuous) body.EnableCcd = continuous;
         pb.SnapshotBeforeStep();
+        if (interpolationValue != RigidbodyInterpolation.None) KeepPreviousPose();
     }
+
+    /// <summary>Makes the present pose the start of the blend (before a step, or after a teleport, which is not blended).</summary>
+    internal void KeepPreviousPose()
+    {
+        previousPosition = position;
+        previousRotation = rotation;
+    }
+
+
+    /// <summary>A world point on the transform as shown, moved to where it lies on the body's true pose.</summary>
+    internal Vector3 TruePoint(Vector3 shownPoint)
+    {
+        if (!shown) return shownPoint;
+        var t = transform;
+        return position + Vector3.Transform(shownPoint - t.Position, rotation * Quaternion.Conjugate(t.Rotation));
+    }
+
+    /// <summary>A world direction on the transform as shown, turned as it lies on the body's true pose.</summary>
+    internal Vector3 TrueDirection(Vector3 shownDirection) =>
+        shown ? Vector3.Transform(shownDirection, rotation * Quaternion.Conjugate(transform.Rotation)) : shownDirection;
 
     /// <summary>A kinematic move lasts one step: the body stops where it was sent.</summary>
     internal void AfterStep()

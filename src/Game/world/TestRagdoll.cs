@@ -172,6 +172,7 @@ public sealed class TestRagdoll : Component, IPlayerView
         body.mass = mass;
         body.drag = AirDrag;
         body.angularDrag = 0.3f;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
         parts.Add(body);
         return body;
     }

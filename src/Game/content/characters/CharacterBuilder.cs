@@ -32,6 +32,8 @@ public static class CharacterBuilder
         body.mass = CapsuleMass;
         body.freezeRotation = true;
         body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        // The model rides on the capsule, so it walks and falls as smoothly as the capsule is shown.
+        body.interpolation = RigidbodyInterpolation.Interpolate;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = shape.center;
         capsule.radius = shape.radius;

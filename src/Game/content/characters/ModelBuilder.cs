@@ -53,6 +53,8 @@ public static class ModelBuilder
             body.angularDrag = AngularDrag;
             body.isKinematic = true;
             body.useGravity = false;
+            // The steps run at 50 Hz under 60 fps frames: blended, a falling limb moves on screen every frame.
+            body.interpolation = RigidbodyInterpolation.Interpolate;
             // Limbs are thin and a long fall is fast: continuous detection keeps them out of the ledges.
             body.collisionDetectionMode = CollisionDetectionMode.Continuous;
             ragDoll.RagDollRigidBodies.Add(body);
