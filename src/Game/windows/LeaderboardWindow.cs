@@ -1,6 +1,7 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Leaderboard;
 
 namespace Game.Fallwick.Windows;
 
@@ -14,6 +15,15 @@ public abstract class LeaderboardWindow : Window
 
     [Inject]
     protected SignalBus SignalBus { get; set; } = null!;
+
+    /// <summary>The level game's ranks; none for a window opened alone, whose slot is filled by whoever opened it.</summary>
+    [InjectOptional]
+    private RanksController? Ranks { get; set; }
+
+    protected override void Start()
+    {
+        if (rankViewSlot != null && Ranks != null) RankViewLayout.Build(rankViewSlot).Init(Ranks);
+    }
 
     /// <summary>The continue button: fires the level's completed signal and closes the window, the first time only.</summary>
     public void Next()
