@@ -132,7 +132,7 @@ public sealed class Autopilot : IDisposable
         if (!character.CanPlay || character.RagDollView.IsStandingUp) return;
         if (!steering)
         {
-            if (!Waited(0.4f)) return;
+            if (!Waited(0.1f)) return;
             // Towards the middle of the shaft, where the next ledges are; then the other ways if that leads nowhere.
             walkDirection = character.RagDollView.RootBone.Position.X > 0.5f ? 1 : 0;
             StartDrag(WalkDirections[walkDirection]);
