@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Fallwick.Engine.Physics;
 using Fallwick.Engine.UI;
 using Fallwick.Sdk.Ads;
 using Game.Fallwick.Character;
@@ -10,6 +11,7 @@ using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
+using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
 
 namespace Fallwick.Desktop.AutoPlay;
@@ -133,9 +135,10 @@ public sealed class Autopilot : IDisposable
         if (!steering)
         {
             if (!Waited(0.1f)) return;
-            // Towards the middle of the shaft, where the next ledges are; then the other ways if that leads nowhere.
+            // Down the slope it stands on, to its edge, or on level ground towards the middle of the shaft, where the
+            // next ledges are; then the other ways if that leads nowhere.
             walkDirection = character.RagDollView.RootBone.Position.X > 0.5f ? 1 : 0;
-            StartDrag(WalkDirections[walkDirection]);
+            StartDrag(Downhill(character) ?? WalkDirections[walkDirection]);
             steering = true;
             walkStartedAt = engine.Time.time;
             return;
@@ -146,6 +149,20 @@ public sealed class Autopilot : IDisposable
         StartDrag(WalkDirections[walkDirection]);
         walkStartedAt = engine.Time.time;
     }
+
+    /// <summary>The way down the ground under the character as a stick direction; none on level ground.</summary>
+    private Vector2? Downhill(CharacterView character)
+    {
+        var from = character.transform.Position + Vector3.UnitY * 0.5f;
+        if (!PhysicsWorld.Of(engine).Raycast(from, -Vector3.UnitY, 2f, GroundLayers, out var hit)) return null;
+        var slope = new Vector2(hit.normal.X, hit.normal.Z);
+        // A stick's (x, y) moves the character along (x, 0, y).
+        return slope.Length() < SlopeToFollow ? null : Vector2.Normalize(slope);
+    }
+
+    // Ground tilted more than about 6° leads off its ledge.
+    private const float SlopeToFollow = 0.1f;
+    private static readonly int GroundLayers = (1 << GameLayers.Ground) | (1 << GameLayers.Obstacle);
 
     private void StartDrag(Vector2 direction)
     {
