@@ -112,21 +112,6 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilot_completes_every_shipped_level_in_order()
-    {
-        var order = JObject.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopProcess.AssemblyPath)!, "Resources", "Configs", "levels_order.json")));
-        var shipped = order["TutorialLevelsOrder"]!.Concat(order["MainLevelsOrder"]!).Select(t => (string)t!).ToList();
-        var report = Path.Combine(folder.Path, "all.json");
-
-        var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(),
-            "--headless", "--autopilot", "--levels", shipped.Count.ToString(), "--report", report, "--data-dir", folder.Path);
-
-        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
-        var played = JObject.Parse(File.ReadAllText(report))["levels"]!.Select(l => (string)l["levelId"]!).ToList();
-        Assert.Equal(shipped, played);
-    }
-
-    [Fact]
     public void The_virtual_clock_starts_at_the_real_time_unless_the_command_line_fixes_the_start()
     {
         DateTime EndUtc(params string[] more)

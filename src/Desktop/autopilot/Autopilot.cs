@@ -56,7 +56,7 @@ public sealed class Autopilot : IDisposable
     private int levelNumber;
     private Window? answered;
     private string levelId = "";
-    private int bonesBroken;
+    private int bonesAtStart;
 
     public Autopilot(GameEngine engine, SyntheticPointer finger, int? levelsToPlay)
     {
@@ -85,7 +85,6 @@ public sealed class Autopilot : IDisposable
         hook.Dispose();
         if (app == null) return;
         app.SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-        app.SignalBus.TryUnsubscribe<ILevelCompleting>(OnLevelCompleting);
         app.SignalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
     }
 
@@ -231,7 +230,6 @@ public sealed class Autopilot : IDisposable
         games = app.Resolve<LevelGameProvider>();
         levelProvider = app.Resolve<ILevelProvider>();
         app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        app.SignalBus.Subscribe<ILevelCompleting>(OnLevelCompleting);
         app.SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
         return true;
     }
@@ -241,16 +239,17 @@ public sealed class Autopilot : IDisposable
         levelStartedAt = engine.Time.time;
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
+        bonesAtStart = LifetimeBones();
         lastActionAt = engine.Time.realtimeSinceStartup;
     }
 
-    /// <summary>The body has landed: the level's play is over, its bones are counted.</summary>
-    private void OnLevelCompleting() =>
-        bonesBroken = games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IFallGameScoreController>()?.BrokenBonesTypes.Count ?? 0;
+    /// <summary>The lifetime count of broken bones, which the running level's breaks join as they happen.</summary>
+    private int LifetimeBones() =>
+        games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>()?.OverallBrokenBonesAmount ?? 0;
 
     private void OnLevelCompleted()
     {
-        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, bonesBroken);
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart);
         levels.Add(record);
         levelStartedAt = double.NaN;
         LevelCompleted?.Invoke(record);

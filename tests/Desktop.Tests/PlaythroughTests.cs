@@ -1,0 +1,143 @@
+using Corvane.Core;
+using Corvane.Wallet;
+using Fallwick.Desktop.AutoPlay;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Input;
+using Fallwick.Engine.Logging;
+using Fallwick.Engine.Resources;
+using Fallwick.Engine.Storage;
+using Fallwick.Sdk.Crashlytics;
+using Fallwick.Tests.Shared;
+using Game.Fallwick.Flow;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Leaderboard;
+using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.Windows;
+using AppContext = Corvane.Core.AppContext;
+
+namespace Fallwick.Desktop.Tests;
+
+/// <summary>The whole game played by the autopilot inside the test process, on the virtual clock and a fresh data folder.</summary>
+[Collection(PlaythroughCollection.Name)]
+public sealed class PlaythroughTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Three_levels_pay_what_the_result_window_shows_and_the_progress_survives_a_restart()
+    {
+        var paid = new List<(int Shown, int Multiplier, int Earned, int Paid)>();
+        int coins, bones, place;
+        using (var game = new Game(folder.Path))
+        {
+            var start = game.Coins;
+            game.Bus.Subscribe<TransactionCompleted>(t =>
+            {
+                if (t.Transaction.Info != LevelCompletedWindow.RewardInfo) return;
+                var window = game.Fall.UiBuilder.CurrentWindows.OfType<LevelCompletedWindow>().Single();
+                var earned = game.Fall.UiBuilder.Container.Resolve<IFallGameScoreController>().Earnings.Sum(e => e.score);
+                paid.Add((window.CurrencyInBackpack, window.PaidMultiplier ?? 0, earned, (int)(double)t.Transaction.Amount));
+            });
+
+            var levels = game.Play(3);
+
+            Assert.Equal([1, 2, 3], levels.Select(l => l.Level));
+            Assert.Equal(3, paid.Count);
+            Assert.All(paid, p =>
+            {
+                Assert.Equal(p.Earned, p.Shown);
+                Assert.Equal(p.Shown * p.Multiplier, p.Paid);
+            });
+            coins = game.Coins;
+            Assert.Equal(start + paid.Sum(p => p.Paid), coins);
+            bones = game.Fall.UiBuilder.Container.Resolve<IOverallBrokenBonesAmountProvider>().OverallBrokenBonesAmount;
+            Assert.Equal(levels.Sum(l => l.BonesBroken), bones);
+            place = game.Fall.UiBuilder.Container.Resolve<RankSaves>().Place;
+            Assert.Equal(game.Fall.UiBuilder.Container.Resolve<RanksController>().CalculatePlaceFrom(bones), place);
+            Assert.Equal(4, game.Levels.CurrentLevelNumber);
+            game.Engine.RunFrames(10);
+        }
+
+        using var again = new Game(folder.Path);
+        Assert.Equal(4, again.Levels.CurrentLevelNumber);
+        Assert.Equal(coins, again.Coins);
+        Assert.Equal(bones, again.Fall.UiBuilder.Container.Resolve<IOverallBrokenBonesAmountProvider>().OverallBrokenBonesAmount);
+        Assert.Equal(place, again.Fall.UiBuilder.Container.Resolve<RankSaves>().Place);
+    }
+
+    [Fact]
+    public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two()
+    {
+        using var game = new Game(folder.Path, autopilot: false);
+        Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null, 60 * 30), "no home window");
+        game.Engine.MainThread.Post(_ => game.Fall.FireLevelStarted(), null);
+        Assert.True(game.Engine.RunUntil(() => game.Open<GameWindow>() != null, 60 * 30), "no game window");
+        game.Engine.RunFrames(60);
+
+        game.Engine.MainThread.Post(_ => game.Open<GameWindow>()!.Restart(), null);
+
+        Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<GameWindow>() == null, 60 * 30), "no home window after the restart");
+        Assert.Equal(1, game.Levels.CurrentLevelNumber);
+        Assert.Equal(2, game.Fall.UiBuilder.Container.Resolve<IAttemptProvider>().CurrentAttempt);
+    }
+
+    /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
+    private sealed class Game : IDisposable
+    {
+        private readonly Autopilot? autopilot;
+
+        public Game(string dataPath, bool autopilot = true)
+        {
+            var log = new Log(new MemorySink());
+            Engine = new GameEngine(log, virtualTime: true);
+            var finger = new SyntheticPointer();
+            Pointer.Install(Engine, finger);
+            var data = DataFolder.Resolve(log, dataPath);
+            var settings = new SettingsStore(data, log);
+            Engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
+            var environment = new AppEnvironment(BuildType.Release, PlatformType.Android, "1.0.0");
+            FallwickApplication.Start(new PlatformServices(Engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environment,
+                new CrashlyticsClient(data.Path, Engine.Time, "Release", "Android"), Unattended: true));
+            Assert.True(Engine.RunUntil(() => App?.IsBuilt == true && Open<HomeWindow>() != null, 60 * 30), "the game never reached its home window");
+            if (autopilot) this.autopilot = new Autopilot(Engine, finger, levelsToPlay: null);
+        }
+
+        public GameEngine Engine { get; }
+
+        private Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
+
+        public Fallwick.Engine.Injection.SignalBus Bus => App!.SignalBus;
+
+        public FallLevelGame Fall => App!.Resolve<FallLevelGame>();
+
+        public ILevelProvider Levels => App!.Resolve<ILevelProvider>();
+
+        public int Coins => App!.Resolve<IWallet>().GetAmountOf(CurrencyType<Coin>.SingleInstance).ToInt();
+
+        public T? Open<T>() where T : Corvane.Ui.Window => App?.IsBuilt == true ? Fall.UiBuilder.CurrentWindows.OfType<T>().FirstOrDefault() : null;
+
+        /// <summary>Runs until the autopilot has completed <paramref name="count"/> levels (at most 5 minutes of game time each).</summary>
+        public IReadOnlyList<LevelRecord> Play(int count)
+        {
+            var pilot = autopilot ?? throw new InvalidOperationException("This game plays without the autopilot.");
+            Assert.True(Engine.RunUntil(() => pilot.Levels.Count >= count || pilot.Failure != null, count * 60 * 330), "the autopilot ran out of frames");
+            Assert.Null(pilot.Failure);
+            return pilot.Levels;
+        }
+
+        public void Dispose()
+        {
+            autopilot?.Dispose();
+            Engine.Dispose();
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlaythroughCollection
+{
+    public const string Name = "Playthrough";
+}
