@@ -137,7 +137,8 @@ public sealed class Autopilot : IDisposable
             // Down the slope it stands on, to its edge, or on level ground towards the middle of the shaft, where the
             // next ledges are; then the other ways if that leads nowhere.
             walkDirection = character.RagDollView.RootBone.Position.X > 0.5f ? 1 : 0;
-            StartDrag(Downhill(character) ?? WalkDirections[walkDirection]);
+            if (Downhill(character) is { } down) StartDrag(Vector2.Normalize(down), SlopeStick(down.Length()));
+            else StartDrag(WalkDirections[walkDirection]);
             steering = true;
             walkStartedAt = engine.Time.time;
             return;
@@ -149,25 +150,36 @@ public sealed class Autopilot : IDisposable
         walkStartedAt = engine.Time.time;
     }
 
-    /// <summary>The way down the ground under the character as a stick direction; none on level ground.</summary>
+    /// <summary>
+    /// The way down the ground under the character as a stick direction, as long as the sine of the slope; none on
+    /// level ground.
+    /// </summary>
     private Vector2? Downhill(CharacterView character)
     {
         var from = character.transform.Position + Vector3.UnitY * 0.5f;
         if (!PhysicsWorld.Of(engine).Raycast(from, -Vector3.UnitY, 2f, GroundLayers, out var hit)) return null;
         var slope = new Vector2(hit.normal.X, hit.normal.Z);
         // A stick's (x, y) moves the character along (x, 0, y).
-        return slope.Length() < SlopeToFollow ? null : Vector2.Normalize(slope);
+        return slope.Length() < SlopeToFollow ? null : slope;
     }
+
+    /// <summary>
+    /// How far to push the stick down a slope: slowly enough that the character walks down without sinking faster than
+    /// it counts as falling (1 m/s), so it reaches the edge on its feet instead of tumbling down the ramp.
+    /// </summary>
+    private static float SlopeStick(float sine) => Math.Clamp(0.8f / (WalkSpeed * sine), 0.35f, 1f);
+
+    private const float WalkSpeed = 3.5f;
 
     // Ground tilted more than about 6° leads off its ledge.
     private const float SlopeToFollow = 0.1f;
     private static readonly int GroundLayers = (1 << GameLayers.Ground) | (1 << GameLayers.Obstacle);
 
-    private void StartDrag(Vector2 direction)
+    private void StartDrag(Vector2 direction, float stick = 1f)
     {
         var screen = UiSystem.Of(engine).ScreenSize;
         dragStart = new Vector2(screen.X * 0.5f, screen.Y * 0.72f);
-        dragTarget = dragStart + direction * screen.X * 0.26f;
+        dragTarget = dragStart + direction * screen.X * 0.26f * stick;
         finger.PressAt(dragStart);
         dragStep = 0;
         lastActionAt = engine.Time.realtimeSinceStartup;

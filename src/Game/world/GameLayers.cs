@@ -24,6 +24,9 @@ public static class GameLayers
     /// <summary>What a body can come to rest on: platforms, stairs, the floor of the fall.</summary>
     public const int Ground = PhysicsLayers.FirstGameLayer + 4;
 
+    /// <summary>The death plane at the bottom of a fall: only the character's capsule and body parts reach it.</summary>
+    public const int DeathPlane = PhysicsLayers.FirstGameLayer + 5;
+
     public static ImmutableArray<LayerDefinition> Table { get; } =
     [
         new(Player, "Player"),
@@ -31,6 +34,7 @@ public static class GameLayers
         new(Obstacle, "Obstacle"),
         new(Debris, "Debris"),
         new(Ground, "Ground"),
+        new(DeathPlane, "DeathPlane"),
     ];
 
     /// <summary>Names the game's layers; safe to call again on the same layers.</summary>
@@ -39,5 +43,8 @@ public static class GameLayers
         layers.Register(Table.AsSpan());
         // The capsule and the ragdoll of one character overlap while it switches between walking and falling.
         layers.IgnoreLayerCollision(Player, Ragdoll);
+        // Debris, obstacles and scenery falling into the death plane must not end the fall.
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+            if (layer is not (Player or Ragdoll)) layers.IgnoreLayerCollision(DeathPlane, layer);
     }
 }

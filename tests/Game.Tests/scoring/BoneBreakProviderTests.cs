@@ -182,4 +182,33 @@ public sealed class BoneBreakProviderTests : IDisposable
         Assert.Equal(1, died);
         Assert.False(deathPlane.IsEnabled);
     }
+
+    [Fact]
+    public void On_its_own_layer_the_death_plane_lets_falling_debris_through_and_ends_the_fall_for_the_body()
+    {
+        var died = 0;
+        world.Bus.Subscribe<PlayerDiedInFallLevel>(() => died++);
+        var plane = new GameObject(world.Engine, "DeathPlane") { Layer = GameLayers.DeathPlane };
+        plane.transform.Position = new Vector3(20f, 2f, 0f);
+        var trigger = plane.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(4f, 1f, 4f);
+        trigger.isTrigger = true;
+        world.Container.Inject(plane.AddComponent<Game.Fallwick.Scoring.DeathPlane>());
+        Rigidbody Drop(int layer)
+        {
+            var ball = new GameObject(world.Engine, "Ball") { Layer = layer };
+            ball.transform.Position = new Vector3(20f, 4f, 0f);
+            ball.AddComponent<SphereCollider>().radius = 0.2f;
+            return ball.AddComponent<Rigidbody>();
+        }
+
+        Drop(GameLayers.Debris);
+        Drop(GameLayers.Obstacle);
+        world.Seconds(2f);
+        Assert.Equal(0, died);
+
+        Drop(GameLayers.Ragdoll);
+        world.Seconds(2f);
+        Assert.Equal(1, died);
+    }
 }

@@ -13,9 +13,13 @@ public class GameLayersTests
         GameLayers.Register(layers);
         GameLayers.Register(layers);
 
-        Assert.Equal(["Player", "Ragdoll", "Obstacle", "Debris", "Ground"], GameLayers.Table.Select(l => layers.LayerToName(l.Index)));
+        Assert.Equal(["Player", "Ragdoll", "Obstacle", "Debris", "Ground", "DeathPlane"], GameLayers.Table.Select(l => layers.LayerToName(l.Index)));
         Assert.Equal(PhysicsLayers.Environment, layers.NameToLayer("Environment"));
         Assert.True(layers.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.Ragdoll));
         Assert.False(layers.GetIgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Ground));
+        Assert.False(layers.GetIgnoreLayerCollision(GameLayers.DeathPlane, GameLayers.Ragdoll));
+        Assert.False(layers.GetIgnoreLayerCollision(GameLayers.DeathPlane, GameLayers.Player));
+        Assert.True(layers.GetIgnoreLayerCollision(GameLayers.DeathPlane, GameLayers.Debris));
+        Assert.True(layers.GetIgnoreLayerCollision(GameLayers.DeathPlane, PhysicsLayers.Default));
     }
 }

@@ -104,6 +104,7 @@ public sealed class AreaBuilder
         view.EnvironmentRoot = environment.transform;
 
         var deathPlane = Node(DeathPlaneName, root.transform, area.deathPlane.position);
+        deathPlane.Layer = GameLayers.DeathPlane;
         var trigger = deathPlane.AddComponent<BoxCollider>();
         trigger.size = V(area.deathPlane.size);
         trigger.isTrigger = true;
