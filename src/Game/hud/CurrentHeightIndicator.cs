@@ -26,6 +26,8 @@ public sealed class CurrentHeightIndicator : Component
     {
         HeightProvider.OnCurrentHeightChanged += OnHeightChanged;
         subscribed = true;
+        // Until the fall is measured the whole height is still to fall.
+        if (placeholder != null && HeightProvider.MaxHeight > 0) placeholder.text = TextOf(HeightProvider.MaxHeight);
     }
 
     protected override void OnDestroy()

@@ -65,10 +65,12 @@ public sealed class HudViewsTests : IDisposable
     [Fact]
     public void TheHeightShowsTheMetresLeftAndTheBarFollowsTheFall()
     {
+        var indicator = Find<CurrentHeightIndicator>();
+        Assert.Equal("120m", TextOf(indicator.placeholder));
+
         samples.ShowHeight(0.5f);
         RunSeconds(0.6f);
 
-        var indicator = Find<CurrentHeightIndicator>();
         Assert.Equal("60m", TextOf(indicator.placeholder));
         Assert.Equal(0.5f, indicator.progressBar!.CurrentProgress, 3);
     }
