@@ -13,6 +13,7 @@ using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Windows.Gallery;
 using Miravolt.Input;
 
 namespace Game.Tests.Windows;
@@ -40,6 +41,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.Install(new WalletInstaller());
         Container.BindInstance<IInputProvider>(Input);
         Container.BindInstance<IAdvertiser>(Ads);
+        HudSamples.Bind(Container);
         foreach (var type in new[]
                  {
                      typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),

@@ -53,6 +53,7 @@ internal sealed class GallerySamples : ISaveScheduler
         Declare<FallLevelCompleted, ILevelCompleted>(container);
         Declare<FallLevelFailed, ILevelFailed>(container);
         container.DeclareSignal<PlayerDiedInFallLevel>();
+        HudSamples.Bind(container);
     }
 
     /// <summary>After the container is built: the money of the samples.</summary>

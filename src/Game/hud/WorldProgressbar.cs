@@ -1,0 +1,83 @@
+using System.Numerics;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
+using Game.Fallwick.Levels;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Hud;
+
+/// <summary>
+/// The levels of the current world in a row: the world's dot, one dot per level, the next world's dot, with lines
+/// between; the levels done and the lines up to the current level are marked completed and the current level's dot
+/// current. The elements are made from the three templates and spread evenly across <see cref="progressDotsRoot"/>.
+/// </summary>
+public sealed class WorldProgressbar : Component
+{
+    /// <summary>Template paths of the world dot, the level dot and the line.</summary>
+    public string worldDotTemplate = "";
+    public string progressDotTemplate = "";
+    public string progressLineTemplate = "";
+
+    public RectTransform? progressDotsRoot;
+
+    /// <summary>The share of the gap between two dots that a line covers.</summary>
+    public const float LineShare = 0.55f;
+
+    public readonly List<ProgressElement> existedProgressDots = [];
+
+    [Inject]
+    private ILevelProvider LevelProvider { get; set; } = null!;
+
+    [Inject]
+    private IWorldThemeProvider WorldThemeProvider { get; set; } = null!;
+
+    protected override void Start()
+    {
+        var level = LevelProvider.CurrentLevel;
+        var total = WorldThemeProvider.GetTotalLevelsNumberInSameWorldTheme(level);
+        var index = WorldThemeProvider.GetLevelIndexInWorldTheme(level);
+        Build(total, index);
+    }
+
+    /// <summary>
+    /// Makes the row for a world of <paramref name="levelCount"/> levels of which <paramref name="currentIndex"/> (from
+    /// 0) is being played, replacing any row made before.
+    /// </summary>
+    public void Build(int levelCount, int currentIndex)
+    {
+        foreach (var element in existedProgressDots) element.gameObject.Destroy();
+        existedProgressDots.Clear();
+        if (progressDotsRoot == null || levelCount < 0) return;
+
+        var last = levelCount + 1;
+        var width = progressDotsRoot.rect.Width;
+        var step = last > 0 ? width / last : 0f;
+        for (var i = 0; i <= last; i++)
+        {
+            var template = i == 0 || i == last ? worldDotTemplate : progressDotTemplate;
+            var dot = Make(template, -width * 0.5f + i * step, null);
+            dot?.SetIsCompleted(i < currentIndex + 1);
+            dot?.SetIsCurrent(i == currentIndex + 1);
+            if (i == last) break;
+            var line = Make(progressLineTemplate, -width * 0.5f + (i + 0.5f) * step, step);
+            line?.SetIsCompleted(i < currentIndex + 1);
+            line?.SetIsCurrent(false);
+        }
+    }
+
+    private ProgressElement? Make(string template, float x, float? length)
+    {
+        if (template.Length == 0 || progressDotsRoot == null) return null;
+        var made = Engine.Templates.Instantiate(template, progressDotsRoot.gameObject.transform);
+        var element = made.GetComponent<ProgressElement>() ?? made.AddComponent<ProgressElement>();
+        if (made.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+            rect.anchoredPosition = new Vector2(x, 0f);
+            if (length is { } l) rect.sizeDelta = new Vector2(l * LineShare, rect.sizeDelta.Y);
+        }
+        existedProgressDots.Add(element);
+        return element;
+    }
+}
