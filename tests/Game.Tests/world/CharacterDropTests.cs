@@ -1,4 +1,6 @@
+using System.Numerics;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Physics;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
@@ -34,6 +36,25 @@ public class CharacterDropTests
         engine.RunFrames((int)((CharacterDrop.EndShakeSeconds + 0.2f) / EngineClock.VirtualFrameSeconds));
         Assert.True(shaking);
         Assert.Equal(CameraType.End, drop.Cameras.CurrentCameraType);
+    }
+
+    [Fact]
+    public void AFragmentFallingIntoTheDeathPlaneIsNotTheBodyReachingIt()
+    {
+        using var engine = new GameEngine(new Log(new MemorySink()));
+        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_tutorial_02", drop: true);
+        var plane = viewer.View.GetComponentsInChildren<DeathPlane>().First();
+        var fragment = new GameObject(engine, "Fragment") { Layer = GameLayers.Debris };
+        fragment.transform.Position = plane.transform.Position + new Vector3(0f, 4f, 0f);
+        fragment.AddComponent<SphereCollider>().radius = 0.2f;
+        fragment.AddComponent<Rigidbody>();
+
+        engine.RunFrames(120);
+
+        Assert.False(plane.IsEnabled);
+        Assert.False(viewer.CharacterDrop!.ReachedDeathPlane);
+        Assert.True(viewer.CharacterDrop.SeeThrough.IsChecking);
+        Assert.NotEqual(CameraType.End, viewer.CharacterDrop.Cameras.CurrentCameraType);
     }
 
     [Fact]
