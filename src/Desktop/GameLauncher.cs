@@ -198,7 +198,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     {
         if (viewer.RunDrop(DropLimitSeconds))
         {
-            output.WriteLine($"The body reached the death plane after {viewer.Ragdoll!.SecondsToDeathPlane:0.0} s.");
+            output.WriteLine($"The body reached the death plane after {viewer.SecondsToDeathPlane:0.0} s.");
             return ExitCodes.Success;
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");

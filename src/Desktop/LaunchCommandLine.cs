@@ -94,7 +94,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<bool> drop = new("--drop")
     {
-        Description = "With --view-level: drop a test ragdoll from the spawn point; headless, report whether and when it reaches the death plane.",
+        Description = "With --view-level: the character walks off the spawn point and on down the area under the game cameras; headless, report whether and when it reaches the death plane.",
     };
 
     private readonly Option<string?> viewCharacter = new("--view-character")

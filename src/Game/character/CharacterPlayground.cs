@@ -158,8 +158,8 @@ public sealed class CharacterPlayground : IDisposable
     }
 
     /// <summary>
-    /// The container a character needs outside a level game: the input module, the interaction settings and the
-    /// character's signals, with <paramref name="speedParticles"/> (injected here) when there are streaks to show, and
+    /// The container a character needs outside a level game: the input module, the interaction settings, the
+    /// character's signals and the death plane's, with <paramref name="speedParticles"/> (injected here) when there are streaks to show, and
     /// the sound module with the game's sounds when there are <paramref name="settings"/> to keep its switches in.
     /// </summary>
     internal static DiContainer BuildContainer(GameEngine engine, IResources resources, SpeedParticlesView? speedParticles = null,
@@ -174,6 +174,7 @@ public sealed class CharacterPlayground : IDisposable
         container.DeclareSignal<RagDollStandUp>();
         container.DeclareSignal<RagDollStandUpCancelled>();
         container.DeclareSignal<PlayerTriggerOccurred>();
+        container.DeclareSignal<PlayerDiedInFallLevel>();
         container.DeclareSignal<ILevelStarted>();
         container.DeclareSignal<ILevelFailed>();
         container.DeclareSignal<ILevelCompleted>();

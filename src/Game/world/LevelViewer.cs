@@ -1,8 +1,10 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Input;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
+using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Newtonsoft.Json;
@@ -11,9 +13,10 @@ namespace Game.Fallwick.World;
 
 /// <summary>
 /// Opens one fall area on its own for looking at and trying out: the area in the theme its level is played in (sky,
-/// fog, light, surface colours), a free camera, and optionally a test ragdoll dropped from the spawn point as if it had
-/// walked off the spawn platform. Headless, <see cref="RunDrop"/> plays the drop on the engine clock and tells whether
-/// and when the body reached the death plane.
+/// fog, light, surface colours), a free camera, and optionally a drop from the spawn point: the player's character walked
+/// off and on by a synthetic finger under the fall level's cameras (<see cref="CharacterDrop"/>), or the test ragdoll
+/// released as if it had walked off the spawn platform. Headless, <see cref="RunDrop"/> plays the drop on the engine
+/// clock and tells whether and when the body reached the death plane.
 /// </summary>
 public sealed class LevelViewer : IDisposable
 {
@@ -26,7 +29,8 @@ public sealed class LevelViewer : IDisposable
     private readonly GameEngine engine;
     private readonly IDisposable? streaksHook;
 
-    private LevelViewer(GameEngine engine, FallLevelView view, WorldTheme theme, SkyboxSettings sky, FreeCamera camera, TestRagdoll? ragdoll)
+    private LevelViewer(GameEngine engine, FallLevelView view, WorldTheme theme, SkyboxSettings sky, FreeCamera? camera, TestRagdoll? ragdoll,
+        CharacterDrop? characterDrop)
     {
         this.engine = engine;
         View = view;
@@ -34,6 +38,7 @@ public sealed class LevelViewer : IDisposable
         Sky = sky;
         Camera = camera;
         Ragdoll = ragdoll;
+        CharacterDrop = characterDrop;
         if (ragdoll == null) return;
         var streaks = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
         streaksHook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables, () =>
@@ -49,17 +54,27 @@ public sealed class LevelViewer : IDisposable
 
     public SkyboxSettings Sky { get; }
 
-    public FreeCamera Camera { get; }
+    /// <summary>The free camera; none while the character's drop is framed by the game cameras.</summary>
+    public FreeCamera? Camera { get; }
 
-    /// <summary>The dropped body; none when the viewer was opened without a drop.</summary>
+    /// <summary>The dropped test ragdoll; none unless the viewer was opened with its drop.</summary>
     public TestRagdoll? Ragdoll { get; }
+
+    /// <summary>The dropped character; none unless the viewer was opened with its drop.</summary>
+    public CharacterDrop? CharacterDrop { get; }
+
+    /// <summary>Game seconds from the drop's start until the dropped body entered the death plane; none until it has.</summary>
+    public float? SecondsToDeathPlane => Ragdoll?.SecondsToDeathPlane ?? CharacterDrop?.SecondsToDeathPlane;
 
     /// <summary>
     /// Places area <paramref name="areaId"/> from the shipped area files with the look of its level (the default theme
     /// when no level plays it, or theme <paramref name="themeId"/> with its first sky when one is named), a light, and
-    /// the free camera; with <paramref name="drop"/> the test ragdoll falls from the spawn point and the camera follows it.
+    /// the free camera; with <paramref name="drop"/> <paramref name="body"/> falls from the spawn point: the character under
+    /// the game cameras, driven through the pointer's synthetic finger (one is put in when the pointer has none), or the
+    /// test ragdoll with the free camera following it.
     /// </summary>
-    public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null, string? themeId = null)
+    public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null, string? themeId = null,
+        LevelDropBody body = LevelDropBody.Character)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -73,6 +88,9 @@ public sealed class LevelViewer : IDisposable
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, lightAdjuster, materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
+        if (drop && body == LevelDropBody.Character)
+            return new LevelViewer(engine, view, theme, sky, null, null, CharacterDrop.Start(engine, resources, view, DrivenFinger(engine)));
+
         var cameraObject = new GameObject(engine, "ViewerCamera");
         cameraObject.AddComponent<Camera>().fieldOfView = 55f;
         var camera = cameraObject.AddComponent<FreeCamera>();
@@ -97,22 +115,37 @@ public sealed class LevelViewer : IDisposable
             camera.pitch = 12f;
         }
         camera.Place();
-        return new LevelViewer(engine, view, theme, sky, camera, ragdoll);
+        return new LevelViewer(engine, view, theme, sky, camera, ragdoll, null);
+    }
+
+    /// <summary>The pointer's synthetic finger; the mouse, or no pointer at all, gives way to a new one.</summary>
+    private static SyntheticPointer DrivenFinger(GameEngine engine)
+    {
+        var pointer = engine.Feature<Pointer>() ?? Pointer.Install(engine);
+        if (pointer.Device is SyntheticPointer synthetic) return synthetic;
+        synthetic = new SyntheticPointer();
+        pointer.Device = synthetic;
+        return synthetic;
     }
 
     /// <summary>
     /// Runs frames until the dropped body reaches the death plane or <paramref name="maxSeconds"/> of game time have
-    /// passed; true when it got there (<see cref="TestRagdoll.SecondsToDeathPlane"/> says when).
+    /// passed; true when it got there (<see cref="SecondsToDeathPlane"/> says when).
     /// </summary>
+    /// <exception cref="InvalidOperationException">The viewer was opened without a drop.</exception>
     public bool RunDrop(float maxSeconds)
     {
-        var ragdoll = Ragdoll ?? throw new InvalidOperationException("The viewer was opened without a drop.");
+        if (Ragdoll == null && CharacterDrop == null) throw new InvalidOperationException("The viewer was opened without a drop.");
         var until = engine.Time.time + maxSeconds;
-        engine.RunUntil(() => ragdoll.ReachedDeathPlane || engine.Time.time >= until, int.MaxValue);
-        return ragdoll.ReachedDeathPlane;
+        engine.RunUntil(() => SecondsToDeathPlane.HasValue || engine.Time.time >= until, int.MaxValue);
+        return SecondsToDeathPlane.HasValue;
     }
 
-    public void Dispose() => streaksHook?.Dispose();
+    public void Dispose()
+    {
+        streaksHook?.Dispose();
+        CharacterDrop?.Dispose();
+    }
 
     /// <summary>The theme and sky of the level that plays the area (or of theme <paramref name="themeId"/>), read from the shipped configs.</summary>
     internal static (WorldTheme Theme, SkyboxSettings Sky) StyleFor(GameEngine engine, IResources resources, string areaId, string path, string? themeId = null)

@@ -19,7 +19,7 @@ public class LevelDropTests
     public void TheDroppedBodyBouncesOffSeveralLedgesDownToTheDeathPlaneWithinTwoMinutes(string areaId)
     {
         using var engine = new GameEngine(new Log(new MemorySink()));
-        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), areaId, drop: true);
+        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), areaId, drop: true, body: LevelDropBody.TestRagdoll);
 
         Assert.True(viewer.RunDrop(120f), $"{areaId}: the body stopped at {viewer.Ragdoll!.Pelvis.transform.Position}");
 
