@@ -51,7 +51,8 @@ public class CharacterDropTests
 
         engine.RunFrames(120);
 
-        Assert.False(plane.IsEnabled);
+        // The death plane's layer lets debris through: the plane is still waiting for the body.
+        Assert.True(plane.IsEnabled);
         Assert.False(viewer.CharacterDrop!.ReachedDeathPlane);
         Assert.True(viewer.CharacterDrop.SeeThrough.IsChecking);
         Assert.NotEqual(CameraType.End, viewer.CharacterDrop.Cameras.CurrentCameraType);
