@@ -43,16 +43,7 @@ public class AnimatorAllocationTests
         }
 
         Play(400);
-        // Steady play allocates in every stretch; a one-off of the runtime's (a method compiled again while the
-        // machine is busy) lands in one stretch only, so one clean stretch of three shows there is nothing steady.
-        var stretches = new long[3];
-        for (var k = 0; k < stretches.Length; k++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(1000);
-            stretches[k] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.Contains(0L, stretches);
+        Assert.Equal(0, SteadyAllocation.Least(() => Play(1000)));
         Assert.True(f.Rig.GetComponent<EventCounter>()!.Ends > 5);
     }
 }

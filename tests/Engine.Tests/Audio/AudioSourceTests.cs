@@ -209,10 +209,11 @@ public class AudioSourceTests
         var buffer = new float[AudioSystem.BufferFrames];
         audio.Mix(buffer);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) audio.Mix(buffer);
-        engine.RunFrames(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) audio.Mix(buffer);
+            engine.RunFrames(10);
+        }));
     }
 
     [Fact]

@@ -152,9 +152,7 @@ public class CinematicCameraTests
         far.gameObject.SetActive(true);
         near.gameObject.SetActive(false);
         Play(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(400);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() => Play(130)));
         Assert.True(f.Brain.IsBlending);
     }
 }

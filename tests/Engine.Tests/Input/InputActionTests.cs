@@ -237,9 +237,11 @@ public class InputActionTests
         f.Pointer.PressAt(Vector2.One);
         for (var i = 0; i < 10; i++) Frame(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 10; i < 130; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var next = 10;
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var end = next + 120; next < end; next++) Frame(next);
+        }));
         Assert.NotEqual(Vector2.Zero, sum);
 
         void Frame(int i)

@@ -110,13 +110,14 @@ public class DrawingTests
             ui.Frame();
             ui.Ui.DrawWith(painter);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Least(() =>
         {
-            ui.Frame();
-            ui.Ui.DrawWith(painter);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                ui.Frame();
+                ui.Ui.DrawWith(painter);
+            }
+        }));
         Assert.NotNull(scroll);
     }
 

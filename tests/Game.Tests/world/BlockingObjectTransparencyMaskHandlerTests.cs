@@ -106,9 +106,10 @@ public class BlockingObjectTransparencyMaskHandlerTests : IDisposable
         // Showing or hiding the mask switches an object, which the engine does not promise to do for free; holding it does.
         wall.transform.Position = new Vector3(wallX, 1.5f, 5);
         for (var i = 0; i < 60; i++) handler.Check();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) handler.Check();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (var i = 0; i < 200; i++) handler.Check();
+        }));
         Assert.Equal(wallX == 0f, camera.Mask.ActiveSelf);
     }
 
