@@ -2,6 +2,7 @@ using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
+using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
@@ -73,6 +74,24 @@ public sealed class HudViewsTests : IDisposable
 
         Assert.Equal("60m", TextOf(indicator.placeholder));
         Assert.Equal(0.5f, indicator.progressBar!.CurrentProgress, 3);
+    }
+
+    [Fact]
+    public void TheTimerWritesEachWholeSecondOfGameTimeAndStopsWhenThePlayerDies()
+    {
+        var timer = Find<GameTimer>();
+        Assert.Equal("0 s", TextOf(timer.placeholder));
+
+        RunSeconds(0.9f);
+        Assert.Equal("0 s", TextOf(timer.placeholder));
+        RunSeconds(2.2f);
+        Assert.Equal(3, timer.currentValue);
+        Assert.Equal("3 s", TextOf(timer.placeholder));
+
+        rig.Container.SignalBus.Fire(new PlayerDiedInFallLevel());
+        RunSeconds(2f);
+        Assert.Equal(3, timer.currentValue);
+        Assert.Equal("3 s", TextOf(timer.placeholder));
     }
 
     [Fact]

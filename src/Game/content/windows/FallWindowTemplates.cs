@@ -184,6 +184,7 @@ public static class FallWindowTemplates
         Localized(restart.GetComponentInChildren<Text>()!, "restart");
         restart.onClick += window.Restart;
 
+        Timer(rect);
         ScoreCounter(rect);
         LevelAndWorld(rect);
         HeightIndicator(rect);
@@ -231,6 +232,20 @@ public static class FallWindowTemplates
         current.outlineWidth = 8;
         element.currentImage = current.gameObject;
         return go;
+    }
+
+    /// <summary>The seconds of the fall under the restart button, starting at 0 s.</summary>
+    private static void Timer(RectTransform parent)
+    {
+        var pill = UiFactory.Create(parent, "GameTimer").gameObject.AddComponent<Image>();
+        pill.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -200), new Vector2(220, 90));
+        pill.color = Hud;
+        pill.cornerRadius = 45;
+        pill.raycastTarget = false;
+        var label = HudLabel(pill.rectTransform, "", 56, "Seconds");
+        label.rectTransform.SetStretch(new UiInsets(16, 6, 16, 6));
+        label.text = L10n.Localize("hudTimer", 0);
+        pill.gameObject.AddComponent<GameTimer>().placeholder = label;
     }
 
     /// <summary>The coins at the top right, with the cheer that pops up over the fall when the level pays.</summary>
