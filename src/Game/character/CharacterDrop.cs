@@ -40,7 +40,7 @@ public sealed class CharacterDrop : IDisposable
 
     private readonly GameEngine engine;
     private readonly SyntheticPointer finger;
-    private readonly IInputProvider input;
+    private readonly CharacterStandUps standUps;
     private readonly FallLevelView view;
     private readonly BlockingObjectTransparencyMaskHandler seeThrough;
     private readonly IDisposable steerHook;
@@ -65,7 +65,7 @@ public sealed class CharacterDrop : IDisposable
         Container = container;
         Character = character;
         Cameras = cameras;
-        input = container.Resolve<IInputProvider>();
+        standUps = new CharacterStandUps(container, character);
         startedAt = engine.Time.time;
         var players = new PlayerViewProvider { PlayerView = character };
         seeThrough = new BlockingObjectTransparencyMaskHandler(container.SignalBus, new Lazy<IBlockingObjectCameras>(() => cameras), players, engine);
@@ -73,8 +73,6 @@ public sealed class CharacterDrop : IDisposable
         seeThroughHook = engine.Loop.Add(FramePhase.LateUpdate, PhaseOrder.Tickables, seeThrough.LateTick);
         steerHook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Steer);
         character.CharacterStateMachine.OnStateChanged += OnStateChanged;
-        container.SignalBus.Subscribe<RagDollStandUp>(StandUp);
-        container.SignalBus.Subscribe<RagDollStandUpCancelled>(StandUpCancelled);
         foreach (var plane in view.GetComponentsInChildren<DeathPlane>()) plane.gameObject.AddComponent<BodyWatch>().Entered = ReachDeathPlane;
     }
 
@@ -93,7 +91,7 @@ public sealed class CharacterDrop : IDisposable
     public bool ReachedDeathPlane => SecondsToDeathPlane.HasValue;
 
     /// <summary>How many times the character stood up on a ledge on the way down.</summary>
-    public int StandUps { get; private set; }
+    public int StandUps => standUps.Count;
 
     /// <summary>
     /// Builds the character on the spawn platform of <paramref name="view"/> with the fall cameras under a rendering camera
@@ -129,8 +127,7 @@ public sealed class CharacterDrop : IDisposable
         seeThroughHook.Dispose();
         seeThrough.Dispose();
         Character.CharacterStateMachine.OnStateChanged -= OnStateChanged;
-        Container.SignalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
-        Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
+        standUps.Dispose();
     }
 
     /// <summary>
@@ -236,23 +233,5 @@ public sealed class CharacterDrop : IDisposable
         {
             if (other.gameObject.Layer is GameLayers.Player or GameLayers.Ragdoll) Entered?.Invoke();
         }
-    }
-
-    private void StandUp()
-    {
-        input.Disable();
-        Character.RigidBody.useGravity = false;
-        Character.PrepareForAnimatedState(_ => Character.RagDollView.StandUp(() =>
-        {
-            Character.RigidBody.useGravity = true;
-            input.Enable();
-            StandUps++;
-        }));
-    }
-
-    private void StandUpCancelled()
-    {
-        Character.RigidBody.useGravity = true;
-        input.Enable();
     }
 }

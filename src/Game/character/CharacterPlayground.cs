@@ -31,7 +31,7 @@ namespace Game.Fallwick.Character;
 public sealed class CharacterPlayground : IDisposable
 {
     private readonly GameEngine engine;
-    private readonly IInputProvider input;
+    private readonly CharacterStandUps standUps;
     private readonly List<CharacterState> states = new();
     private BoneBreakShowcase? boneBreaks;
 
@@ -42,15 +42,13 @@ public sealed class CharacterPlayground : IDisposable
         View = view;
         Character = character;
         Cameras = cameras;
-        input = container.Resolve<IInputProvider>();
+        standUps = new CharacterStandUps(container, character);
         character.CharacterStateMachine.OnStateChanged += state =>
         {
             states.Add(state.StateType);
             FrameFall(state.StateType);
             StateChanged?.Invoke(state.StateType);
         };
-        container.SignalBus.Subscribe<RagDollStandUp>(StandUp);
-        container.SignalBus.Subscribe<RagDollStandUpCancelled>(StandUpCancelled);
     }
 
     public DiContainer Container { get; }
@@ -65,7 +63,7 @@ public sealed class CharacterPlayground : IDisposable
     public IReadOnlyList<CharacterState> States => states;
 
     /// <summary>How many stand-ups have ended with the character on its feet.</summary>
-    public int StandUps { get; private set; }
+    public int StandUps => standUps.Count;
 
     public event Action<CharacterState>? StateChanged;
 
@@ -153,8 +151,7 @@ public sealed class CharacterPlayground : IDisposable
     public void Dispose()
     {
         boneBreaks?.Dispose();
-        Container.SignalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
-        Container.SignalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
+        standUps.Dispose();
     }
 
     /// <summary>
@@ -231,22 +228,4 @@ public sealed class CharacterPlayground : IDisposable
 
     /// <summary>How far above the end point a lying body counts as landed (metres).</summary>
     private const float LandedHeight = 4f;
-
-    private void StandUp()
-    {
-        input.Disable();
-        Character.RigidBody.useGravity = false;
-        Character.PrepareForAnimatedState(_ => Character.RagDollView.StandUp(() =>
-        {
-            Character.RigidBody.useGravity = true;
-            input.Enable();
-            StandUps++;
-        }));
-    }
-
-    private void StandUpCancelled()
-    {
-        Character.RigidBody.useGravity = true;
-        input.Enable();
-    }
 }

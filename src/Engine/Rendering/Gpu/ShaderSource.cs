@@ -62,52 +62,51 @@ internal static class ShaderSource
 
         """;
 
-    public const string LitFragment = SurfaceInputs + """
+    // The directional light, the ambient and a Blinn-Phong highlight, shared by the lit surfaces.
+    private const string LitInputs = SurfaceInputs + """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float specular;
         uniform float shininess;
-        void main()
+
+        // n: the unit normal; v: the unit vector to the eye.
+        vec3 shadeLit(vec4 albedo, vec3 n, vec3 v)
         {
-            vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDirection;
             float ndl = dot(n, toLight);
             // Mostly Lambert, with a little wrap so the side away from the light keeps its shape.
             float diffuse = 0.8 * max(ndl, 0.0) + 0.2 * (ndl * 0.5 + 0.5);
-            vec3 toEye = viewPosition - fragPosition;
-            float distance = length(toEye);
-            vec3 v = toEye / max(distance, 1e-5);
             vec3 h = normalize(toLight + v);
             float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+            return albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+        }
+
+        """;
+
+    public const string LitFragment = LitInputs + """
+        void main()
+        {
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
             vec4 albedo = baseColor * fragColor;
-            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+            vec3 color = shadeLit(albedo, normalize(fragNormal), toEye / max(distance, 1e-5));
             finalColor = vec4(applyFog(color, distance), albedo.a);
         }
         """;
 
-    public const string BoneFragment = SurfaceInputs + """
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float specular;
-        uniform float shininess;
+    public const string BoneFragment = LitInputs + """
         uniform float mask;
         uniform float crackOpen;
         uniform vec3 glowColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -lightDirection;
-            float ndl = dot(n, toLight);
-            float diffuse = 0.8 * max(ndl, 0.0) + 0.2 * (ndl * 0.5 + 0.5);
             vec3 toEye = viewPosition - fragPosition;
             float distance = length(toEye);
             vec3 v = toEye / max(distance, 1e-5);
-            vec3 h = normalize(toLight + v);
-            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
             vec4 albedo = baseColor * fragColor;
-            vec3 color = albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+            vec3 color = shadeLit(albedo, n, v);
             // The crack glows white-hot at its line and red along the bone; the rim keeps the glowing bone's outline.
             // The square root lets a crack that has barely begun already show.
             float heat = sqrt(clamp(mask, 0.0, 1.0));

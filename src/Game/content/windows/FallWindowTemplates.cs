@@ -252,17 +252,7 @@ public static class FallWindowTemplates
     private static void ScoreCounter(RectTransform parent)
     {
         var theme = Theme(parent);
-        var pill = UiFactory.Create(parent, "ScoreIndex").gameObject.AddComponent<Image>();
-        pill.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(-40, -60), new Vector2(380, 116));
-        pill.color = Hud;
-        pill.cornerRadius = 58;
-        pill.outlineColor = UiColor.White.WithAlpha(0.18f);
-        pill.outlineWidth = 4;
-        pill.raycastTarget = false;
-        var icon = UiFactory.Create(pill.rectTransform, "Icon").gameObject.AddComponent<Image>();
-        icon.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(-50, 4), new Vector2(150, 150));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        var (pill, icon) = CoinPill(parent, "ScoreIndex");
         icon.gameObject.AddComponent<CurrencyIconImage>();
         var counter = HudLabel(pill.rectTransform, "0", 72, "Counter");
         counter.rectTransform.SetStretch(new UiInsets(100, 6, 24, 6));
@@ -686,17 +676,7 @@ public static class FallWindowTemplates
     private static void CoinCounter(RectTransform parent)
     {
         var theme = Theme(parent);
-        var pill = UiFactory.Create(parent, "CoinCounter").gameObject.AddComponent<Image>();
-        pill.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(-40, -60), new Vector2(380, 116));
-        pill.color = Hud;
-        pill.cornerRadius = 58;
-        pill.outlineColor = UiColor.White.WithAlpha(0.18f);
-        pill.outlineWidth = 4;
-        pill.raycastTarget = false;
-        var icon = UiFactory.Create(pill.rectTransform, "Icon").gameObject.AddComponent<Image>();
-        icon.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(-50, 4), new Vector2(150, 150));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        var (pill, icon) = CoinPill(parent, "CoinCounter");
         var counter = UiFactory.Label(pill.rectTransform, "0", 72, UiAlignment.Center, "Counter");
         counter.rectTransform.SetStretch(new UiInsets(100, 6, 24, 6));
         counter.color = theme.TextLight;
@@ -709,6 +689,23 @@ public static class FallWindowTemplates
         indicator.currencyName = "Coin";
         indicator.icon = icon;
         indicator.counter = counter;
+    }
+
+    /// <summary>The dark pill at the top right that holds a coin counter, with the place of the coin's icon at its left end.</summary>
+    private static (Image Pill, Image Icon) CoinPill(RectTransform parent, string name)
+    {
+        var pill = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
+        pill.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(-40, -60), new Vector2(380, 116));
+        pill.color = Hud;
+        pill.cornerRadius = 58;
+        pill.outlineColor = UiColor.White.WithAlpha(0.18f);
+        pill.outlineWidth = 4;
+        pill.raycastTarget = false;
+        var icon = UiFactory.Create(pill.rectTransform, "Icon").gameObject.AddComponent<Image>();
+        icon.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(-50, 4), new Vector2(150, 150));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        return (pill, icon);
     }
 
     private static void Ribbon(RectTransform panel, string titleKey, UiColor color)
