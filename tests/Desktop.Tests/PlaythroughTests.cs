@@ -69,6 +69,56 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_level_is_completed_by_the_autopilot_in_a_row()
+    {
+        using var game = new Game(folder.Path);
+        var count = game.Levels.GetOverallLevelCount();
+        var shipped = Enumerable.Range(1, count).Select(n => game.Levels.GetLevelByNumber(n).Config.LevelId).ToList();
+
+        var levels = game.Play(count);
+
+        Assert.Equal(shipped, levels.Select(l => l.LevelId));
+        Assert.All(levels, l => Assert.True(l.BonesBroken > 0, $"nothing broke in {l.LevelId}"));
+    }
+
+    [Fact]
+    public void The_windows_of_a_level_open_and_close_in_the_order_of_its_sequences()
+    {
+        using var game = new Game(folder.Path);
+        var order = new List<string>();
+        var seen = new HashSet<Corvane.Ui.Window>();
+        var open = new Dictionary<Corvane.Ui.Window, string>();
+        // A window leaves when it starts to close or, destroyed without closing, when it is gone from the builder.
+        void Leave(Corvane.Ui.Window window)
+        {
+            if (open.Remove(window, out var name)) order.Add("-" + name);
+        }
+        using var watch = game.Engine.Loop.Add(FramePhase.LateUpdate, 0, () =>
+        {
+            var current = game.Fall.UiBuilder.CurrentWindows;
+            foreach (var gone in open.Keys.Except(current).ToList()) Leave(gone);
+            foreach (var window in current.Where(seen.Add))
+            {
+                var name = window.GetType().Name.Replace("FallLevel", "");
+                open.Add(window, name);
+                order.Add("+" + name);
+                window.Closing += () => Leave(window);
+            }
+        });
+
+        game.Play(1);
+        Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<LevelCompletedWindow>() == null, 60 * 30),
+            "no home window alone for the next level");
+
+        // The leaderboard's continue completes the level, so the next level's home window opens while the result
+        // window's sequence still waits for the leaderboard to finish closing; the result window then closes over it.
+        Assert.Equal(
+            ["+HomeWindow", "-HomeWindow", "+GameWindow", "-GameWindow", "+LevelCompletedWindow", "+LeaderboardWindow", "-LeaderboardWindow",
+             "+HomeWindow", "-LevelCompletedWindow"],
+            order);
+    }
+
+    [Fact]
     public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two()
     {
         using var game = new Game(folder.Path, autopilot: false);

@@ -32,6 +32,7 @@ public sealed class Autopilot : IDisposable
     private const float ReadSeconds = 1.2f;
     // How long a walk may go on in one direction before another is tried.
     private const float WalkTrySeconds = 2.5f;
+    private const float FirstWalkSeconds = 5f;
     private const int DragSteps = 8;
     private const float AnswerPatienceSeconds = 4f;
 
@@ -57,6 +58,8 @@ public sealed class Autopilot : IDisposable
     private Window? answered;
     private string levelId = "";
     private int bonesAtStart;
+    private double firstBoneAt = double.NaN;
+    private IOverallBrokenBonesAmountProvider? bones;
 
     public Autopilot(GameEngine engine, SyntheticPointer finger, int? levelsToPlay)
     {
@@ -78,6 +81,9 @@ public sealed class Autopilot : IDisposable
     /// <summary>Game seconds from the start of the run to the first home window; NaN until it opened.</summary>
     public double HomeWindowAtSeconds { get; private set; } = double.NaN;
 
+    /// <summary>Game seconds from the start of the run to the first broken bone; NaN until one broke.</summary>
+    public double FirstBoneAtSeconds { get; private set; } = double.NaN;
+
     public event Action<LevelRecord>? LevelCompleted;
 
     public void Dispose()
@@ -96,6 +102,7 @@ public sealed class Autopilot : IDisposable
             Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
             return;
         }
+        NoteFirstBone();
         if (CloseAd()) return;
         if (ContinueDrag()) return;
 
@@ -135,15 +142,18 @@ public sealed class Autopilot : IDisposable
         {
             if (!Waited(0.1f)) return;
             // Down the slope it stands on, to its edge, or on level ground towards the middle of the shaft, where the
-            // next ledges are; then the other ways if that leads nowhere.
-            walkDirection = character.RagDollView.RootBone.Position.X > 0.5f ? 1 : 0;
+            // next ledges are; then the four ways in turn if that leads nowhere.
+            var at = character.RagDollView.RootBone.Position;
+            var toMiddle = new Vector2(-at.X, -at.Z);
+            walkDirection = -1;
             if (Downhill(character) is { } down) StartDrag(Vector2.Normalize(down), SlopeStick(down.Length()));
-            else StartDrag(WalkDirections[walkDirection]);
+            else StartDrag(toMiddle.LengthSquared() > 0.01f ? Vector2.Normalize(toMiddle) : WalkDirections[0]);
             steering = true;
             walkStartedAt = engine.Time.time;
             return;
         }
-        if (engine.Time.time - walkStartedAt < WalkTrySeconds) return;
+        // The first way gets long enough to cross a whole ledge; each other way a shorter try.
+        if (engine.Time.time - walkStartedAt < (walkDirection < 0 ? FirstWalkSeconds : WalkTrySeconds)) return;
         finger.Release();
         walkDirection = (walkDirection + 1) % WalkDirections.Length;
         StartDrag(WalkDirections[walkDirection]);
@@ -251,17 +261,25 @@ public sealed class Autopilot : IDisposable
         levelStartedAt = engine.Time.time;
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
+        bones = games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>();
         bonesAtStart = LifetimeBones();
+        firstBoneAt = double.NaN;
         lastActionAt = engine.Time.realtimeSinceStartup;
     }
 
     /// <summary>The lifetime count of broken bones, which the running level's breaks join as they happen.</summary>
-    private int LifetimeBones() =>
-        games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>()?.OverallBrokenBonesAmount ?? 0;
+    private int LifetimeBones() => bones?.OverallBrokenBonesAmount ?? 0;
+
+    private void NoteFirstBone()
+    {
+        if (double.IsNaN(levelStartedAt) || !double.IsNaN(firstBoneAt) || LifetimeBones() <= bonesAtStart) return;
+        firstBoneAt = engine.Time.time - levelStartedAt;
+        if (double.IsNaN(FirstBoneAtSeconds)) FirstBoneAtSeconds = engine.Time.realtimeSinceStartup;
+    }
 
     private void OnLevelCompleted()
     {
-        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart);
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt);
         levels.Add(record);
         levelStartedAt = double.NaN;
         LevelCompleted?.Invoke(record);

@@ -19,7 +19,9 @@ public static class PlaythroughReport
                 levelId = l.LevelId,
                 gameSeconds = Math.Round(l.GameSeconds, 2),
                 bonesBroken = l.BonesBroken,
+                firstBoneSeconds = double.IsNaN(l.FirstBoneSeconds) ? (double?)null : Math.Round(l.FirstBoneSeconds, 2),
             }));
+            json["firstBoneAfterStartSeconds"] = double.IsNaN(autopilot.FirstBoneAtSeconds) ? null : Math.Round(autopilot.FirstBoneAtSeconds, 2);
             json["startupToHomeMs"] = double.IsNaN(autopilot.HomeWindowAtSeconds) ? null : Math.Round(autopilot.HomeWindowAtSeconds * 1000, 1);
         }
         var full = Path.GetFullPath(path);

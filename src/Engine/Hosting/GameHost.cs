@@ -19,6 +19,8 @@ public abstract class GameHost : IHost
         this.display = display;
         pacer = new FramePacer(engine.Time);
         engine.AddFeature<IDisplay>(display);
+        // raylib reports every picture it reads; headless as in a window only its warnings and errors reach the console.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         // Unobserved task failures are the process's, and the host is the one per process that runs an engine: an
         // engine of its own (a test's) would report every other engine's strays as well.
         TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;

@@ -24,4 +24,10 @@ public interface IResources
     IReadOnlyList<string> ListPaths(string folder);
 
     bool Exists(string path);
+
+    /// <summary>
+    /// The file behind the resource at <paramref name="path"/>, of any kind (a picture, a sound), for readers that take
+    /// a file; null when there is none.
+    /// </summary>
+    string? FindFile(string path);
 }

@@ -107,6 +107,12 @@ public sealed class ResourceStore : IResources
         return index.Value.Files.ContainsKey(path);
     }
 
+    public string? FindFile(string path)
+    {
+        ResourcePath.Validate(path);
+        return index.Value.Files.TryGetValue(path, out var file) && File.Exists(file) ? file : null;
+    }
+
     private object Deserialize(Type type, string path, string file, string text)
     {
         object? loaded;

@@ -2,6 +2,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Hud;
 
 namespace Game.Fallwick.Windows;
 
@@ -11,8 +12,8 @@ namespace Game.Fallwick.Windows;
 /// </summary>
 public abstract class GameWindow : Window
 {
-    /// <summary>Where the X-ray overlay of bone breaks is placed in the window.</summary>
-    public RectTransform? xRayViewSlot;
+    /// <summary>The X-ray overlay placed in the window.</summary>
+    public XRayView? xRayView;
 
     /// <summary>False once the player has died: restarting then does nothing.</summary>
     public bool restartIsEnabled = true;
@@ -22,8 +23,8 @@ public abstract class GameWindow : Window
     [Inject]
     protected SignalBus SignalBus { get; set; } = null!;
 
-    /// <summary>The X-ray overlay's place in the window.</summary>
-    public RectTransform? XRayView => xRayViewSlot;
+    /// <summary>The X-ray overlay of bone breaks, out of sight until it is prepared.</summary>
+    public XRayView? XRayView => xRayView;
 
     /// <summary>The restart button.</summary>
     public void Restart()

@@ -71,5 +71,7 @@ internal sealed class MaxRig : IDisposable
         public IReadOnlyList<KeyValuePair<string, string>> LoadAllTexts(string folder) => [];
         public IReadOnlyList<string> ListPaths(string folder) => [];
         public bool Exists(string path) => false;
+
+        public string? FindFile(string path) => null;
     }
 }

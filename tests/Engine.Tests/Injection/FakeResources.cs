@@ -31,4 +31,6 @@ internal sealed class FakeResources : IResources
     public IReadOnlyList<string> ListPaths(string folder) => [];
 
     public bool Exists(string path) => settings.ContainsKey(path);
+
+    public string? FindFile(string path) => null;
 }

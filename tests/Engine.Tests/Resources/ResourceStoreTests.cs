@@ -26,6 +26,17 @@ public class ResourceStoreTests : IDisposable
         Assert.False(store.Exists("lockit"));
     }
 
+    [Fact]
+    public void Finds_the_file_of_any_resource_and_refuses_paths_outside_the_root()
+    {
+        var picture = root.Write("UI/WorldThemes/World_Canyon.png", "png");
+        var store = Store();
+
+        Assert.Equal(Path.GetFullPath(picture), store.FindFile("UI/WorldThemes/World_Canyon"));
+        Assert.Null(store.FindFile("UI/WorldThemes/World_Moon"));
+        Assert.ThrowsAny<ArgumentException>(() => store.FindFile("../secret"));
+    }
+
     [Theory]
     [InlineData(new[] { "a.txt", "a.json", "a.csv" }, "a.json")]
     [InlineData(new[] { "a.csv", "a.txt" }, "a.txt")]

@@ -3,6 +3,9 @@ using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Hud;
+using Game.Fallwick.Shop;
+using Game.Fallwick.Windows;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 using Game.Tests.TestSupport;
@@ -46,6 +49,13 @@ public class FallLevelGameTests
 
         app.Engine.MainThread.Post(_ => game.FireLevelStarted(), null);
         Assert.True(app.Engine.RunUntil(() => character.CanPlay, 600), "the character never started");
+        // The game window's HUD shows the head of what the character wears, looked up by its catalogue name.
+        var models = app.Container.Resolve<ModelProvider>();
+        Assert.Equal(models.CurrentId, character.CurrentModelName);
+        Assert.True(app.Engine.RunUntil(() => game.UiBuilder.CurrentWindows.OfType<GameWindow>().Any(), 60), "no game window");
+        app.Engine.RunFrames(2);
+        var head = game.UiBuilder.CurrentWindows.OfType<GameWindow>().Single().gameObject.GetComponentInChildren<ProgressArrowIconView>()!;
+        Assert.Same(models.GetIcon(models.CurrentId), head.imagePlaceholder!.sprite);
         finger.PressAt(new Vector2(270f, 700f));
         app.Engine.RunFrame();
         finger.MoveTo(new Vector2(420f, 700f));

@@ -162,6 +162,64 @@ public sealed class HudViewsTests : IDisposable
     }
 
     [Fact]
+    public void TheRowEndsShowThePicturesOfTheCurrentAndTheNextWorld()
+    {
+        var bar = Find<WorldProgressbar>();
+        var dots = bar.existedProgressDots.Where(e => e.GetComponent<ProgressLine>() == null).ToList();
+
+        Assert.Same(dots[0].GetComponentsInChildren<Image>().Single(i => i.name == WorldProgressbar.PictureName), bar.currentEnvironmentImage);
+        Assert.Same(dots[^1].GetComponentsInChildren<Image>().Single(i => i.name == WorldProgressbar.PictureName), bar.nextEnvironmentImage);
+        Assert.NotNull(bar.currentEnvironmentImage!.sprite);
+        Assert.NotNull(bar.nextEnvironmentImage!.sprite);
+        Assert.NotSame(bar.currentEnvironmentImage.sprite!.Texture, bar.nextEnvironmentImage.sprite!.Texture);
+        Assert.Equal(256, bar.currentEnvironmentImage.sprite.Texture.Width);
+        Assert.All(dots[1..^1], d => Assert.DoesNotContain(d.GetComponentsInChildren<Image>(), i => i.name == WorldProgressbar.PictureName));
+    }
+
+    [Fact]
+    public void TheFinalScoreStartsAtTheWalletAndThenAddsTheWholeBackpack()
+    {
+        var failed = rig.Open<LevelFailedWindow>();
+        var score = failed.gameObject.GetComponentInChildren<ScoreFinalIndex>()!;
+        var wallet = (int)Math.Floor((double)rig.Wallet.GetAmountOf(Coin.SingleInstance));
+        Assert.Equal($"Score : {new Amount(wallet)}", TextOf(score.placeholder));
+
+        rig.Backpack.Add(MoneyExt.Of<Coin>(10.7));
+        var backpack = Math.Floor((double)rig.Backpack.GetAmountOf(Coin.SingleInstance));
+
+        Assert.Equal($"Score : {new Amount(wallet + backpack)}", TextOf(score.placeholder));
+    }
+
+    [Fact]
+    public void TheXRayOverlayStartsHiddenFadesInOnPrepareAndOutOnResetReleasingItsTexture()
+    {
+        var xRay = window.XRayView!;
+        var texture = new global::Fallwick.Engine.Rendering.RenderTexture(64, 64);
+        xRay.xRayRenderTexture = texture;
+        Assert.Equal(0f, xRay.canvasGroup!.alpha);
+        Assert.False(xRay.canvasGroup.blocksRaycasts);
+
+        xRay.PrepareBoneRendererTexture();
+        Assert.Same(texture, xRay.xRayRawImg!.texture);
+        RunSeconds(xRay.xRayViewFadeTime / 2);
+        Assert.InRange(xRay.canvasGroup.alpha, 0.1f, 0.9f);
+        RunSeconds(xRay.xRayViewFadeTime);
+        Assert.Equal(1f, xRay.canvasGroup.alpha);
+
+        xRay.ResetBoneRendererTexture();
+        RunSeconds(xRay.xRayViewFadeTime + 0.1f);
+        Assert.Equal(0f, xRay.canvasGroup.alpha);
+        Assert.True(texture.IsDisposed);
+        Assert.Null(xRay.xRayRawImg.texture);
+    }
+
+    [Fact]
+    public void WithoutACharacterTheHeadMarkerIsHidden()
+    {
+        Assert.False(window.gameObject.GetComponentInChildren<ProgressArrowIconView>(includeInactive: true)!.gameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheLevelNumberIsWritten()
     {
         Assert.Equal("Level 3", TextOf(Find<LevelIndex>().levelIndexPlaceholder));

@@ -18,7 +18,9 @@ public static class ModelBuilder
     // Air drag keeps a tumbling body's fall below about 40 m/s, so thin ledges still stop it.
     private const float AirDrag = 0.25f;
     private const float AngularDrag = 0.3f;
-    private const float Friction = 0.5f;
+    // Contacts take the higher friction of the two sides: the body grips little of its own, so the level's surfaces
+    // decide where it rests (on a level ledge) and where it slides on (down a sloping shelf).
+    private const float Friction = 0.2f;
 
     /// <summary>The root bone's frame: its local up axis points out of the back, which is what the face-down test reads.</summary>
     public static readonly Quaternion HipsRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

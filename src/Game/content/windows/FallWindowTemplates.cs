@@ -175,9 +175,7 @@ public static class FallWindowTemplates
     {
         var (go, rect) = Root(engine, nameof(FallLevelGameWindow));
         var window = go.AddComponent<FallLevelGameWindow>();
-        var slot = UiFactory.Create(rect, "XRayViewSlot");
-        slot.SetStretch();
-        window.xRayViewSlot = slot;
+        window.xRayView = XRayOverlay(rect);
 
         var restart = UiFactory.Button(rect, "", UiButtonKind.Neutral, 330, "RestartButton");
         restart.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -60), new Vector2(330, restart.rectTransform.sizeDelta.Y));
@@ -203,7 +201,7 @@ public static class FallWindowTemplates
 
     private static void RegisterHudElements(GameEngine engine)
     {
-        engine.Templates.Register(WorldDotTemplate, e => ProgressElementObject(e, "WorldDot", new Vector2(64, 64), 32));
+        engine.Templates.Register(WorldDotTemplate, e => ProgressElementObject(e, "WorldDot", new Vector2(80, 80), 18));
         engine.Templates.Register(ProgressDotTemplate, e => ProgressElementObject(e, "ProgressDot", new Vector2(36, 36), 18));
         engine.Templates.Register(ProgressLineTemplate, e => ProgressElementObject(e, "ProgressLine", new Vector2(40, 10), 5));
     }
@@ -231,7 +229,30 @@ public static class FallWindowTemplates
         current.outlineColor = Done;
         current.outlineWidth = 8;
         element.currentImage = current.gameObject;
+        if (name != "WorldDot") return go;
+        // The world's picture, framed; until it is set the dot's own look shows through.
+        var picture = Shape(rect, WorldProgressbar.PictureName, Vector2.Zero, size - new Vector2(8, 8), UiColor.White.WithAlpha(0), 10);
+        picture.outlineColor = UiColor.White;
+        picture.outlineWidth = 4;
+        picture.shadow = Theme(rect).TextShadow;
         return go;
+    }
+
+    /// <summary>The X-ray overlay over the whole window, out of sight and letting the pointer through.</summary>
+    private static XRayView XRayOverlay(RectTransform parent)
+    {
+        var slot = UiFactory.Create(parent, "XRayView");
+        slot.SetStretch();
+        var group = slot.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        group.interactable = false;
+        var image = UiFactory.Create(slot, "Image").gameObject.AddComponent<RawImage>();
+        image.rectTransform.SetStretch();
+        image.raycastTarget = false;
+        var view = slot.gameObject.AddComponent<XRayView>();
+        view.canvasGroup = group;
+        view.xRayRawImg = image;
+        return view;
     }
 
     /// <summary>The seconds of the fall under the restart button, starting at 0 s.</summary>
@@ -313,6 +334,15 @@ public static class FallWindowTemplates
         bar.fillTransform = fill.rectTransform;
         bar.fillImage = fill;
         bar.progressColor = [new() { minRequiredValue = 0f, color = theme.Warning }, new() { minRequiredValue = 0.75f, color = Done }];
+
+        // The falling model's head rides the end of the fill along the bar.
+        var marker = UiFactory.Create(fill.rectTransform, "ProgressArrow");
+        marker.SetAnchored(UiAlignment.MiddleRight, new Vector2(34, 0), new Vector2(68, 68));
+        var ring = Shape(marker, "Ring", Vector2.Zero, new Vector2(68, 68), UiColor.White, 34);
+        ring.shadow = theme.TextShadow;
+        var head = Shape(ring.rectTransform, "Head", Vector2.Zero, new Vector2(56, 56), UiColor.White.WithAlpha(0), 28);
+        head.preserveAspect = true;
+        marker.gameObject.AddComponent<ProgressArrowIconView>().imagePlaceholder = head;
 
         var indicator = panel.gameObject.AddComponent<CurrentHeightIndicator>();
         indicator.placeholder = label;
@@ -597,7 +627,12 @@ public static class FallWindowTemplates
         var panel = UiFactory.Panel(rect, new Vector2(920, 820));
         panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(920, 820));
         Ribbon(panel.rectTransform, "levelFailed", theme.Danger);
-        BrokenBone(panel.rectTransform, new Vector2(0, 60));
+        BrokenBone(panel.rectTransform, new Vector2(0, 90));
+
+        var score = UiFactory.Label(panel.rectTransform, "", theme.TitleSize * 0.8f, UiAlignment.Center, "ScoreFinalIndex");
+        score.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -90), new Vector2(760, 90));
+        score.color = theme.TextDark;
+        score.gameObject.AddComponent<ScoreFinalIndex>().placeholder = score;
 
         var restart = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 640, "RestartButton");
         restart.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 80), new Vector2(640, restart.rectTransform.sizeDelta.Y));

@@ -5,7 +5,10 @@ using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Games.Fall;
 
-/// <summary>Makes the player's character from a character template and gives it the model the player wears.</summary>
+/// <summary>
+/// Makes the player's character from a character template and gives it the model the player wears, named by its
+/// catalogue id.
+/// </summary>
 public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider)
 {
     /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
@@ -13,9 +16,12 @@ public sealed class CharacterFactory(DiContainer container, GameEngine engine, M
     {
         var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
             ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
-        var modelTemplate = modelProvider.CurrentTemplate;
+        var modelId = modelProvider.CurrentId;
+        var modelTemplate = modelProvider.GetTemplate(modelId);
         var model = container.InstantiateTemplate(engine, modelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
             ?? throw new InvalidOperationException($"The template \"{modelTemplate}\" has no {nameof(CharacterModel)} at its root.");
+        // The character reports the catalogue's name of what it wears, which the HUD and the shop look its head up by.
+        model.CharacterModelName = modelId;
         character.SetModel(model);
         return character;
     }

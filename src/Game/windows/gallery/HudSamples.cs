@@ -17,7 +17,8 @@ public sealed class HudSamples : IHeightProvider, IFallGameScoreController, ILev
     public const int LevelIndexInWorld = 2;
 
     private readonly Level level = new(LevelNumber, new LevelConfig(), new AreaTemplate("Sample", "Sample"));
-    private readonly WorldTheme theme = new() { id = "World_Sample" };
+    private readonly WorldTheme theme = new() { id = "World_Default", environmentImage = "UI/WorldThemes/World_Default" };
+    private readonly WorldTheme next = new() { id = "World_Canyon", environmentImage = "UI/WorldThemes/World_Canyon" };
 
     /// <summary>Binds the samples under every interface they stand for.</summary>
     public static void Bind(DiContainer container)
@@ -67,7 +68,7 @@ public sealed class HudSamples : IHeightProvider, IFallGameScoreController, ILev
 
     public WorldTheme? GetWorldTheme(Level level) => theme;
 
-    public WorldTheme GetNextWorldTheme(Level level) => theme;
+    public WorldTheme GetNextWorldTheme(Level level) => next;
 
     public int GetTotalLevelsNumberInSameWorldTheme(Level level) => WorldLevels;
 

@@ -30,6 +30,8 @@ public class IconsRegistryTests
         public IReadOnlyList<KeyValuePair<string, string>> LoadAllTexts(string folder) => throw new NotSupportedException();
         public IReadOnlyList<string> ListPaths(string folder) => throw new NotSupportedException();
         public bool Exists(string path) => texts.ContainsKey(path);
+
+        public string? FindFile(string path) => null;
     }
 
     private static DiContainer Registered(TextResources resources, Action<DiContainer> bindSets)
