@@ -36,7 +36,8 @@ public sealed class Autopilot : IDisposable
     private const int DragSteps = 8;
     private const float AnswerPatienceSeconds = 4f;
 
-    private static readonly Vector2[] WalkDirections = [Vector2.UnitX, -Vector2.UnitX, -Vector2.UnitY, Vector2.UnitY];
+    // How far round from the middle of the shaft each further try to walk off a ledge turns.
+    private static readonly float[] DetourDegrees = [0f, 55f, -55f, 100f, -100f, 180f];
 
     private readonly GameEngine engine;
     private readonly SyntheticPointer finger;
@@ -49,7 +50,7 @@ public sealed class Autopilot : IDisposable
     private double levelStartedAt = double.NaN;
     private double lastActionAt;
     private double walkStartedAt;
-    private int walkDirection;
+    private int walkTry;
     private Vector2 dragStart;
     private Vector2 dragTarget;
     private int dragStep = -1;
@@ -110,7 +111,7 @@ public sealed class Autopilot : IDisposable
         if (windows.OfType<HomeWindow>().FirstOrDefault() is { } home)
         {
             if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
-            if (Waited(ReadSeconds)) StartDrag(WalkDirections[0]);
+            if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }
         if (windows.OfType<ReviveWindow>().FirstOrDefault() is { } revive) { Press(revive, "RefuseButton"); return; }
@@ -142,22 +143,33 @@ public sealed class Autopilot : IDisposable
         {
             if (!Waited(0.1f)) return;
             // Down the slope it stands on, to its edge, or on level ground towards the middle of the shaft, where the
-            // next ledges are; then the four ways in turn if that leads nowhere.
-            var at = character.RagDollView.RootBone.Position;
-            var toMiddle = new Vector2(-at.X, -at.Z);
-            walkDirection = -1;
+            // next ledges are.
+            walkTry = 0;
             if (Downhill(character) is { } down) StartDrag(Vector2.Normalize(down), SlopeStick(down.Length()));
-            else StartDrag(toMiddle.LengthSquared() > 0.01f ? Vector2.Normalize(toMiddle) : WalkDirections[0]);
+            else StartDrag(TowardsMiddle(character, 0f));
             steering = true;
             walkStartedAt = engine.Time.time;
             return;
         }
-        // The first way gets long enough to cross a whole ledge; each other way a shorter try.
-        if (engine.Time.time - walkStartedAt < (walkDirection < 0 ? FirstWalkSeconds : WalkTrySeconds)) return;
+        // The first way gets long enough to cross a whole ledge; if something stands in it (a barrel, a rock), ways
+        // further and further round from the middle get a shorter try each.
+        if (engine.Time.time - walkStartedAt < (walkTry == 0 ? FirstWalkSeconds : WalkTrySeconds)) return;
         finger.Release();
-        walkDirection = (walkDirection + 1) % WalkDirections.Length;
-        StartDrag(WalkDirections[walkDirection]);
+        walkTry++;
+        StartDrag(TowardsMiddle(character, DetourDegrees[walkTry % DetourDegrees.Length]));
         walkStartedAt = engine.Time.time;
+    }
+
+    /// <summary>The stick's way from where the character stands towards the middle of the shaft, turned by <paramref name="degrees"/>.</summary>
+    private static Vector2 TowardsMiddle(CharacterView character, float degrees)
+    {
+        var at = character.RagDollView.RootBone.Position;
+        // A stick's (x, y) moves the character along (x, 0, y).
+        var way = new Vector2(-at.X, -at.Z);
+        way = way.LengthSquared() > 0.01f ? Vector2.Normalize(way) : Vector2.UnitX;
+        var turn = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        return new Vector2(way.X * cos - way.Y * sin, way.X * sin + way.Y * cos);
     }
 
     /// <summary>

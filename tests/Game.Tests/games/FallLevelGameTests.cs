@@ -32,6 +32,11 @@ public class FallLevelGameTests
         Assert.Equal(view.PlayerSpawnPoint.Position, character.transform.Position);
         Assert.False(character.CanPlay);
         Assert.False(character.IsRagDoll);
+        // The home window opens once the level is ready, and its decorations drift from the start.
+        Assert.True(app.Engine.RunUntil(() => game.UiBuilder.CurrentWindows.OfType<HomeWindow>().Any(), 600), "no home window");
+        app.Engine.RunFrames(2);
+        var home = game.UiBuilder.CurrentWindows.OfType<HomeWindow>().Single();
+        Assert.NotEmpty(home.gameObject.GetComponentInChildren<PseudoFlyingObjectsRoot>()!.sequence);
         Assert.DoesNotContain(app.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 

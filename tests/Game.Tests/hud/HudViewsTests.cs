@@ -220,6 +220,34 @@ public sealed class HudViewsTests : IDisposable
     }
 
     [Fact]
+    public void TheHomeWindowsDecorationsDriftWithinTheirRangeFromReadyToStartUntilTheLevelEnds()
+    {
+        var home = rig.Open<HomeWindow>();
+        var flying = home.gameObject.GetComponentInChildren<PseudoFlyingObjectsRoot>()!;
+        var start = flying.targetObjects.Select(t => (t.anchoredPosition, t.localRotation)).ToList();
+        RunSeconds(1f);
+        Assert.Equal(start, flying.targetObjects.Select(t => (t.anchoredPosition, t.localRotation)));
+
+        rig.Container.SignalBus.AbstractFire(new FallLevelReadyToStart());
+        RunSeconds(1f);
+        var moved = flying.targetObjects.Select(t => (t.anchoredPosition, t.localRotation)).ToList();
+        Assert.Equal(start.Count * 2, flying.sequence.Count);
+        Assert.NotEqual(start, moved);
+        Assert.All(start.Zip(moved), pair =>
+        {
+            Assert.InRange(pair.Second.anchoredPosition.X - pair.First.anchoredPosition.X, 0f, flying.moveValues.X + 0.01f);
+            Assert.InRange(pair.Second.anchoredPosition.Y - pair.First.anchoredPosition.Y, 0f, flying.moveValues.Y + 0.01f);
+            Assert.InRange(pair.Second.localRotation - pair.First.localRotation, 0f, flying.rotateValues.Z + 0.01f);
+        });
+
+        rig.Container.SignalBus.AbstractFire(new FallLevelEnding());
+        var stopped = flying.targetObjects.Select(t => (t.anchoredPosition, t.localRotation)).ToList();
+        RunSeconds(1f);
+        Assert.Equal(stopped, flying.targetObjects.Select(t => (t.anchoredPosition, t.localRotation)));
+        Assert.Equal(start.Count * 2, flying.sequence.Count);
+    }
+
+    [Fact]
     public void TheLevelNumberIsWritten()
     {
         Assert.Equal("Level 3", TextOf(Find<LevelIndex>().levelIndexPlaceholder));

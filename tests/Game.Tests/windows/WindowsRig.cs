@@ -46,7 +46,8 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
                  {
                      typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
                      typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed),
-                     typeof(PlayerDiedInFallLevel),
+                     typeof(PlayerDiedInFallLevel), typeof(FallLevelReadyToStart), typeof(ILevelReadyToStart), typeof(FallLevelEnding),
+                     typeof(ILevelEnding),
                  })
             Container.DeclareSignal(type);
         Container.Build();

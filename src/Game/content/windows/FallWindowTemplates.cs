@@ -71,8 +71,61 @@ public static class FallWindowTemplates
         fader.scale = 1f;
         fader.time = 0.25f;
         CoinCounter(rect);
+        Logo(rect);
         window.hint = Hint(rect);
         return go;
+    }
+
+    /// <summary>
+    /// The game's name, tilted, over the level number, with two bones and two coins drifting round it while the level
+    /// waits for the first drag.
+    /// </summary>
+    private static void Logo(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var root = UiFactory.Create(parent, "Logo");
+        root.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -250), new Vector2(960, 360));
+
+        var drifting = new List<RectTransform>();
+        foreach (var (at, angle, scale) in new[] { (new Vector2(-380, 90), 28f, 0.55f), (new Vector2(385, -70), -22f, 0.45f) })
+        {
+            var bone = UiFactory.Create(root, "Bone");
+            bone.SetAnchored(UiAlignment.Center, at, new Vector2(10, 10));
+            bone.localRotation = angle;
+            bone.localScale = new Vector2(scale);
+            CartoonBone(bone);
+            drifting.Add(bone);
+        }
+        foreach (var (at, size) in new[] { (new Vector2(330, 120), 110f), (new Vector2(-330, -90), 86f) })
+        {
+            var coin = UiFactory.Create(root, "Coin").gameObject.AddComponent<Image>();
+            coin.rectTransform.SetAnchored(UiAlignment.Center, at, new Vector2(size, size));
+            coin.preserveAspect = true;
+            coin.raycastTarget = false;
+            coin.gameObject.AddComponent<CurrencyIconImage>();
+            drifting.Add(coin.rectTransform);
+        }
+
+        var title = Localized(UiFactory.Label(root, "", 168, UiAlignment.Center, "Title"), "gameTitle");
+        title.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(900, 200));
+        title.rectTransform.localRotation = 4f;
+        title.color = theme.Gold;
+        title.outlineColor = theme.Outline;
+        title.outlineWidth = 12;
+        title.shadow = theme.TextShadow;
+        title.wrap = false;
+        title.overflow = TextOverflow.Shrink;
+
+        var level = UiFactory.Label(root, "", 64, UiAlignment.Center, "LevelIndex");
+        level.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -110), new Vector2(700, 90));
+        level.color = theme.TextLight;
+        level.outlineColor = theme.Outline;
+        level.outlineWidth = 6;
+        level.shadow = theme.TextShadow;
+        level.gameObject.AddComponent<LevelIndex>().levelIndexPlaceholder = level;
+
+        var flying = root.gameObject.AddComponent<PseudoFlyingObjectsRoot>();
+        flying.targetObjects = drifting;
     }
 
     /// <summary>
@@ -640,6 +693,20 @@ public static class FallWindowTemplates
         restart.gameObject.AddComponent<AttentionPulse>();
         restart.onClick += window.Restart;
         return go;
+    }
+
+    /// <summary>A whole cartoon bone, 560 units long, centred on <paramref name="parent"/>.</summary>
+    private static void CartoonBone(RectTransform parent)
+    {
+        foreach (var (layer, grow) in new[] { (UiColor.FromHex("#2D3057"), 10f), (UiColor.FromHex("#FFF8E6"), 0f) })
+        {
+            Shape(parent, "Shaft", Vector2.Zero, new Vector2(400 + grow, 64 + grow), layer, 20 + grow * 0.5f);
+            for (var end = -1; end <= 1; end += 2)
+            {
+                Shape(parent, "KnobTop", new Vector2(end * 200, 34), new Vector2(86 + grow, 86 + grow), layer, 43 + grow * 0.5f);
+                Shape(parent, "KnobBottom", new Vector2(end * 200, -34), new Vector2(86 + grow, 86 + grow), layer, 43 + grow * 0.5f);
+            }
+        }
     }
 
     /// <summary>A cartoon bone snapped in two, tilted apart.</summary>

@@ -37,7 +37,7 @@ public static class GameCameraRigs
         new Vector3(0f, 2.6f, 7f), new Vector3(0f, 0.2f, 0f), 45f, new Vector3(0.4f), 0.2f, CameraBlend.EaseInOut(1.6f));
 
     public static readonly Placement Game = new(
-        new Vector3(0f, 3.8f, 7.6f), new Vector3(0f, -3f, 0f), 55f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f));
+        new Vector3(0f, 5f, 11.5f), new Vector3(0f, -3.5f, 0f), 60f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f));
 
     public static readonly Placement Zoom = new(
         new Vector3(0f, 1.4f, 4.2f), Vector3.Zero, 50f, new Vector3(0.12f), 0.08f, CameraBlend.EaseInOut(0.35f));
