@@ -109,19 +109,11 @@ public static class FallWindowTemplates
         var title = Localized(UiFactory.Label(root, "", 168, UiAlignment.Center, "Title"), "gameTitle");
         title.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(900, 200));
         title.rectTransform.localRotation = 4f;
-        title.color = theme.Gold;
-        title.outlineColor = theme.Outline;
-        title.outlineWidth = 12;
-        title.shadow = theme.TextShadow;
-        title.wrap = false;
-        title.overflow = TextOverflow.Shrink;
+        Outlined(title, theme.Gold, 12);
 
         var level = UiFactory.Label(root, "", 64, UiAlignment.Center, "LevelIndex");
         level.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -110), new Vector2(700, 90));
-        level.color = theme.TextLight;
-        level.outlineColor = theme.Outline;
-        level.outlineWidth = 6;
-        level.shadow = theme.TextShadow;
+        Outlined(level, theme.TextLight, 6);
         level.gameObject.AddComponent<LevelIndex>().levelIndexPlaceholder = level;
 
         var flying = root.gameObject.AddComponent<PseudoFlyingObjectsRoot>();
@@ -155,12 +147,7 @@ public static class FallWindowTemplates
 
         var caption = Localized(UiFactory.Label(root, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);
         caption.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -280), new Vector2(860, 80));
-        caption.color = theme.TextLight;
-        caption.outlineColor = theme.Outline;
-        caption.outlineWidth = 5;
-        caption.shadow = theme.TextShadow;
-        caption.wrap = false;
-        caption.overflow = TextOverflow.Shrink;
+        Outlined(caption, theme.TextLight, 5);
 
         var animation = root.gameObject.AddComponent<DragHandAnimation>();
         animation.hand = hand;
@@ -693,6 +680,18 @@ public static class FallWindowTemplates
         restart.gameObject.AddComponent<AttentionPulse>();
         restart.onClick += window.Restart;
         return go;
+    }
+
+    /// <summary>A one-line label drawn over the scene: its colour inside a dark outline, with a shadow, shrunk to fit.</summary>
+    private static void Outlined(Text label, UiColor color, float outline)
+    {
+        var theme = Theme(label.rectTransform);
+        label.color = color;
+        label.outlineColor = theme.Outline;
+        label.outlineWidth = outline;
+        label.shadow = theme.TextShadow;
+        label.wrap = false;
+        label.overflow = TextOverflow.Shrink;
     }
 
     /// <summary>A whole cartoon bone, 560 units long, centred on <paramref name="parent"/>.</summary>
