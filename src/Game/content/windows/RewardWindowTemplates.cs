@@ -18,10 +18,17 @@ public static class RewardWindowTemplates
     private static readonly UiColor StageColor = UiColor.FromHex("#C9D3FF");
     private static readonly UiColor StageGlow = UiColor.FromHex("#E4E9FF");
 
+    /// <summary>
+    /// Registers each window in the fall game's folder and at the top of "UI/", so the offers after a level of any level
+    /// game find their window.
+    /// </summary>
     public static void Register(GameEngine engine)
     {
-        engine.Templates.Register(Folder + nameof(DiscountWindow), BuildDiscount);
-        engine.Templates.Register(Folder + nameof(PromoWindow), BuildPromo);
+        foreach (var folder in new[] { Folder, "UI/" })
+        {
+            engine.Templates.Register(folder + nameof(DiscountWindow), BuildDiscount);
+            engine.Templates.Register(folder + nameof(PromoWindow), BuildPromo);
+        }
     }
 
     private static GameObject BuildDiscount(GameEngine engine)
@@ -93,7 +100,7 @@ public static class RewardWindowTemplates
         window.offerName = name;
 
         var ad = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 700, "AdButton");
-        ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 230), new Vector2(700, 180));
+        ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 240), new Vector2(700, 180));
         var adLabel = Localized(ad.GetComponentInChildren<Text>()!, "offerTake");
         adLabel.rectTransform.SetStretch(new UiInsets(40, 8, 120, 14));
         adLabel.wrap = false;
@@ -103,6 +110,11 @@ public static class RewardWindowTemplates
         var adButton = ad.gameObject.AddComponent<AdButton>();
         adButton.button = ad;
         window.adButton = adButton;
+        var noVideo = Localized(UiFactory.Label(panel.rectTransform, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
+        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 184), new Vector2(700, 48));
+        noVideo.color = theme.TextMuted;
+        noVideo.raycastTarget = false;
+        adButton.noConnection = noVideo;
 
         var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 460, "SkipButton");
         skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 60), new Vector2(460, skip.rectTransform.sizeDelta.Y));
