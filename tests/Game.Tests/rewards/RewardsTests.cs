@@ -1,4 +1,6 @@
+using Corvane.Core;
 using Corvane.Wallet;
+using Fallwick.Engine.Logging;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Rewards;
@@ -171,5 +173,26 @@ public class RewardsTests
         app.Engine.RunFrames(120);
         Assert.Empty(builder.CurrentWindows.OfType<DiscountWindow>());
         Assert.Equal("zombie", Assert.Single(builder.CurrentWindows.OfType<PromoWindow>()).Options.Reward.ItemId);
+    }
+
+    [Fact]
+    public void AnOfferOfAModelTheCatalogueLacksIsSkippedWithAWarningSoTheLevelFlowGoesOn()
+    {
+        using var app = StartApp();
+        var ghost = new DefaultReward { Id = "reward_ghost", ItemId = "ghost" };
+        var command = app.Container.Instantiate<TryShowDiscountWindowCommand>(new FixedDiscount(new Discount { Level = 1, Cost = 3, Reward = ghost }));
+
+        var running = ((ICommand)command).Execute();
+
+        Assert.True(running.IsCompleted);
+        Assert.True(app.Memory.Has(LogLevel.Warning, TryShowDiscountWindowCommand.MissingModelWarning + "ghost"));
+        Assert.Empty(app.Container.Resolve<FallLevelGame>().UiBuilder.CurrentWindows.OfType<DiscountWindow>());
+    }
+
+    private sealed class FixedDiscount(Discount discount) : IDiscountProvider
+    {
+        public bool HasDiscount => true;
+
+        public Discount? CurrentDiscount => discount;
     }
 }

@@ -68,8 +68,8 @@ public static class RewardWindowTemplates
         caption.overflow = TextOverflow.Shrink;
 
         // The stage: a soft frame with a glow behind the stand, the live picture of the model over it.
-        var frame = Shape(panel.rectTransform, "Stage", new Vector2(0, 120), new Vector2(760, 860), StageColor, theme.RadiusLarge);
-        frame.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -240), new Vector2(760, 860));
+        var frame = Shape(panel.rectTransform, "Stage", new Vector2(0, 120), new Vector2(760, 820), StageColor, theme.RadiusLarge);
+        frame.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -240), new Vector2(760, 820));
         frame.outlineColor = UiColor.White;
         frame.outlineWidth = 10;
         frame.shadow = theme.PanelShadow;
@@ -80,7 +80,7 @@ public static class RewardWindowTemplates
         var anchor = picture.gameObject.AddComponent<PreviewAnchor>();
         anchor.picture = picture;
         anchor.pictureWidth = 740;
-        anchor.pictureHeight = 840;
+        anchor.pictureHeight = 800;
         window.previewAnchor = anchor;
 
         // The offer's name on a plate across the stage's foot.
@@ -100,7 +100,7 @@ public static class RewardWindowTemplates
         window.offerName = name;
 
         var ad = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 700, "AdButton");
-        ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 240), new Vector2(700, 180));
+        ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 250), new Vector2(700, 180));
         var adLabel = Localized(ad.GetComponentInChildren<Text>()!, "offerTake");
         adLabel.rectTransform.SetStretch(new UiInsets(40, 8, 120, 14));
         adLabel.wrap = false;
@@ -111,13 +111,13 @@ public static class RewardWindowTemplates
         adButton.button = ad;
         window.adButton = adButton;
         var noVideo = Localized(UiFactory.Label(panel.rectTransform, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
-        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 184), new Vector2(700, 48));
+        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 196), new Vector2(700, 48));
         noVideo.color = theme.TextMuted;
         noVideo.raycastTarget = false;
         adButton.noConnection = noVideo;
 
         var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 460, "SkipButton");
-        skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 60), new Vector2(460, skip.rectTransform.sizeDelta.Y));
+        skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 44), new Vector2(460, skip.rectTransform.sizeDelta.Y));
         Localized(skip.GetComponentInChildren<Text>()!, "noThanks");
         skip.onClick += window.Skip;
         return frame.rectTransform;
