@@ -43,6 +43,7 @@ public sealed class Autopilot : IDisposable
     private readonly SyntheticPointer finger;
     private readonly IDisposable hook;
     private readonly List<LevelRecord> levels = new();
+    private readonly OfferAnswers offers;
 
     private DiContainer? app;
     private LevelGameProvider? games;
@@ -67,6 +68,7 @@ public sealed class Autopilot : IDisposable
         this.engine = engine;
         this.finger = finger;
         LevelsToPlay = levelsToPlay;
+        offers = new OfferAnswers(engine.Log);
         hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
     }
 
@@ -114,6 +116,7 @@ public sealed class Autopilot : IDisposable
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }
+        if (offers.Choose(windows) is { } offer) { Press(offer.Window, offer.Button); return; }
         if (windows.OfType<ReviveWindow>().FirstOrDefault() is { } revive) { Press(revive, "RefuseButton"); return; }
         if (windows.OfType<LevelFailedWindow>().FirstOrDefault() is { } failed) { Press(failed, "RestartButton"); return; }
         if (windows.OfType<LeaderboardWindow>().FirstOrDefault() is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }

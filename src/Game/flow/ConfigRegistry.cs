@@ -2,6 +2,7 @@ using Corvane.Advertising;
 using Corvane.Wallet;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Rewards;
 using Game.Fallwick.Shop;
 using Game.Fallwick.World;
 
@@ -18,5 +19,6 @@ public static class ConfigRegistry
         typeof(InterstitialConfig),
         typeof(FallwickConfig),
         typeof(RanksConfig),
+        typeof(RewardsConfig),
     };
 }

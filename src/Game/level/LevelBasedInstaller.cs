@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Rewards;
 using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Levels;
@@ -71,6 +72,8 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<FireLevelEndingCommand>();
 
         Container.BindSignalToCommand<ILevelCompleted>()
+            .To<TryShowDiscountWindowCommand>()
+            .To<TryShowPromoWindowCommand>()
             .To<ShowLevelCompletedAdCommand>()
             .To<MoveToNextLevelCommand>()
             .To<FireLevelEndedCommand>()

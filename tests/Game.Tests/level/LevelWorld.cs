@@ -7,6 +7,8 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Rewards;
+using Game.Fallwick.Shop;
 
 namespace Game.Tests.Levels;
 
@@ -43,6 +45,13 @@ internal sealed class LevelWorld : IDisposable
         // The flow switches input and may show interstitials; here neither has anything behind it.
         Container.BindInstance<IInputProvider>(new Windows.ScriptedInput());
         Container.BindInstance<IAdvertiser>(new Windows.ScriptedAdvertiser());
+        // The offers after a completed level: there are none in this world.
+        Container.BindInstance<IDiscountProvider>(new NoOffers());
+        Container.BindInstance<IPromoProvider>(new NoOffers());
+        Container.Bind<IRewardWindowCreator>().To<RewardWindowCreator>().AsSingle();
+        Container.BindInstance(new ModelSettings());
+        Container.Bind<ModelHeadIcons>().AsSingle();
+        Container.Bind<ModelProvider>().AsSingle();
         Container.Install(new LevelBasedInstaller());
         Fall = AddLevelGame<FakeFallGame, FallLevelTemplateBuilder, FallUiBuilder>();
         Bonus = AddLevelGame<FakeBonusGame, BonusLevelTemplateBuilder, BonusUiBuilder>();
@@ -194,5 +203,13 @@ internal sealed class LevelWorld : IDisposable
             back.AddComponent<UiBackground>();
             return back;
         });
+    }
+
+    private sealed class NoOffers : IDiscountProvider, IPromoProvider
+    {
+        public bool HasDiscount => false;
+        public Discount? CurrentDiscount => null;
+        public bool HasPromo => false;
+        public Promo? CurrentPromo => null;
     }
 }

@@ -590,7 +590,7 @@ public static class FallWindowTemplates
     }
 
     /// <summary>The "watch a video" mark: a white disc with a play triangle, at a button's top-right corner.</summary>
-    private static void AdBadge(RectTransform button, Vector2 offset)
+    internal static void AdBadge(RectTransform button, Vector2 offset)
     {
         var disc = UiFactory.Create(button, "AdBadge").gameObject.AddComponent<Image>();
         disc.rectTransform.SetAnchored(UiAlignment.TopRight, offset, new Vector2(96, 96));
@@ -809,7 +809,7 @@ public static class FallWindowTemplates
         return (pill, icon);
     }
 
-    private static void Ribbon(RectTransform panel, string titleKey, UiColor color)
+    internal static void Ribbon(RectTransform panel, string titleKey, UiColor color)
     {
         var ribbon = UiFactory.Panel(panel, new Vector2(780, 170), "Ribbon");
         ribbon.color = color;
@@ -819,14 +819,14 @@ public static class FallWindowTemplates
         title.rectTransform.SetStretch(new UiInsets(30, 10, 30, 10));
     }
 
-    private static void PopFader(GameObject go)
+    internal static void PopFader(GameObject go)
     {
         var fader = go.AddComponent<BumpCrossFader>();
         fader.scale = 0.75f;
         fader.time = 0.35f;
     }
 
-    private static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
+    internal static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
     {
         var image = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
         image.rectTransform.SetAnchored(UiAlignment.Center, at, size);
@@ -837,14 +837,14 @@ public static class FallWindowTemplates
     }
 
     /// <summary>Gives a label the text of <paramref name="key"/> now and again when it starts, in the language of the moment.</summary>
-    private static Text Localized(Text label, string key)
+    internal static Text Localized(Text label, string key)
     {
         label.text = L10n.Localize(key);
         label.gameObject.AddComponent<LocalizedText>().Key = key;
         return label;
     }
 
-    private static (GameObject, RectTransform) Root(GameEngine engine, string name)
+    internal static (GameObject, RectTransform) Root(GameEngine engine, string name)
     {
         var go = new GameObject(engine, name);
         var rect = go.AddComponent<RectTransform>();
@@ -852,5 +852,5 @@ public static class FallWindowTemplates
         return (go, rect);
     }
 
-    private static UiTheme Theme(RectTransform rect) => UiSystem.Of(rect.Engine).Theme;
+    internal static UiTheme Theme(RectTransform rect) => UiSystem.Of(rect.Engine).Theme;
 }

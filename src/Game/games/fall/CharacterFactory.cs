@@ -1,22 +1,23 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
+using Game.Fallwick.Rewards;
 using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>
-/// Makes the player's character from a character template and gives it the model the player wears, named by its
-/// catalogue id.
+/// Makes the player's character from a character template and gives it the model the player wears, or, on a level with
+/// a promotion, the promoted model to try on while the player does not own it; the model is named by its catalogue id.
 /// </summary>
-public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider)
+public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider, IPromoProvider promoProvider)
 {
     /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
     public CharacterView Create(string template)
     {
         var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
             ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
-        var modelId = modelProvider.CurrentId;
+        var modelId = ModelId();
         var modelTemplate = modelProvider.GetTemplate(modelId);
         var model = container.InstantiateTemplate(engine, modelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
             ?? throw new InvalidOperationException($"The template \"{modelTemplate}\" has no {nameof(CharacterModel)} at its root.");
@@ -24,5 +25,16 @@ public sealed class CharacterFactory(DiContainer container, GameEngine engine, M
         model.CharacterModelName = modelId;
         character.SetModel(model);
         return character;
+    }
+
+    /// <summary>The promoted model's template while a promotion runs and its model is not owned; otherwise the worn model's.</summary>
+    public string ModelTemplate() => modelProvider.GetTemplate(ModelId());
+
+    private string ModelId()
+    {
+        if (promoProvider.HasPromo && promoProvider.CurrentPromo?.Reward is { } reward
+            && !modelProvider.IsItemUnlocked(reward.ItemId) && modelProvider.TryGetTemplate(reward.ItemId, out _))
+            return reward.ItemId;
+        return modelProvider.CurrentId;
     }
 }

@@ -6,6 +6,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Rewards;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
@@ -41,6 +42,9 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<ModelSettings>().FromResourceSettings();
 
         Container.Bind<IItemFactory>().To<ItemFactory>().AsSingle();
+        Container.Bind<IRewardFactory>().To<RewardFactory>().AsSingle();
+        Container.Bind<DiscountFactory>().AsSingle();
+        Container.Bind<PromoFactory>().AsSingle();
 
         Container.Bind<LevelLoopProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<AttemptProvider>().AsSingle();
@@ -48,6 +52,10 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
         Container.Bind<IItemPriceProvider>().To<ItemPriceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
+
+        Container.BindInterfacesTo<RewardProvider>().AsSingle();
+        Container.Bind<IDiscountProvider>().To<DiscountProvider>().AsSingle();
+        Container.Bind<IPromoProvider>().To<PromoProvider>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
         Container.Bind<LightAdjuster>().FromMethod(context => InGameScene<LightAdjuster>(context.Container)).AsSingle();
@@ -59,6 +67,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<BonusLevelGameCamerasController>().FromMethod(context => InGameScene<BonusLevelGameCamerasController>(context.Container)).AsSingle();
 
         Container.Bind<IShop>().To<Shop.Shop>().AsSingle();
+        Container.Bind<IRewardWindowCreator>().To<RewardWindowCreator>().AsSingle();
 
         // The content the first level needs, in place before it is built: layers, effects, areas and characters.
         Container.Bind<AreaMaterials>().AsSingle();

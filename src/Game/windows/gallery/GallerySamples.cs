@@ -77,7 +77,7 @@ internal sealed class GallerySamples : ISaveScheduler
                 OnReject = () => engine.Log.Info("Gallery: the revive was refused."),
                 OnSuccess = () => engine.Log.Info("Gallery: the player was revived."),
             }
-            : null;
+            : RewardSamples.OptionsFor(windowType, engine);
 
     /// <summary>Fills what other views would put in a window opened alone (the leaderboard's rank list).</summary>
     public static void Decorate(Corvane.Ui.Window window)
