@@ -60,6 +60,8 @@ public sealed class Autopilot : IDisposable
     private Window? answered;
     private string levelId = "";
     private int bonesAtStart;
+    private AdOverlay? overlay;
+    private const int AdLookFrames = 6;
     private double firstBoneAt = double.NaN;
     private IOverallBrokenBonesAmountProvider? bones;
 
@@ -110,24 +112,24 @@ public sealed class Autopilot : IDisposable
         if (ContinueDrag()) return;
 
         var windows = game.UiBuilder.CurrentWindows;
-        if (windows.OfType<HomeWindow>().FirstOrDefault() is { } home)
+        if (Open<HomeWindow>(windows) is { } home)
         {
             if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }
         if (offers.Choose(windows) is { } offer) { Press(offer.Window, offer.Button); return; }
-        if (windows.OfType<ReviveWindow>().FirstOrDefault() is { } revive) { Press(revive, "RefuseButton"); return; }
-        if (windows.OfType<LevelFailedWindow>().FirstOrDefault() is { } failed) { Press(failed, "RestartButton"); return; }
-        if (windows.OfType<LeaderboardWindow>().FirstOrDefault() is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }
-        if (windows.OfType<LevelCompletedWindow>().FirstOrDefault() is { } completed)
+        if (Open<ReviveWindow>(windows) is { } revive) { Press(revive, "RefuseButton"); return; }
+        if (Open<LevelFailedWindow>(windows) is { } failed) { Press(failed, "RestartButton"); return; }
+        if (Open<LeaderboardWindow>(windows) is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }
+        if (Open<LevelCompletedWindow>(windows) is { } completed)
         {
             // Every other level the player takes the multiplier for an ad, when one is ready.
             var takeAd = levelNumber % 2 == 0 && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
-        if (windows.OfType<GameWindow>().Any()) Steer(game);
+        if (Open<GameWindow>(windows) != null) Steer(game);
     }
 
     /// <summary>Walks the character on whenever it stands still under the player's control, and lets go once it falls.</summary>
@@ -234,11 +236,23 @@ public sealed class Autopilot : IDisposable
         engine.Log.Info($"Autopilot: pressed {buttonName} of {window.GetType().Name} at frame {engine.Time.frameCount}");
     }
 
+    // Looks run every frame of a demo that is measured, so they go through the lists by hand.
+    private static T? Open<T>(List<Window> windows) where T : Window
+    {
+        foreach (var window in windows)
+            if (window is T found) return found;
+        return null;
+    }
+
     /// <summary>Closes a full-screen ad once it can be closed, as a person would; true while one is up.</summary>
     private bool CloseAd()
     {
-        // The ad is drawn over everything, on a canvas of its own that outlives the game scene.
-        var overlay = UiSystem.Of(engine).Canvases.Select(c => c.GetComponentInChildren<AdOverlay>()).FirstOrDefault(o => o != null);
+        // The ad is drawn over everything, on a canvas of its own that outlives the game scene. A person notices it
+        // within a few frames, so the canvases are searched a few times a second, not every frame.
+        if (overlay is { IsDestroyed: true }) overlay = null;
+        if (overlay == null && engine.Time.frameCount % AdLookFrames == 0)
+            foreach (var canvas in UiSystem.Of(engine).Canvases)
+                if ((overlay = canvas.GetComponentInChildren<AdOverlay>()) != null) break;
         if (overlay == null) return false;
         if (finger.IsHeld) finger.Release();
         if (overlay.IsCountdownOver && Waited(0.5f) && overlay.transform.Find("Close") is { } close)

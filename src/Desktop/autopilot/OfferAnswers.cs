@@ -23,7 +23,9 @@ public sealed class OfferAnswers(ILog log)
     /// <summary>The offer window open now and the button to press on it; none while no offer is open.</summary>
     public (Window Window, string Button)? Choose(IReadOnlyList<Window> windows)
     {
-        var offer = windows.FirstOrDefault(window => window is DiscountWindow or PromoWindow);
+        Window? offer = null;
+        foreach (var window in windows)
+            if (window is DiscountWindow or PromoWindow) { offer = window; break; }
         if (offer == null) return null;
         if (!ReferenceEquals(offer, decided))
         {
