@@ -53,6 +53,7 @@ public static class FallWindowTemplates
         Add<LevelFailedWindow, FallLevelLevelFailedWindow>(engine, BuildLevelFailed);
         Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
         RegisterHudElements(engine);
+        ShopWindowTemplates.Register(engine);
     }
 
     private static void Add<TBase, TFall>(GameEngine engine, Func<GameEngine, GameObject> build)
@@ -71,6 +72,7 @@ public static class FallWindowTemplates
         fader.scale = 1f;
         fader.time = 0.25f;
         CoinCounter(rect);
+        ShopWindowTemplates.ShopButton(rect);
         window.hint = Hint(rect);
         return go;
     }
@@ -520,7 +522,7 @@ public static class FallWindowTemplates
     }
 
     /// <summary>The "watch a video" mark: a white disc with a play triangle, at a button's top-right corner.</summary>
-    private static void AdBadge(RectTransform button, Vector2 offset)
+    internal static void AdBadge(RectTransform button, Vector2 offset)
     {
         var disc = UiFactory.Create(button, "AdBadge").gameObject.AddComponent<Image>();
         disc.rectTransform.SetAnchored(UiAlignment.TopRight, offset, new Vector2(96, 96));
@@ -673,7 +675,7 @@ public static class FallWindowTemplates
     // ---- Shared parts ----
 
     /// <summary>The wallet's coins at the top of the screen, counting up when the level pays out.</summary>
-    private static void CoinCounter(RectTransform parent)
+    internal static void CoinCounter(RectTransform parent)
     {
         var theme = Theme(parent);
         var (pill, icon) = CoinPill(parent, "CoinCounter");
@@ -708,7 +710,7 @@ public static class FallWindowTemplates
         return (pill, icon);
     }
 
-    private static void Ribbon(RectTransform panel, string titleKey, UiColor color)
+    internal static void Ribbon(RectTransform panel, string titleKey, UiColor color)
     {
         var ribbon = UiFactory.Panel(panel, new Vector2(780, 170), "Ribbon");
         ribbon.color = color;
@@ -725,7 +727,7 @@ public static class FallWindowTemplates
         fader.time = 0.35f;
     }
 
-    private static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
+    internal static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
     {
         var image = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
         image.rectTransform.SetAnchored(UiAlignment.Center, at, size);
@@ -736,14 +738,14 @@ public static class FallWindowTemplates
     }
 
     /// <summary>Gives a label the text of <paramref name="key"/> now and again when it starts, in the language of the moment.</summary>
-    private static Text Localized(Text label, string key)
+    internal static Text Localized(Text label, string key)
     {
         label.text = L10n.Localize(key);
         label.gameObject.AddComponent<LocalizedText>().Key = key;
         return label;
     }
 
-    private static (GameObject, RectTransform) Root(GameEngine engine, string name)
+    internal static (GameObject, RectTransform) Root(GameEngine engine, string name)
     {
         var go = new GameObject(engine, name);
         var rect = go.AddComponent<RectTransform>();
