@@ -41,6 +41,7 @@ public sealed class Autopilot : IDisposable
     private readonly SyntheticPointer finger;
     private readonly IDisposable hook;
     private readonly List<LevelRecord> levels = new();
+    private readonly ShopVisitor shop;
 
     private DiContainer? app;
     private LevelGameProvider? games;
@@ -63,6 +64,7 @@ public sealed class Autopilot : IDisposable
         this.engine = engine;
         this.finger = finger;
         LevelsToPlay = levelsToPlay;
+        shop = new ShopVisitor(engine, finger);
         hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
     }
 
@@ -103,6 +105,7 @@ public sealed class Autopilot : IDisposable
         if (windows.OfType<HomeWindow>().FirstOrDefault() is { } home)
         {
             if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+            if (shop.Step(game, home)) return;
             if (Waited(ReadSeconds)) StartDrag(WalkDirections[0]);
             return;
         }

@@ -32,7 +32,7 @@ public abstract class BuyButton : Component
         item = shopItem ?? throw new ArgumentNullException(nameof(shopItem));
         Refresh(true);
         if (wired || button == null) return;
-        button.onClick += Buy;
+        button.onClick += OnClick;
         wired = true;
     }
 
@@ -57,13 +57,16 @@ public abstract class BuyButton : Component
 
     protected override void OnDestroy()
     {
-        if (wired && button != null) button.onClick -= Buy;
+        if (wired && button != null) button.onClick -= OnClick;
         wired = false;
     }
 
-    private async void Buy()
+    /// <summary>
+    /// What a press does: buys the item if it is affordable, holding the <see cref="UiBlocker"/> meanwhile. Nothing while
+    /// another purchase is awaited. A failing purchase is logged; the blocker is released in every case.
+    /// </summary>
+    public async Task Purchase()
     {
-        // A second press during a purchase, or one on another cell, waits for the first to end.
         if (item == null || UiBlocker.IsBlocked) return;
         UiBlocker.IsBlocked = true;
         IsBuying = true;
@@ -82,4 +85,6 @@ public abstract class BuyButton : Component
             UiBlocker.IsBlocked = false;
         }
     }
+
+    private void OnClick() => _ = Purchase();
 }
