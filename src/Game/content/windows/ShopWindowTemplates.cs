@@ -319,11 +319,13 @@ public static class ShopWindowTemplates
         var style = theme.Primary;
         var face = UiFactory.Create(cell, "BuyButton").gameObject.AddComponent<Image>();
         face.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 12), new Vector2(CellSize.X - 50, 62));
-        face.color = style.Face;
+        // A white face that the button's state tints: green while the coins reach, grey while they do not.
+        face.color = UiColor.White;
         face.cornerRadius = 30;
-        face.shadow = new UiShadow(style.Lip, new Vector2(0, -6));
+        face.shadow = new UiShadow(theme.Outline.WithAlpha(0.35f), new Vector2(0, -6));
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        button.colors = new ColorTints(style.Face, style.Face.Darken(0.04f), style.Face.Darken(0.12f), CannotPay);
         var coin = UiFactory.Create(face.rectTransform, "Icon").gameObject.AddComponent<Image>();
         coin.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(10, 0), new Vector2(52, 52));
         coin.preserveAspect = true;
