@@ -15,8 +15,8 @@ public sealed class ShopPreview : Component
     /// <summary>Where the stage stands: away from the levels and from the other studios.</summary>
     public static readonly Vector3 StageOrigin = new(5000f, 5000f, -5000f);
 
-    public const int TextureWidth = 800;
-    public const int TextureHeight = 420;
+    public const int TextureWidth = 600;
+    public const int TextureHeight = 288;
 
     /// <summary>Radians a second the shown model turns by, on real time.</summary>
     public float turnSpeed = 0.6f;
