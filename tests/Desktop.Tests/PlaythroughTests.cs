@@ -15,6 +15,8 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
 using AppContext = Corvane.Core.AppContext;
+using ModelProvider = Game.Fallwick.Shop.ModelProvider;
+using ShopWindow = Game.Fallwick.Shop.ShopWindow;
 
 namespace Fallwick.Desktop.Tests;
 
@@ -134,6 +136,23 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(2, game.Fall.UiBuilder.Container.Resolve<IAttemptProvider>().CurrentAttempt);
     }
 
+    [Fact]
+    public void Before_the_third_level_the_autopilot_buys_the_cheapest_model_its_coins_reach_and_starts_the_level_wearing_it()
+    {
+        using var game = new Game(folder.Path);
+        var wallet = game.App!.Resolve<IWallet>();
+        wallet.Add(MoneyExt.Of<Coin>(1000), "test");
+        var models = game.App.Resolve<ModelProvider>();
+
+        game.Play(2);
+        Assert.Equal("default", models.CurrentId);
+        Assert.True(game.Engine.RunUntil(() => game.Open<GameWindow>() != null, 60 * 60), "the third level never started");
+
+        Assert.Equal(["default", "stuntman"], models.UnlockedItems);
+        Assert.Equal("stuntman", models.CurrentId);
+        Assert.Null(game.Open<ShopWindow>());
+    }
+
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
     private sealed class Game : IDisposable
     {
@@ -157,7 +176,7 @@ public sealed class PlaythroughTests : IDisposable
 
         public GameEngine Engine { get; }
 
-        private Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
+        public Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
 
         public Fallwick.Engine.Injection.SignalBus Bus => App!.SignalBus;
 

@@ -44,6 +44,7 @@ public sealed class Autopilot : IDisposable
     private readonly IDisposable hook;
     private readonly List<LevelRecord> levels = new();
     private readonly OfferAnswers offers;
+    private readonly ShopVisitor shop;
 
     private DiContainer? app;
     private LevelGameProvider? games;
@@ -71,6 +72,7 @@ public sealed class Autopilot : IDisposable
         this.finger = finger;
         LevelsToPlay = levelsToPlay;
         offers = new OfferAnswers(engine.Log);
+        shop = new ShopVisitor(engine, finger);
         hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
     }
 
@@ -115,6 +117,7 @@ public sealed class Autopilot : IDisposable
         if (Open<HomeWindow>(windows) is { } home)
         {
             if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+            if (shop.Step(game, home)) return;
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }

@@ -20,8 +20,8 @@ namespace Game.Tests.Windows;
 
 /// <summary>
 /// The fall level's window templates on a headless engine with the virtual clock: a local UI root, a builder looking in
-/// "UI/FallLevelGame/", the wallet module with coins, a scripted input provider and advertiser, and every fired level
-/// signal recorded by name (concrete and level interface alike).
+/// "UI/FallLevelGame/", the wallet module with coins, the sample shop, a scripted input provider and advertiser, and
+/// every fired level signal recorded by name (concrete and level interface alike).
 /// </summary>
 internal sealed class WindowsRig : IDisposable, ISaveScheduler
 {
@@ -42,6 +42,8 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.BindInstance<IInputProvider>(Input);
         Container.BindInstance<IAdvertiser>(Ads);
         HudSamples.Bind(Container);
+        Container.Bind<UiBuilder>().To<FallBuilder>().AsSingle();
+        ShopSamples.Bind(Container);
         foreach (var type in new[]
                  {
                      typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
@@ -58,7 +60,8 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
                      typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed) })
             Container.SignalBus.Subscribe(type, _ => Signals.Add(type.Name));
         Container.SignalBus.Subscribe<TransactionCompleted>(Transactions.Add);
-        Builder = Container.Instantiate<FallBuilder>();
+        Builder = Container.Resolve<UiBuilder>();
+        ShopSamples.Fill(Container, Engine);
     }
 
     public MemorySink Memory { get; } = new();
@@ -128,13 +131,12 @@ internal sealed class ScriptedInput : IInputProvider
 
     public int DragListeners => OnDrag?.GetInvocationList().Length ?? 0;
 
-    public void Enable()
-    {
-    }
+    /// <summary>Whether the game's input is on, as the windows last left it.</summary>
+    public bool Enabled { get; private set; } = true;
 
-    public void Disable()
-    {
-    }
+    public void Enable() => Enabled = true;
+
+    public void Disable() => Enabled = false;
 }
 
 /// <summary>An advertiser whose rewarded ads are ready or not as the test says and end when the test says how.</summary>

@@ -14,6 +14,9 @@ public sealed class IconFactory : IDisposable
     private static readonly Dictionary<string, Func<int, byte[]>> Painters = new(StringComparer.Ordinal)
     {
         [CoinIcon.Name] = CoinIcon.Paint,
+        [BadgeIcons.Check] = BadgeIcons.PaintCheck,
+        [BadgeIcons.Lock] = BadgeIcons.PaintLock,
+        [BadgeIcons.Shirt] = BadgeIcons.PaintShirt,
     };
 
     private readonly Dictionary<string, (UiTexture Texture, Sprite Sprite)> made = new(StringComparer.Ordinal);

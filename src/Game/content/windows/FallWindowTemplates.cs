@@ -53,6 +53,7 @@ public static class FallWindowTemplates
         Add<LevelFailedWindow, FallLevelLevelFailedWindow>(engine, BuildLevelFailed);
         Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
         RegisterHudElements(engine);
+        ShopWindowTemplates.Register(engine);
     }
 
     private static void Add<TBase, TFall>(GameEngine engine, Func<GameEngine, GameObject> build)
@@ -72,6 +73,7 @@ public static class FallWindowTemplates
         fader.time = 0.25f;
         CoinCounter(rect);
         Logo(rect);
+        ShopWindowTemplates.ShopButton(rect);
         window.hint = Hint(rect);
         return go;
     }
@@ -774,7 +776,7 @@ public static class FallWindowTemplates
     // ---- Shared parts ----
 
     /// <summary>The wallet's coins at the top of the screen, counting up when the level pays out.</summary>
-    private static void CoinCounter(RectTransform parent)
+    internal static void CoinCounter(RectTransform parent)
     {
         var theme = Theme(parent);
         var (pill, icon) = CoinPill(parent, "CoinCounter");

@@ -68,6 +68,8 @@ public sealed class FallwickInstaller : ModuleInstaller
 
         Container.Bind<IShop>().To<Shop.Shop>().AsSingle();
         Container.Bind<IRewardWindowCreator>().To<RewardWindowCreator>().AsSingle();
+        Container.BindInterfacesAndSelfTo<UserShopActivityTracker>().AsSingle();
+        ShopViewBindings.Bind(Container);
 
         // The content the first level needs, in place before it is built: layers, effects, areas and characters.
         Container.Bind<AreaMaterials>().AsSingle();

@@ -54,6 +54,8 @@ internal sealed class GallerySamples : ISaveScheduler
         Declare<FallLevelFailed, ILevelFailed>(container);
         container.DeclareSignal<PlayerDiedInFallLevel>();
         HudSamples.Bind(container);
+        container.Bind<Corvane.Ui.UiBuilder>().To<FallUiBuilder>().AsSingle();
+        ShopSamples.Bind(container);
     }
 
     /// <summary>After the container is built: the money of the samples.</summary>
@@ -67,6 +69,7 @@ internal sealed class GallerySamples : ISaveScheduler
         factory.Register<Coin>();
         container.Resolve<IWallet>().Add(MoneyExt.Of<Coin>(WalletCoins), "gallery");
         container.Resolve<IBackpack>().Add(MoneyExt.Of<Coin>(BackpackCoins));
+        ShopSamples.Fill(container, engine);
     }
 
     /// <summary>The options a window of the gallery opens with: the revive window's choices are logged.</summary>
