@@ -66,7 +66,9 @@ public sealed class AppsFlyerClient
         if (IsStarted) return;
         IsStarted = true;
         var conversionData = setup.ConversionData ?? OrganicInstall();
-        _ = DeliverConversionData(conversionData);
+        // Delivered inside the engine's frame, on the main thread, whatever context the caller had.
+        engine.Delays.Delay((float)setup.ConversionDelaySeconds, realTime: true)
+            .ContinueWith(_ => DeliverConversionData(conversionData), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void SetCurrencyCode(string currencyCode) => CurrencyCode = currencyCode;
@@ -104,9 +106,8 @@ public sealed class AppsFlyerClient
         });
     }
 
-    private async Task DeliverConversionData(string conversionData)
+    private void DeliverConversionData(string conversionData)
     {
-        await engine.Delays.Delay((float)setup.ConversionDelaySeconds, realTime: true);
         if (callbacks is null) return;
         try
         {

@@ -48,7 +48,9 @@ public sealed class FacebookClient
         ArgumentException.ThrowIfNullOrEmpty(appId);
         if (IsInitialized || initializing) return;
         initializing = true;
-        _ = CompleteInit(appId, onInitComplete);
+        // Completed inside the engine's frame, on the main thread, whatever context the caller had.
+        engine.Delays.Delay(InitSeconds, realTime: true)
+            .ContinueWith(_ => CompleteInit(appId, onInitComplete), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void ActivateApp()
@@ -70,9 +72,8 @@ public sealed class FacebookClient
         file.Append(eventName, values, userProperties);
     }
 
-    private async Task CompleteInit(string appId, Action? onInitComplete)
+    private void CompleteInit(string appId, Action? onInitComplete)
     {
-        await engine.Delays.Delay(InitSeconds, realTime: true);
         initializing = false;
         if (setup.Fails(ServiceName))
         {
