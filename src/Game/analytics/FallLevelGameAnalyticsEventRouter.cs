@@ -7,7 +7,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Shop;
-using Game.Fallwick.Windows;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Analytics;
@@ -119,10 +119,23 @@ public sealed class FallLevelGameAnalyticsEventRouter : AnalyticEventsRouter, IG
 
     // The hint tracker is a component of the level's area, found when the level reports, not when the router is made.
     private int ShownTutorials() =>
-        levelViewProvider.LevelView?.GetComponentInChildren<PlayerInactionTracker>()?.ShownTutorialsAmount ?? 0;
+        CurrentLevelView()?.GetComponentInChildren<PlayerInactionTracker>()?.ShownTutorialsAmount ?? 0;
 
     private string PlayerModelName() =>
-        levelViewProvider.LevelView?.PlayerView is CharacterView { IsDestroyed: false } character ? character.CurrentModelName : "";
+        CurrentLevelView()?.PlayerView is CharacterView { IsDestroyed: false } character ? character.CurrentModelName : "";
+
+    // A level event without a prepared level view still goes out, with the view's values empty.
+    private FallLevelView? CurrentLevelView()
+    {
+        try
+        {
+            return levelViewProvider.LevelView;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     private void Send(string eventName, Func<Parameters> parameters)
     {

@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Windows;
+namespace Game.Fallwick.Trackers;
 
 /// <summary>How long the falling body of the running level has spent in each quarter around the spawn point.</summary>
 public interface IAreaQuarterProvider

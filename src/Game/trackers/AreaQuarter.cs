@@ -1,4 +1,4 @@
-namespace Game.Fallwick.Windows;
+namespace Game.Fallwick.Trackers;
 
 /// <summary>The four quarters of a level's horizontal plane around its spawn point.</summary>
 public enum AreaQuarter
