@@ -74,7 +74,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             // The play time stops when the level starts ending, so the completion reports the same time.
             Assert.Equal((double)Parameter(ending, "playTime"), (double)Parameter(completed, "playTime"));
         }
-        Assert.All(steps.Where(line => Name(line) == "LevelStarted"), line => Assert.Equal("Rookie", (string)Parameter(line, "skin")!));
+        // The worn model's name: the first model until the autopilot buys another.
+        Assert.All(steps.Where(line => Name(line) == "LevelStarted"), line => Assert.Matches("^[A-Z][a-z]+$", (string)Parameter(line, "skin")!));
         var purchases = firebase.Where(line => Name(line) == "purchase").ToList();
         Assert.Equal(started.Count, purchases.Count);
         Assert.All(purchases, line => Assert.True((double)Parameter(line, "value") >= 0));
