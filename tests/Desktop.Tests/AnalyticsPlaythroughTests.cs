@@ -28,11 +28,11 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         var bonesAtCompleting = new List<int>();
         using (var game = new PlaythroughTests.Game(folder.Path))
         {
-            sink = game.Sink;
+            sink = game.Memory;
             var score = game.Fall.UiBuilder.Container.Resolve<IFallGameScoreController>();
             game.Fall.SignalBus.Subscribe<FallLevelCompleting>(() => bonesAtCompleting.Add(score.BrokenBonesTypes.Count));
             levels = game.Play(2);
-            var configs = game.App!.Resolve<ILevelConfigProvider>();
+            var configs = game.Fall.UiBuilder.Container.Resolve<ILevelConfigProvider>();
             areas = [.. levels.Select(level => configs.GetConfigFor(level.LevelId).AreaId)];
         }
         var appMetrica = AnalyticsTraces.Read(folder.Path, "appmetrica");
@@ -99,8 +99,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
 
         Assert.Single(game.Play(1));
 
-        Assert.Contains(game.Sink.Entries, entry => entry.Exception is Fallwick.Sdk.Analytics.AnalyticsSdkException);
-        Assert.Contains(game.Sink.Messages, message => message.StartsWith("Facebook: the SDK failed to initialise", StringComparison.Ordinal));
+        Assert.Contains(game.Memory.Entries, entry => entry.Exception is Fallwick.Sdk.Analytics.AnalyticsSdkException);
+        Assert.Contains(game.Memory.Messages, message => message.StartsWith("Facebook: the SDK failed to initialise", StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "analytics")));
     }
 

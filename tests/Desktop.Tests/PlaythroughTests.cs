@@ -94,7 +94,7 @@ public sealed class PlaythroughTests : IDisposable
 
         public Game(string dataPath, bool autopilot = true)
         {
-            var log = new Log(Sink);
+            var log = new Log(Memory);
             Engine = new GameEngine(log, virtualTime: true);
             var finger = new SyntheticPointer();
             Pointer.Install(Engine, finger);
@@ -110,9 +110,9 @@ public sealed class PlaythroughTests : IDisposable
 
         public GameEngine Engine { get; }
 
-        public MemorySink Sink { get; } = new();
+        public MemorySink Memory { get; } = new();
 
-        public Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
+        private Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
 
         public Fallwick.Engine.Injection.SignalBus Bus => App!.SignalBus;
 
