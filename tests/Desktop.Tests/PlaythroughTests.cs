@@ -134,6 +134,9 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<GameWindow>() == null, 60 * 30), "no home window after the restart");
         Assert.Equal(1, game.Levels.CurrentLevelNumber);
         Assert.Equal(2, game.Fall.UiBuilder.Container.Resolve<IAttemptProvider>().CurrentAttempt);
+        var finish = AnalyticsTraces.Read(folder.Path, "appmetrica").Single(line => (string)line["event"]! == "level_finish");
+        Assert.Equal("restart", (string)finish["parameters"]!["result"]!);
+        Assert.DoesNotContain(AnalyticsTraces.Read(folder.Path, "firebase"), line => (string)line["event"]! == "LevelEnding");
     }
 
     [Fact]
@@ -154,13 +157,13 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
-    private sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         private readonly Autopilot? autopilot;
 
         public Game(string dataPath, bool autopilot = true)
         {
-            var log = new Log(new MemorySink());
+            var log = new Log(Memory);
             Engine = new GameEngine(log, virtualTime: true);
             var finger = new SyntheticPointer();
             Pointer.Install(Engine, finger);
@@ -175,6 +178,8 @@ public sealed class PlaythroughTests : IDisposable
         }
 
         public GameEngine Engine { get; }
+
+        public MemorySink Memory { get; } = new();
 
         public Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
 

@@ -3,6 +3,7 @@ using Corvane.Saves;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Ads;
+using Fallwick.Sdk.Analytics;
 using Fallwick.Sdk.RemoteConfig;
 
 namespace Fallwick.Desktop.Tests;
@@ -33,7 +34,7 @@ public sealed class ReadmeTests
             LocalSaveWorker.FileName + ".corrupt",
             CacheFileWorker.FileName, CacheFileWorker.FileName + CacheFileWorker.TemporarySuffix, CacheFileWorker.FileName + CacheFileWorker.BackupSuffix,
             SettingsStore.FileName, SettingsStore.FileName + DurableFile.TemporarySuffix, SettingsStore.FileName + SettingsStore.CorruptSuffix,
-            FileSink.FileName, FileSink.OldFileName, "analytics/", "crashes/", RemoteConfigSetup.FileName, AdsSetup.FileName,
+            FileSink.FileName, FileSink.OldFileName, "analytics/", "crashes/", RemoteConfigSetup.FileName, AdsSetup.FileName, AnalyticsSetup.FileName,
         ];
         var section = Section("Where the data lives");
 

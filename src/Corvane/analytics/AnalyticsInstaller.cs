@@ -2,6 +2,7 @@ using Corvane.Core;
 
 namespace Corvane.Analytics;
 
+/// <summary>The analytics module: the service that routes tagged events to the platforms the platform modules bind.</summary>
 [AutoInstalledModule]
 public sealed class AnalyticsInstaller : ModuleInstaller
 {
@@ -10,5 +11,6 @@ public sealed class AnalyticsInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        Container.BindInterfacesAndSelfTo<Analytics>().AsSingle();
     }
 }

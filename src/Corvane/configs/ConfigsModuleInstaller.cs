@@ -67,7 +67,11 @@ public sealed class ConfigsModuleInstaller : ModuleInstaller
         var analyticsRouter = new ConfigAnalyticsRouter();
         BindInjected(analyticsRouter, typeof(IConfigAnalyticsRouter));
         Container.Bind<IAnalyticsWrapper>().To<AnalyticsWrapper>().AsSingle();
-        Container.Bind<FirebaseAnalytics>().AsSingle();
+        // The host binds the Firebase client with the run's analytics setup; without a host the module makes its own.
+        if (!Container.HasBinding<FirebaseAnalytics>())
+        {
+            Container.Bind<FirebaseAnalytics>().AsSingle();
+        }
 
         var primary = main.Name != backup.Name && IsCacheEnabled() ? (IConfigProvider)cache : remoteFetcher;
         var applier = new BackedUpConfigApplier(primary, localFetcher, analyticsRouter, Log);

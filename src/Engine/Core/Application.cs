@@ -1,3 +1,5 @@
+using System.Net.NetworkInformation;
+
 namespace Fallwick.Engine.Core;
 
 /// <summary>The application's run state: frame-rate target, background running, focus, pause and quit.</summary>
@@ -9,6 +11,28 @@ public sealed class Application
     public bool isPaused { get; private set; }
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Whether the device can reach a network now, asked of <see cref="ReachabilityProbe"/> on every read (the desktop
+    /// asks the network interfaces; a probe that throws counts as no network). Main thread.
+    /// </summary>
+    public bool internetReachable
+    {
+        get
+        {
+            try
+            {
+                return ReachabilityProbe();
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>What <see cref="internetReachable"/> asks; tests and hosts without a network stack replace it.</summary>
+    public Func<bool> ReachabilityProbe { get; set; } = NetworkInterface.GetIsNetworkAvailable;
 
     public event Action<bool>? FocusChanged;
     public event Action<bool>? PauseChanged;

@@ -2,6 +2,7 @@ using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Analytics;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
@@ -48,6 +49,7 @@ public static class FallwickApplication
             new GameObject(engine, "LevelParent").AddComponent<TemplateLevelParent>();
             LightAdjuster.CreateSun(engine);
             new GameObject(engine, "GameSceneChecker").AddComponent<GameSceneChecker>();
+            new GameObject(engine, "FPSCounter").AddComponent<FPSCounter>();
             if (services.ShowAd is { } kind) new GameObject(engine, "AdShowcase").AddComponent<AdShowcase>().Kind = kind;
         });
 

@@ -3,7 +3,9 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Corvane.Analytics;
 using Fallwick.Sdk.Ads;
+using Fallwick.Sdk.Analytics;
 using Fallwick.Sdk.RemoteConfig;
 
 namespace Game.Fallwick.Flow;
@@ -36,6 +38,20 @@ public static class PlatformBindings
             engine.Delays, engine.Time, engine.Log));
         var ads = AdsSetup.Read(AdsSetup.Locate(services.AdsPath, services.Data.Path), engine.Log);
         container.BindInstance(new MaxSdkClient(services.Unattended ? ads.WithAutoClose() : ads, engine));
+        BindAnalytics(container, services);
         container.BindInstance(new AutoConfigurableTypes(ConfigRegistry.Types));
+    }
+
+    /// <summary>The four simulated analytics services, set up from "analytics.json" in the data folder, and the test-lab detection.</summary>
+    private static void BindAnalytics(DiContainer container, PlatformServices services)
+    {
+        var engine = services.Engine;
+        var setup = AnalyticsSetup.Read(AnalyticsSetup.Locate(services.Data.Path), engine.Log);
+        container.BindInstance(setup);
+        container.BindInstance(new FirebaseAnalytics(services.Data, engine.Time, engine.Log, setup));
+        container.BindInstance(new AppMetricaClient(services.Data, engine.Time, engine.Log, setup));
+        container.BindInstance(new AppsFlyerClient(services.Data, engine, services.Settings, setup));
+        container.BindInstance(new FacebookClient(services.Data, engine, setup));
+        container.BindInstance<ITestLabDetector>(new TestLabDetector(Environment.GetEnvironmentVariable));
     }
 }

@@ -9,13 +9,15 @@ namespace Fallwick.Sdk.Analytics;
 
 /// <summary>
 /// The trace an analytics service leaves on the desktop: one JSON line per event appended to
-/// "analytics/&lt;service&gt;.jsonl" in the data folder, <c>{"time":"…Z","event":"name","parameters":{…}}</c>.
-/// Analytics must never stop the game, so a file that cannot be written is reported once as a warning and the
-/// events after it are dropped. Safe to use from any thread.
+/// "analytics/&lt;service&gt;.jsonl" in the data folder,
+/// <c>{"time":"…Z","event":"name","parameters":{…},"userProperties":{…}}</c>, where the user properties are those the
+/// service held when the event was logged. Analytics must never stop the game, so a file that cannot be written is
+/// reported once as a warning and the events after it are dropped. Safe to use from any thread.
 /// </summary>
 public sealed class AnalyticsEventFile
 {
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+    private static readonly IReadOnlyDictionary<string, string> NoUserProperties = new Dictionary<string, string>();
 
     private readonly object gate = new();
     private readonly ITime time;
@@ -34,12 +36,25 @@ public sealed class AnalyticsEventFile
 
     public string FilePath { get; }
 
-    /// <summary>Appends one event; parameter values are written as JSON strings, numbers or booleans.</summary>
-    public void Append(string eventName, IEnumerable<KeyValuePair<string, object?>> parameters)
+    /// <summary>The UTC time an event logged now carries.</summary>
+    public DateTime Now => time.UtcNow;
+
+    /// <summary>Appends one event logged now; parameter values are written as JSON strings, numbers or booleans.</summary>
+    public void Append(string eventName, IEnumerable<KeyValuePair<string, object?>> parameters, IReadOnlyDictionary<string, string>? userProperties = null) =>
+        Write(Format(time.UtcNow, eventName, parameters, userProperties ?? NoUserProperties));
+
+    /// <summary>Appends events that were logged earlier, each with its own time, in one write.</summary>
+    public void AppendAll(IEnumerable<TracedEvent> events)
     {
-        ArgumentException.ThrowIfNullOrEmpty(eventName);
-        ArgumentNullException.ThrowIfNull(parameters);
-        var line = Format(eventName, parameters);
+        ArgumentNullException.ThrowIfNull(events);
+        var text = new StringBuilder();
+        foreach (var traced in events)
+            text.Append(Format(traced.Time, traced.Name, traced.Parameters, traced.UserProperties));
+        if (text.Length > 0) Write(text.ToString());
+    }
+
+    private void Write(string lines)
+    {
         lock (gate)
         {
             if (failed)
@@ -49,7 +64,7 @@ public sealed class AnalyticsEventFile
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line, Utf8);
+                File.AppendAllText(FilePath, lines, Utf8);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -59,19 +74,29 @@ public sealed class AnalyticsEventFile
         }
     }
 
-    private string Format(string eventName, IEnumerable<KeyValuePair<string, object?>> parameters)
+    private static string Format(DateTime at, string eventName, IEnumerable<KeyValuePair<string, object?>> parameters, IReadOnlyDictionary<string, string> userProperties)
     {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        ArgumentNullException.ThrowIfNull(parameters);
         var text = new StringWriter(CultureInfo.InvariantCulture);
         using (var json = new JsonTextWriter(text) { Formatting = Formatting.None })
         {
             json.WriteStartObject();
             json.WritePropertyName("time");
-            json.WriteValue(time.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteValue(at.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             json.WritePropertyName("event");
             json.WriteValue(eventName);
             json.WritePropertyName("parameters");
             json.WriteStartObject();
             foreach (var (name, value) in parameters)
+            {
+                json.WritePropertyName(name);
+                WriteValue(json, value);
+            }
+            json.WriteEndObject();
+            json.WritePropertyName("userProperties");
+            json.WriteStartObject();
+            foreach (var (name, value) in userProperties.OrderBy(property => property.Key, StringComparer.Ordinal))
             {
                 json.WritePropertyName(name);
                 json.WriteValue(value);
@@ -80,5 +105,19 @@ public sealed class AnalyticsEventFile
             json.WriteEndObject();
         }
         return text.ToString() + "\n";
+    }
+
+    // Numbers, texts and booleans keep their JSON type; any other value is written as its text.
+    private static void WriteValue(JsonTextWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null or string or bool or int or long or short or byte or float or double or decimal:
+                json.WriteValue(value);
+                break;
+            default:
+                json.WriteValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
+        }
     }
 }

@@ -2,6 +2,7 @@ using Corvane.Core;
 
 namespace Corvane.Analytics.YandexMetrica;
 
+/// <summary>The AppMetrica module (phones): its platform and the component that activates the SDK.</summary>
 [AutoInstalledModule]
 public sealed class YandexMetricaAnalyticsInstaller : ModuleInstaller
 {
@@ -11,5 +12,7 @@ public sealed class YandexMetricaAnalyticsInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        Container.BindInterfacesAndSelfTo<AppMetricaAnalyticsPlatform>().AsSingle();
+        Container.BindInterfacesTo<AppMetricaActivator>().AsSingle();
     }
 }

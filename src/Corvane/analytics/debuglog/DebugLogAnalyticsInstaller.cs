@@ -2,6 +2,7 @@ using Corvane.Core;
 
 namespace Corvane.Analytics.DebugLog;
 
+/// <summary>The debug-log analytics module of development builds.</summary>
 [AutoInstalledModule]
 public sealed class DebugLogAnalyticsInstaller : ModuleInstaller
 {
@@ -10,5 +11,6 @@ public sealed class DebugLogAnalyticsInstaller : ModuleInstaller
 
     public override void InstallBindings()
     {
+        Container.Bind<IAnalyticsPlatform>().To<DebugLogAnalyticsPlatform>().AsSingle();
     }
 }

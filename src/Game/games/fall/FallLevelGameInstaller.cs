@@ -2,6 +2,7 @@ using Corvane.Core;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Game.Fallwick.Analytics;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
@@ -61,6 +62,8 @@ public sealed class FallLevelGameInstaller : Installer
         Container.Bind<SlowMotionCommands>().AsSingle();
 
         BindSequences();
+
+        Container.BindInterfacesTo<FallLevelGameAnalyticsEventRouter>().AsSingle();
     }
 
     private void DeclareSignals()
@@ -89,6 +92,7 @@ public sealed class FallLevelGameInstaller : Installer
 
         Container.BindSignalToCommand<FallLevelStarted>()
             .To<StopSlowMotionCommand>()
+            .To<TrackLevelStartedCommand>()
             .To<StartFallLevelCharacterCommand>()
             .To<SwitchToFallLevelGameCamera>();
 
@@ -101,6 +105,7 @@ public sealed class FallLevelGameInstaller : Installer
             .To<BehaveCharacterMovementCommand>();
 
         Container.BindSignalToCommand<FallLevelCompleting>()
+            .To<TrackLevelCompletingCommand>()
             .To<WaitAfterLevelCompletingCommand>()
             .To<PrepareRagDollForAnimatedStateCommand>()
             .To<ClearObjectsInRadiusCommand>()
@@ -119,6 +124,9 @@ public sealed class FallLevelGameInstaller : Installer
 
         Container.BindSignalToCommand<FallLevelEnding>()
             .To<StopFallLevelCharacterCommand>();
+
+        Container.BindSignalToCommand<FallLevelEnded>()
+            .To<TrackLevelCompletedCommand>();
 
         Container.BindSignalToCommand<FallLevelRestarting>()
             .To<StopSlowMotionCommand>()
