@@ -75,7 +75,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             Assert.Equal((double)Parameter(ending, "playTime"), (double)Parameter(completed, "playTime"));
         }
         // The worn model's name: the first model until the autopilot buys another.
-        Assert.All(steps.Where(line => Name(line) == "LevelStarted"), line => Assert.Matches("^[A-Z][a-z]+$", (string)Parameter(line, "skin")!));
+        Assert.All(steps.Where(line => Name(line) == "LevelStarted"), line => Assert.Equal("default", (string)Parameter(line, "skin")!));
         var purchases = firebase.Where(line => Name(line) == "purchase").ToList();
         Assert.Equal(started.Count, purchases.Count);
         Assert.All(purchases, line => Assert.True((double)Parameter(line, "value") >= 0));

@@ -67,7 +67,7 @@ public sealed class ShopPlaythroughTests
                 var wallet = first.App.Container.Resolve<IWallet>();
                 wallet.Add(MoneyExt.Of<Coin>(300), "test");
                 var spent = wallet.GetAmountOf(CurrencyType<Coin>.SingleInstance) - 300;
-                Assert.Equal("Rookie", first.WornLook);
+                Assert.Equal("default", first.WornLook);
 
                 first.Tap(first.Home!.GetComponentInChildren<OpenShopButton>()!);
                 Assert.True(first.App.Engine.RunUntil(() => first.Shop is { IsHidden: false }, 60));
@@ -78,7 +78,7 @@ public sealed class ShopPlaythroughTests
                 Assert.Equal("stuntman", first.App.Container.Resolve<ModelProvider>().CurrentId);
                 Assert.Equal(spent, wallet.GetAmountOf(CurrencyType<Coin>.SingleInstance));
                 // The character standing on the home screen is rebuilt at once in the bought model.
-                Assert.True(first.App.Engine.RunUntil(() => first.Character is { IsDestroyed: false } c && c.GetComponentInChildren<CharacterModel>()?.CharacterModelName == "Stuntman", 30));
+                Assert.True(first.App.Engine.RunUntil(() => first.Character is { IsDestroyed: false } c && c.GetComponentInChildren<CharacterModel>()?.CharacterModelName == "stuntman", 30));
 
                 first.Tap(first.Shop!.GetComponentInChildren<CloseButton>()!);
                 Assert.True(first.App.Engine.RunUntil(() => first.Shop == null, 60));
@@ -98,7 +98,7 @@ public sealed class ShopPlaythroughTests
             using var second = new Session(data);
             Assert.Equal("stuntman", second.App.Container.Resolve<ModelProvider>().CurrentId);
             Assert.Equal(["default", "stuntman"], second.App.Container.Resolve<ModelProvider>().UnlockedItems);
-            Assert.Equal("Stuntman", second.WornLook);
+            Assert.Equal("stuntman", second.WornLook);
         }
         finally
         {
