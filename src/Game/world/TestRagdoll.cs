@@ -122,15 +122,15 @@ public sealed class TestRagdoll : Component, IPlayerView
         if (restSeconds < RestSecondsBeforeWalkingOn) return;
         restSeconds = 0f;
         WalkOns++;
-        // A body that comes to rest again where it last walked on from is lodged: each try pushes harder and every
-        // second one the other way, as a player would wriggle it free.
+        // A body that comes to rest again where it last walked on from is lodged: each try pushes harder, further out
+        // from the wall behind, and every second one the other way, as a player would wriggle it free.
         tries = Vector3.Distance(place, lastWalkOn) < RetryRadius ? tries + 1 : 0;
         lastWalkOn = place;
         // Off the ledge towards the middle of the fall, where the next ledges are, and away from the wall behind.
         var direction = MathF.Abs(place.X) > 0.5f ? -MathF.Sign(place.X) : 1f;
         if (tries % 4 >= 2) direction = -direction;
         var push = 1f + 0.5f * tries;
-        foreach (var part in parts) part.AddForce(new Vector3(direction * 4f * push, 1.5f * push, 1f), ForceMode.VelocityChange);
+        foreach (var part in parts) part.AddForce(new Vector3(direction * 4f * push, 1.5f * push, 1f + tries), ForceMode.VelocityChange);
     }
 
     private const float RetryRadius = 1f;
