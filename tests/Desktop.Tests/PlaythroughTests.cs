@@ -8,6 +8,7 @@ using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
 using Fallwick.Tests.Shared;
+using Game.Fallwick.Character;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
@@ -81,6 +82,25 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(shipped, levels.Select(l => l.LevelId));
         Assert.All(levels, l => Assert.True(l.BonesBroken > 0, $"nothing broke in {l.LevelId}"));
+    }
+
+    [Fact]
+    public void A_body_wedged_where_it_cannot_walk_on_is_restarted_and_the_level_then_completed()
+    {
+        using var game = new Game(folder.Path);
+        Assert.True(game.Engine.RunUntil(() => game.Open<GameWindow>() != null, 60 * 30), "the level never started");
+        // Pinned to the spawn platform: it walks, but nowhere.
+        var pinned = (CharacterView)game.Fall.LevelViewFinder!.CurrentLevelView.PlayerView!;
+        pinned.RigidBody.isKinematic = true;
+        var restarts = 0;
+        game.Bus.Subscribe<ILevelRestarting>(() => restarts++);
+
+        var levels = game.Play(1);
+
+        Assert.Equal(1, restarts);
+        Assert.Contains(game.Memory.Entries, e => e.Message.Contains("restarting the level"));
+        Assert.Equal((1, 1), (levels.Single().Level, levels.Single().Restarts));
+        Assert.True(pinned.IsDestroyed, "the wedged character was not replaced");
     }
 
     [Fact]

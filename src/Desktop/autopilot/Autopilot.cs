@@ -62,6 +62,13 @@ public sealed class Autopilot : IDisposable
     private string levelId = "";
     private int bonesAtStart;
     private AdOverlay? overlay;
+    private ILevelStateProvider? levelState;
+    private int restarts;
+    private Vector3 progressPlace;
+    private double progressAt = double.NaN;
+    // A body that moved less than this in that long is wedged.
+    private const float StuckMetres = 0.75f;
+    private const float StuckSeconds = 30f;
     private const int AdLookFrames = 6;
     private double firstBoneAt = double.NaN;
     private IOverallBrokenBonesAmountProvider? bones;
@@ -132,7 +139,35 @@ public sealed class Autopilot : IDisposable
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
-        if (Open<GameWindow>(windows) != null) Steer(game);
+        if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing)) Steer(game);
+    }
+
+    /// <summary>
+    /// Presses the game window's restart when the body has not got anywhere for <see cref="StuckSeconds"/> of the
+    /// running level, wedged where neither walking nor wriggling frees it, as a person would; true once pressed.
+    /// </summary>
+    private bool RestartWhenStuck(LevelGame game, GameWindow window)
+    {
+        if (levelState?.CurrentState != LevelState.Started || game.LevelViewFinder?.CurrentLevelView.PlayerView is not CharacterView character)
+        {
+            progressAt = engine.Time.time;
+            return false;
+        }
+        var at = character.RagDollView.RootBone.Position;
+        if (Vector3.Distance(at, progressPlace) > StuckMetres || double.IsNaN(progressAt))
+        {
+            progressPlace = at;
+            progressAt = engine.Time.time;
+            return false;
+        }
+        if (engine.Time.time - progressAt < StuckSeconds) return false;
+        engine.Log.Info($"Autopilot: the body has stayed at {at} for {StuckSeconds:0} s; restarting the level");
+        if (finger.IsHeld) finger.Release();
+        steering = false;
+        progressAt = double.NaN;
+        restarts++;
+        Press(window, "RestartButton", 0f);
+        return true;
     }
 
     /// <summary>Walks the character on whenever it stands still under the player's control, and lets go once it falls.</summary>
@@ -283,6 +318,7 @@ public sealed class Autopilot : IDisposable
         if (app == null || !app.IsBuilt) return (app = null) != null;
         games = app.Resolve<LevelGameProvider>();
         levelProvider = app.Resolve<ILevelProvider>();
+        levelState = app.Resolve<ILevelStateProvider>();
         app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
         app.SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
         return true;
@@ -311,7 +347,8 @@ public sealed class Autopilot : IDisposable
 
     private void OnLevelCompleted()
     {
-        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt);
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts);
+        restarts = 0;
         levels.Add(record);
         levelStartedAt = double.NaN;
         LevelCompleted?.Invoke(record);

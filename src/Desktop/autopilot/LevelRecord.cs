@@ -2,6 +2,7 @@ namespace Fallwick.Desktop.AutoPlay;
 
 /// <summary>
 /// One level the autopilot finished: its number and id, the game seconds from its start to its completion, the bones
-/// it broke, and the game seconds from its start to its first break (NaN when nothing broke).
+/// it broke, the game seconds from its start to its first break (NaN when nothing broke), and how many times the
+/// autopilot restarted it because the body was stuck (the times count from the last start).
 /// </summary>
-public sealed record LevelRecord(int Level, string LevelId, double GameSeconds, int BonesBroken, double FirstBoneSeconds);
+public sealed record LevelRecord(int Level, string LevelId, double GameSeconds, int BonesBroken, double FirstBoneSeconds, int Restarts);

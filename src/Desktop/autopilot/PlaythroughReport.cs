@@ -20,6 +20,7 @@ public static class PlaythroughReport
                 gameSeconds = Math.Round(l.GameSeconds, 2),
                 bonesBroken = l.BonesBroken,
                 firstBoneSeconds = double.IsNaN(l.FirstBoneSeconds) ? (double?)null : Math.Round(l.FirstBoneSeconds, 2),
+                restarts = l.Restarts,
             }));
             json["firstBoneAfterStartSeconds"] = double.IsNaN(autopilot.FirstBoneAtSeconds) ? null : Math.Round(autopilot.FirstBoneAtSeconds, 2);
             json["startupToHomeMs"] = double.IsNaN(autopilot.HomeWindowAtSeconds) ? null : Math.Round(autopilot.HomeWindowAtSeconds * 1000, 1);
