@@ -2,7 +2,10 @@ using Corvane.Core;
 
 namespace Game.Fallwick.Levels;
 
-/// <summary>Has the current level game fire its ended signal.</summary>
+/// <summary>
+/// Has the level game that played the level fire its ended signal: a completed level has already moved on to the next,
+/// which may belong to the other level game.
+/// </summary>
 public sealed class FireLevelEndedCommand : Command
 {
     private readonly LevelGameProvider levelGameProvider;
@@ -14,7 +17,7 @@ public sealed class FireLevelEndedCommand : Command
 
     public override Task Execute()
     {
-        levelGameProvider.RequireCurrentLevelGame().FireLevelEnded();
+        (levelGameProvider.PlayingLevelGame ?? levelGameProvider.RequireCurrentLevelGame()).FireLevelEnded();
         return Task.CompletedTask;
     }
 }

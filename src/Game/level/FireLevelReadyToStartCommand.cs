@@ -14,7 +14,7 @@ public sealed class FireLevelReadyToStartCommand : Command
 
     public override Task Execute()
     {
-        levelGameProvider.RequireCurrentLevelGame().FireLevelReadyToStart();
+        levelGameProvider.StartPlayingCurrentLevel().FireLevelReadyToStart();
         return Task.CompletedTask;
     }
 }

@@ -103,6 +103,26 @@ public class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void AFallLevelFollowedByABonusLevelEndsInTheFallGame()
+    {
+        var (fallEnded, bonusEnded) = (0, 0);
+        world.Fall.SignalBus.Subscribe<Ended<FakeFallGame>>(() => fallEnded++);
+        world.Bonus.SignalBus.Subscribe<Ended<FakeBonusGame>>(() => bonusEnded++);
+        world.Levels.MoveTo(4);
+        world.InFrame(() => world.Bus.Fire(new SwitchingToHome()));
+        RunFrames(2);
+        world.InFrame(world.Fall.FireLevelStarted);
+        world.InFrame(world.Fall.FireLevelCompleting);
+
+        world.InFrame(world.Fall.FireLevelCompleted);
+        RunFrames(2);
+
+        Assert.Equal(5, world.Levels.CurrentLevelNumber);
+        Assert.Equal((1, 0), (fallEnded, bonusEnded));
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void PreparingTheCurrentLevelCompletesOnTheReadySignalAndStopsListening()
     {
         var listeners = world.Bus.CountSubscribers(typeof(ILevelReadyToStart));

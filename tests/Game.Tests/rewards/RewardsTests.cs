@@ -151,7 +151,8 @@ public class RewardsTests
         var builder = app.Container.Resolve<FallLevelGame>().UiBuilder;
         levels.MoveTo(4);
 
-        app.FallContainer.SignalBus.AbstractFire(new FallLevelCompleted());
+        // Fired on the engine's thread, as the leaderboard's continue does, so the sequence's awaits go on in its frames.
+        app.Engine.MainThread.Post(_ => app.FallContainer.SignalBus.AbstractFire(new FallLevelCompleted()), null);
         app.Engine.RunFrames(120);
         var window = Assert.Single(builder.CurrentWindows.OfType<DiscountWindow>());
         Assert.Equal("robot", window.Options.Reward.ItemId);
@@ -161,7 +162,7 @@ public class RewardsTests
         Assert.Empty(builder.CurrentWindows.OfType<PromoWindow>());
         Assert.Equal(4, levels.CurrentLevelNumber);
 
-        window.Skip();
+        app.Engine.MainThread.Post(_ => window.Skip(), null);
         Assert.True(app.Engine.RunUntil(() => levels.CurrentLevelNumber == 5, 300));
         Assert.True(RewardOf(app, "robot").IsWatched);
         Assert.False(app.Container.Resolve<ModelProvider>().IsItemUnlocked("robot"));
@@ -169,7 +170,7 @@ public class RewardsTests
         // The promotion of level 6 offers the next reward not declined in this cycle.
         levels.MoveTo(6);
         Assert.Equal("Characters/Models/Zombie", app.FallContainer.Resolve<CharacterFactory>().ModelTemplate());
-        app.FallContainer.SignalBus.AbstractFire(new FallLevelCompleted());
+        app.Engine.MainThread.Post(_ => app.FallContainer.SignalBus.AbstractFire(new FallLevelCompleted()), null);
         app.Engine.RunFrames(120);
         Assert.Empty(builder.CurrentWindows.OfType<DiscountWindow>());
         Assert.Equal("zombie", Assert.Single(builder.CurrentWindows.OfType<PromoWindow>()).Options.Reward.ItemId);
