@@ -41,6 +41,7 @@ public sealed class Autopilot : IDisposable
     private readonly SyntheticPointer finger;
     private readonly IDisposable hook;
     private readonly List<LevelRecord> levels = new();
+    private readonly BonusPilot bonus;
 
     private DiContainer? app;
     private LevelGameProvider? games;
@@ -63,6 +64,7 @@ public sealed class Autopilot : IDisposable
         this.engine = engine;
         this.finger = finger;
         LevelsToPlay = levelsToPlay;
+        bonus = new BonusPilot(engine, finger);
         hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
     }
 
@@ -116,7 +118,7 @@ public sealed class Autopilot : IDisposable
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
-        if (windows.OfType<GameWindow>().Any()) Steer(game);
+        if (windows.OfType<GameWindow>().Any() && !bonus.Steer(game)) Steer(game);
     }
 
     /// <summary>Walks the character on whenever it stands still under the player's control, and lets go once it falls.</summary>
@@ -257,7 +259,7 @@ public sealed class Autopilot : IDisposable
 
     /// <summary>The lifetime count of broken bones, which the running level's breaks join as they happen.</summary>
     private int LifetimeBones() =>
-        games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>()?.OverallBrokenBonesAmount ?? 0;
+        app!.Resolve<FallLevelGame>().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>()?.OverallBrokenBonesAmount ?? 0;
 
     private void OnLevelCompleted()
     {

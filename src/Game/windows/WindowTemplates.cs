@@ -14,5 +14,6 @@ public static class WindowTemplates
         GalleryTemplates.Register(engine);
         FakeAdTemplates.Register(engine.Templates);
         FallWindowTemplates.Register(engine);
+        BonusWindowTemplates.Register(engine);
     }
 }

@@ -142,16 +142,6 @@ public sealed class FallLevelGameInstaller : Installer
             .To<StopSlowMotionCommand>()
             .To<SwitchToPreviousCameraCommand<FallLevelGameCamerasController>>();
 
-        Container.BindSignalToCommand<RagDollStandUp>()
-            .To<DisableInputCommand>()
-            .To<DisableCharacterGravityCommand>()
-            .To<PrepareRagDollForAnimatedStateCommand>()
-            .To<RagDollStandUpCommand>()
-            .To<EnableCharacterGravityCommand>()
-            .To<EnableInputCommand>();
-
-        Container.BindSignalToCommand<RagDollStandUpCancelled>()
-            .To<EnableCharacterGravityCommand>()
-            .To<EnableInputCommand>();
+        RagDollStandUpSequences.Bind(Container);
     }
 }

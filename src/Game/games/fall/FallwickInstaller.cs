@@ -4,6 +4,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
@@ -15,8 +16,8 @@ using Game.Fallwick.World.Cameras;
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>
-/// The game module: its sounds, signals, settings, shop and providers, the level world's content, and the fall level
-/// game in a sub-container of its own.
+/// The game module: its sounds, signals, settings, shop and providers, the level world's content, and the fall and
+/// bonus level games, each in a sub-container of its own.
 /// </summary>
 [AutoInstalledModule]
 public sealed class FallwickInstaller : ModuleInstaller
@@ -71,6 +72,7 @@ public sealed class FallwickInstaller : ModuleInstaller
             .To<SignalWrapper<SwitchingToHome>>();
 
         InstallLevelGame<FallLevelGameInstaller>();
+        InstallLevelGame<BonusLevelGameInstaller>();
 
         Container.BindSignalToCommand<ShopClosed>()
             .To<ShowShopClosedAdCommand>();
