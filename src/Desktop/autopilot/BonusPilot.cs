@@ -41,12 +41,15 @@ internal sealed class BonusPilot
     /// <summary>The gate the body is steered into now; none when it is not falling in a bonus level.</summary>
     public BonusGate? Target { get; private set; }
 
-    /// <summary>Steers the falling body of a bonus level this frame; false when there is nothing for it to do.</summary>
+    /// <summary>
+    /// Steers the falling body of a bonus level this frame; false when there is nothing for it to do, also once the
+    /// level has stopped the character, so the fall autopilot lets go of the stick and starts afresh in the next level.
+    /// </summary>
     public bool Steer(LevelGame game)
     {
         Target = null;
         if (game is not BonusLevelGame || game.LevelViewFinder?.CurrentLevelView is not BonusLevelView view
-            || view.PlayerView is not CharacterView character || character.CharacterStateMachine.State != CharacterState.Fall)
+            || view.PlayerView is not CharacterView character || !character.CanPlay || character.CharacterStateMachine.State != CharacterState.Fall)
             return false;
         var body = character.RagDollView.RootBone.Position;
         var score = game.UiBuilder.Container.TryResolve<BonusGameScoreController>()?.CurrentScore ?? 0;

@@ -8,6 +8,7 @@ using Game.Fallwick.World;
 using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.Windows;
 using Game.Fallwick.Scoring;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.Games.Fall.Rescue;
 using Game.Fallwick.Games.Fall.Breaks;
 using Game.Fallwick.World.Cameras;
@@ -54,6 +55,7 @@ public sealed class FallLevelGameInstaller : Installer
         Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle().NonLazy();
         Container.Bind<PlayerViewProvider>().To<FallLevelPlayerViewProvider>().AsSingle();
 
+        Container.BindInterfacesAndSelfTo<AreaQuarterTracker>().AsSingle();
         Container.Bind<IBlockingObjectCameras>().FromMethod(context => context.Container.Resolve<FallLevelGameCamerasController>()).AsSingle();
         Container.BindInterfacesAndSelfTo<BlockingObjectTransparencyMaskHandler>().AsSingle();
         Container.BindInterfacesAndSelfTo<FallGameScoreController>().AsSingle();

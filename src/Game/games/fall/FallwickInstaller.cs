@@ -10,6 +10,7 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 
@@ -53,6 +54,9 @@ public sealed class FallwickInstaller : ModuleInstaller
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
         Container.Bind<LightAdjuster>().FromMethod(context => InGameScene<LightAdjuster>(context.Container)).AsSingle();
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RewardedAdTracker>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<UserPauseTracker>().AsSingle();
+        Container.BindInterfacesAndSelfTo<UserActivityTracker>().AsSingle();
         // So is the level parent; the level views take their area from it once a level is placed.
         Container.Bind<TemplateLevelParent>().FromMethod(context => InGameScene<TemplateLevelParent>(context.Container)).AsSingle();
         // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.
