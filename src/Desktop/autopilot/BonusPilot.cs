@@ -31,6 +31,7 @@ internal sealed class BonusPilot
     private readonly List<BonusGate> gates = new();
     private BonusLevelView? gatesOf;
     private Vector2 pressedAt;
+    private bool holding;
 
     public BonusPilot(GameEngine engine, SyntheticPointer finger)
     {
@@ -50,13 +51,17 @@ internal sealed class BonusPilot
         Target = null;
         if (game is not BonusLevelGame || game.LevelViewFinder?.CurrentLevelView is not BonusLevelView view
             || view.PlayerView is not CharacterView character || !character.CanPlay || character.CharacterStateMachine.State != CharacterState.Fall)
+        {
+            // The stick is let go where it was, over the game window, before any other window can open under the finger.
+            LetGo();
             return false;
+        }
         var body = character.RagDollView.RootBone.Position;
         var score = game.UiBuilder.Container.TryResolve<BonusGameScoreController>()?.CurrentScore ?? 0;
         Target = BestGateBelow(view, body, score);
         if (Target == null)
         {
-            if (finger.IsHeld) finger.Release();
+            LetGo();
             return true;
         }
         var screen = UiSystem.Of(engine).ScreenSize;
@@ -64,10 +69,17 @@ internal sealed class BonusPilot
         {
             pressedAt = new Vector2(screen.X * 0.5f, screen.Y * 0.72f);
             finger.PressAt(pressedAt);
+            holding = true;
         }
         var stick = Math.Clamp((Target.transform.Position.X - body.X) / FullStickDistance, -1f, 1f);
         finger.MoveTo(pressedAt + new Vector2(stick * screen.X * FullStickScreenShare, 0f));
         return true;
+    }
+
+    private void LetGo()
+    {
+        if (holding && finger.IsHeld) finger.Release();
+        holding = false;
     }
 
     /// <summary>The gate of the highest tier under <paramref name="body"/> that not yet passed gives the highest score.</summary>
