@@ -73,18 +73,24 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(place, again.Fall.UiBuilder.Container.Resolve<RankSaves>().Place);
     }
 
-    [Fact]
-    public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("bonus_level_01")]
+    public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two(string? firstLevel)
     {
+        if (firstLevel != null) PlayFirst(firstLevel);
         using var game = new Game(folder.Path, autopilot: false);
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null, 60 * 30), "no home window");
-        game.Engine.MainThread.Post(_ => game.Fall.FireLevelStarted(), null);
+        var current = game.App!.Resolve<LevelGameProvider>().RequireCurrentLevelGame();
+        Assert.Equal(firstLevel == null ? FallLevelGame.GameId : BonusLevelGame.GameId, current.Id);
+        game.Engine.MainThread.Post(_ => current.FireLevelStarted(), null);
         Assert.True(game.Engine.RunUntil(() => game.Open<GameWindow>() != null, 60 * 30), "no game window");
         game.Engine.RunFrames(60);
 
         game.Engine.MainThread.Post(_ => game.Open<GameWindow>()!.Restart(), null);
 
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<GameWindow>() == null, 60 * 30), "no home window after the restart");
+        Assert.Same(current, game.App!.Resolve<LevelGameProvider>().CurrentLevelGame);
         Assert.Equal(1, game.Levels.CurrentLevelNumber);
         Assert.Equal(2, game.Fall.UiBuilder.Container.Resolve<IAttemptProvider>().CurrentAttempt);
     }
@@ -100,13 +106,8 @@ public sealed class PlaythroughTests : IDisposable
             .Order()
             .ToList();
         Assert.NotEmpty(bonusLevels);
-        // The remote config plays the bonus levels alone, from level 1 on, so no static bonus of a level number applies.
-        var order = JsonConvert.SerializeObject(new { CyclingEnabled = false, TutorialLevelsOrder = Array.Empty<string>(), MainLevelsOrder = bonusLevels });
-        File.WriteAllText(Path.Combine(folder.Path, "remote-config.json"), JsonConvert.SerializeObject(new
-        {
-            latencySeconds = 0.1,
-            values = new Dictionary<string, string> { ["levels_order"] = "_meta{\"type\":\"forever\",\"priority\":5}" + order },
-        }));
+        // The bonus levels alone, from level 1 on, so no static bonus of a level number applies.
+        PlayFirst([.. bonusLevels]);
 
         using var game = new Game(folder.Path);
         var bonus = game.Bonus.UiBuilder.Container;
@@ -138,6 +139,17 @@ public sealed class PlaythroughTests : IDisposable
         Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
+    /// <summary>Has the remote config put <paramref name="levels"/> first in the level order, with nothing after them.</summary>
+    private void PlayFirst(params string[] levels)
+    {
+        var order = JsonConvert.SerializeObject(new { CyclingEnabled = false, TutorialLevelsOrder = Array.Empty<string>(), MainLevelsOrder = levels });
+        File.WriteAllText(Path.Combine(folder.Path, "remote-config.json"), JsonConvert.SerializeObject(new
+        {
+            latencySeconds = 0.1,
+            values = new Dictionary<string, string> { ["levels_order"] = "_meta{\"type\":\"forever\",\"priority\":5}" + order },
+        }));
+    }
+
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
     private sealed class Game : IDisposable
     {
@@ -166,7 +178,7 @@ public sealed class PlaythroughTests : IDisposable
 
         public BonusLevelGame Bonus => App!.Resolve<BonusLevelGame>();
 
-        private Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
+        public Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
 
         public Fallwick.Engine.Injection.SignalBus Bus => App!.SignalBus;
 
