@@ -105,9 +105,10 @@ public sealed class UserActivityTracker : IInitializable, IDisposable
 
     private IEnumerator CountIdleSeconds()
     {
+        var second = new WaitForSecondsRealtime(1f);
         while (IsEnabled)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return second;
             CurrentTimer++;
             if (CurrentTimer <= interstitialConfig.General.GlobalTimeCapping || rewardedAdTracker.IsRewardedAdBeingWatched) continue;
             IsEnabled = false;

@@ -19,10 +19,11 @@ public sealed class ActivityTrackersTests
         rig.Bus.AbstractFire(new TrackersRig.ReadyToStart());
         if (inShop) rig.Bus.Fire(new ShopOpened());
 
-        // Whole seconds are counted, and the ad comes once more than 30 of them have passed.
-        rig.RunSeconds(30.5);
+        // Whole seconds are counted, and the ad comes once more than 30 of them have passed: at the 31st.
+        rig.RunSeconds(30.9);
         Assert.Empty(rig.Interstitials);
-        rig.RunSeconds(1);
+        Assert.Equal(placement == null ? 0 : 30, rig.Activity.CurrentTimer);
+        rig.RunSeconds(0.2);
         Assert.Equal(placement == null ? [] : [placement], rig.Interstitials);
     }
 
