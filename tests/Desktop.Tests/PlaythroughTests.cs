@@ -10,11 +10,16 @@ using Fallwick.Sdk.Crashlytics;
 using Fallwick.Tests.Shared;
 using Game.Fallwick.Character;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
+using Game.Fallwick.World;
+using Game.Fallwick.World.Obstacles;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using AppContext = Corvane.Core.AppContext;
 using ModelProvider = Game.Fallwick.Shop.ModelProvider;
 using ShopWindow = Game.Fallwick.Shop.ShopWindow;
@@ -76,12 +81,15 @@ public sealed class PlaythroughTests : IDisposable
     {
         using var game = new Game(folder.Path);
         var count = game.Levels.GetOverallLevelCount();
-        var shipped = Enumerable.Range(1, count).Select(n => game.Levels.GetLevelByNumber(n).Config.LevelId).ToList();
+        var shipped = Enumerable.Range(1, count).Select(n => game.Levels.GetLevelByNumber(n).Config).ToList();
+        // Looking a level up makes its game current: the first level's game plays first.
+        game.Levels.GetLevelByNumber(game.Levels.CurrentLevelNumber);
 
         var levels = game.Play(count);
 
-        Assert.Equal(shipped, levels.Select(l => l.LevelId));
-        Assert.All(levels, l => Assert.True(l.BonesBroken > 0, $"nothing broke in {l.LevelId}"));
+        Assert.Equal(shipped.Select(c => c.LevelId), levels.Select(l => l.LevelId));
+        Assert.All(levels.Zip(shipped).Where(p => p.Second.GameID == FallLevelGame.GameId),
+            p => Assert.True(p.First.BonesBroken > 0, $"nothing broke in {p.First.LevelId}"));
     }
 
     [Fact]
@@ -140,18 +148,24 @@ public sealed class PlaythroughTests : IDisposable
             order);
     }
 
-    [Fact]
-    public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("bonus_level_01")]
+    public void A_restart_from_the_game_window_returns_to_the_home_window_of_the_same_level_at_attempt_two(string? firstLevel)
     {
+        if (firstLevel != null) PlayFirst(firstLevel);
         using var game = new Game(folder.Path, autopilot: false);
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null, 60 * 30), "no home window");
-        game.Engine.MainThread.Post(_ => game.Fall.FireLevelStarted(), null);
+        var current = game.App!.Resolve<LevelGameProvider>().RequireCurrentLevelGame();
+        Assert.Equal(firstLevel == null ? FallLevelGame.GameId : BonusLevelGame.GameId, current.Id);
+        game.Engine.MainThread.Post(_ => current.FireLevelStarted(), null);
         Assert.True(game.Engine.RunUntil(() => game.Open<GameWindow>() != null, 60 * 30), "no game window");
         game.Engine.RunFrames(60);
 
         game.Engine.MainThread.Post(_ => game.Open<GameWindow>()!.Restart(), null);
 
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<GameWindow>() == null, 60 * 30), "no home window after the restart");
+        Assert.Same(current, game.App!.Resolve<LevelGameProvider>().CurrentLevelGame);
         Assert.Equal(1, game.Levels.CurrentLevelNumber);
         Assert.Equal(2, game.Fall.UiBuilder.Container.Resolve<IAttemptProvider>().CurrentAttempt);
         var finish = AnalyticsTraces.Read(folder.Path, "appmetrica").Single(line => (string)line["event"]! == "level_finish");
@@ -176,6 +190,61 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Null(game.Open<ShopWindow>());
     }
 
+    [Fact]
+    public void Every_shipped_bonus_level_is_completed_scoring_one_gate_a_row_and_pays_the_running_scores_and_its_static_bonus()
+    {
+        var configs = Path.Combine(ResourceStore.DefaultRoot, "Configs");
+        var bonusLevels = Directory.GetFiles(configs, "level_*.json")
+            .SelectMany(f => JArray.Parse(File.ReadAllText(f)))
+            .Where(c => (string?)c["GameID"] == BonusLevelGame.GameId)
+            .Select(c => (string)c["LevelId"]!)
+            .Order()
+            .ToList();
+        Assert.NotEmpty(bonusLevels);
+        // The bonus levels alone, from level 1 on, so no static bonus of a level number applies.
+        PlayFirst([.. bonusLevels]);
+
+        using var game = new Game(folder.Path);
+        var bonus = game.Bonus.UiBuilder.Container;
+        var settings = bonus.Resolve<BonusLevelScoreSettings>();
+        var scores = new List<int>();
+        var levels = new List<(int Rows, List<int> Scores, int Shown, int Multiplier, int Paid)>();
+        bonus.Resolve<BonusGameScoreController>().OnScoreUpdated += scores.Add;
+        game.Bus.Subscribe<TransactionCompleted>(t =>
+        {
+            if (t.Transaction.Info != LevelCompletedWindow.RewardInfo) return;
+            var window = game.Bonus.UiBuilder.CurrentWindows.OfType<LevelCompletedWindow>().Single();
+            var view = (BonusLevelView)game.Bonus.LevelViewFinder!.CurrentLevelView;
+            var rows = view.GetComponentsInChildren<BonusGate>().Select(g => g.transform.Position.Y).Distinct().Count();
+            levels.Add((rows, scores.ToList(), window.CurrencyInBackpack, window.PaidMultiplier ?? 0, (int)(double)t.Transaction.Amount));
+            scores.Clear();
+        });
+
+        var played = game.Play(bonusLevels.Count);
+
+        Assert.Equal(bonusLevels, played.Select(l => l.LevelId));
+        Assert.Equal(bonusLevels.Count, levels.Count);
+        Assert.All(levels, l =>
+        {
+            Assert.True(l.Rows > 0, "a bonus level without gates");
+            Assert.Equal(l.Rows, l.Scores.Count);
+            Assert.Equal(l.Scores.Sum() + settings.defaultLevelStaticBonus, l.Shown);
+            Assert.Equal(l.Shown * l.Multiplier, l.Paid);
+        });
+        Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    /// <summary>Has the remote config put <paramref name="levels"/> first in the level order, with nothing after them.</summary>
+    private void PlayFirst(params string[] levels)
+    {
+        var order = JsonConvert.SerializeObject(new { CyclingEnabled = false, TutorialLevelsOrder = Array.Empty<string>(), MainLevelsOrder = levels });
+        File.WriteAllText(Path.Combine(folder.Path, "remote-config.json"), JsonConvert.SerializeObject(new
+        {
+            latencySeconds = 0.1,
+            values = new Dictionary<string, string> { ["levels_order"] = "_meta{\"type\":\"forever\",\"priority\":5}" + order },
+        }));
+    }
+
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
     internal sealed class Game : IDisposable
     {
@@ -193,13 +262,16 @@ public sealed class PlaythroughTests : IDisposable
             var environment = new AppEnvironment(BuildType.Release, PlatformType.Android, "1.0.0");
             FallwickApplication.Start(new PlatformServices(Engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environment,
                 new CrashlyticsClient(data.Path, Engine.Time, "Release", "Android"), Unattended: true));
-            Assert.True(Engine.RunUntil(() => App?.IsBuilt == true && Open<HomeWindow>() != null, 60 * 30), "the game never reached its home window");
+            Assert.True(Engine.RunUntil(() => App?.IsBuilt == true && Open<HomeWindow>() != null, 60 * 30), "the game never reached its home window:\n"
+                + string.Join("\n", Memory.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception)));
             if (autopilot) this.autopilot = new Autopilot(Engine, finger, levelsToPlay: null);
         }
 
         public GameEngine Engine { get; }
 
         public MemorySink Memory { get; } = new();
+
+        public BonusLevelGame Bonus => App!.Resolve<BonusLevelGame>();
 
         public Fallwick.Engine.Injection.DiContainer? App => Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<AppContext>()).FirstOrDefault()?.Container;
 
@@ -211,7 +283,9 @@ public sealed class PlaythroughTests : IDisposable
 
         public int Coins => App!.Resolve<IWallet>().GetAmountOf(CurrencyType<Coin>.SingleInstance).ToInt();
 
-        public T? Open<T>() where T : Corvane.Ui.Window => App?.IsBuilt == true ? Fall.UiBuilder.CurrentWindows.OfType<T>().FirstOrDefault() : null;
+        /// <summary>An open window of the current level game.</summary>
+        public T? Open<T>() where T : Corvane.Ui.Window =>
+            App?.IsBuilt == true ? App.Resolve<LevelGameProvider>().CurrentLevelGame?.UiBuilder.CurrentWindows.OfType<T>().FirstOrDefault() : null;
 
         /// <summary>Runs until the autopilot has completed <paramref name="count"/> levels (at most 5 minutes of game time each).</summary>
         public IReadOnlyList<LevelRecord> Play(int count)

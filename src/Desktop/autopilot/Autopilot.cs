@@ -45,6 +45,7 @@ public sealed class Autopilot : IDisposable
     private readonly List<LevelRecord> levels = new();
     private readonly OfferAnswers offers;
     private readonly ShopVisitor shop;
+    private readonly BonusPilot bonus;
 
     private DiContainer? app;
     private LevelGameProvider? games;
@@ -80,6 +81,7 @@ public sealed class Autopilot : IDisposable
         LevelsToPlay = levelsToPlay;
         offers = new OfferAnswers(engine.Log);
         shop = new ShopVisitor(engine, finger);
+        bonus = new BonusPilot(engine, finger);
         hook = engine.Loop.Add(FramePhase.Update, PhaseOrder.Tickables + 50, Step);
     }
 
@@ -139,7 +141,7 @@ public sealed class Autopilot : IDisposable
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
-        if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing)) Steer(game);
+        if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing) && !bonus.Steer(game)) Steer(game);
     }
 
     /// <summary>
@@ -329,7 +331,8 @@ public sealed class Autopilot : IDisposable
         levelStartedAt = engine.Time.time;
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
-        bones = games!.RequireCurrentLevelGame().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>();
+        // The lifetime count lives in the fall game, which bonus levels leave as it is.
+        bones = app!.Resolve<FallLevelGame>().UiBuilder.Container.TryResolve<IOverallBrokenBonesAmountProvider>();
         bonesAtStart = LifetimeBones();
         firstBoneAt = double.NaN;
         lastActionAt = engine.Time.realtimeSinceStartup;

@@ -75,6 +75,8 @@ public sealed class WindowedHost : GameHost
 
         var focused = Raylib.IsWindowFocused();
         Engine.Application.SetFocus(focused);
+        // A desktop window that loses focus is an app sent to the background: paused, unless it runs on regardless.
+        Engine.Application.SetPaused(!focused && !Engine.Application.runInBackground);
         display.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         if (focused || Engine.Application.runInBackground) return HostPoll.Run;
 

@@ -51,8 +51,13 @@ public sealed class ScoreIndex : Component
     [Inject]
     private IWallet Wallet { get; set; } = null!;
 
-    [Inject]
-    private IFallGameScoreController FallGameScoreController { get; set; } = null!;
+    /// <summary>The fall level's coins per event; none in a bonus level.</summary>
+    [InjectOptional]
+    private IFallGameScoreController? FallGameScoreController { get; set; }
+
+    /// <summary>The bonus level's running score, which each scoring hit pays; none in a fall level.</summary>
+    [InjectOptional]
+    private IBonusGameScoreController? BonusGameScoreController { get; set; }
 
     /// <summary>The number shown, or being counted towards the level's total.</summary>
     public double currentScore { get; private set; }
@@ -69,7 +74,8 @@ public sealed class ScoreIndex : Component
     protected override void Start()
     {
         Backpack.OnUpdate += OnBackpackUpdated;
-        FallGameScoreController.OnScoreUpdated += OnScoreUpdated;
+        if (FallGameScoreController != null) FallGameScoreController.OnScoreUpdated += OnScoreUpdated;
+        if (BonusGameScoreController != null) BonusGameScoreController.OnScoreUpdated += OnScoreUpdated;
         subscribed = true;
         currentScore = WalletCoins();
         Write(currentScore);
@@ -79,7 +85,8 @@ public sealed class ScoreIndex : Component
     {
         if (!subscribed) return;
         Backpack.OnUpdate -= OnBackpackUpdated;
-        FallGameScoreController.OnScoreUpdated -= OnScoreUpdated;
+        if (FallGameScoreController != null) FallGameScoreController.OnScoreUpdated -= OnScoreUpdated;
+        if (BonusGameScoreController != null) BonusGameScoreController.OnScoreUpdated -= OnScoreUpdated;
         subscribed = false;
     }
 

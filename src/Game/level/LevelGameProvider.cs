@@ -11,6 +11,9 @@ public sealed class LevelGameProvider
         this.levelGames = levelGames;
     }
 
+    /// <summary>Every level game, in binding order.</summary>
+    public IReadOnlyList<LevelGame> LevelGames => levelGames;
+
     /// <summary>Null until the first level is built.</summary>
     public LevelGame? CurrentLevelGame { get; private set; }
 

@@ -3,7 +3,12 @@ using Corvane.Ui;
 
 namespace Game.Fallwick.Levels;
 
-/// <summary>Starts closing the first open <typeparamref name="T"/> of the current level game's UI builder, if any; does not wait for the close.</summary>
+/// <summary>
+/// Starts closing the first open <typeparamref name="T"/> of the current level game's UI builder, or, when it has none,
+/// of another level game's; does not wait for the close. A level game's own sequence runs on after its level has
+/// moved the order on: the fall game closes its result windows once the next level, perhaps a bonus level, has made
+/// the bonus game current.
+/// </summary>
 public sealed class WindowDestructionWrapper<T> : Command
     where T : Window
 {
@@ -16,7 +21,9 @@ public sealed class WindowDestructionWrapper<T> : Command
 
     public override Task Execute()
     {
-        levelGameProvider.RequireCurrentLevelGame().UiBuilder.CurrentWindows.OfType<T>().FirstOrDefault()?.Close();
+        var window = levelGameProvider.RequireCurrentLevelGame().UiBuilder.CurrentWindows.OfType<T>().FirstOrDefault()
+            ?? levelGameProvider.LevelGames.SelectMany(game => game.UiBuilder.CurrentWindows.OfType<T>()).FirstOrDefault();
+        window?.Close();
         return Task.CompletedTask;
     }
 }

@@ -1,6 +1,6 @@
 namespace Game.Fallwick.Trackers;
 
-/// <summary>The four quarters of a level's horizontal plane around its spawn point.</summary>
+/// <summary>A quarter of the area around the spawn point, in the horizontal plane.</summary>
 public enum AreaQuarter
 {
     Front = 0,

@@ -1,8 +1,15 @@
 namespace Game.Fallwick.Trackers;
 
-/// <summary>How long the falling body of the running level has spent in each quarter around the spawn point.</summary>
+/// <summary>Where around its spawn point the falling body spent the running level, quarter by quarter (for analytics).</summary>
 public interface IAreaQuarterProvider
 {
-    /// <summary>The seconds counted for <paramref name="quarter"/> since the level was prepared or restarted.</summary>
+    /// <summary>Front, back, left and right, in that order, once a level has been prepared; empty before.</summary>
+    IReadOnlyList<Quarter> QuartersInteractions { get; }
+
+    /// <summary>The quarter the body was last counted in.</summary>
+    AreaQuarter CurrentQuarter { get; }
+
+    /// <summary>The seconds counted for <paramref name="quarter"/>.</summary>
+    /// <exception cref="InvalidOperationException">No level has been prepared, so the quarter is not counted.</exception>
     float SpentTimeInQuarter(AreaQuarter quarter);
 }

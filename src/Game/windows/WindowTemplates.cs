@@ -15,5 +15,6 @@ public static class WindowTemplates
         FakeAdTemplates.Register(engine.Templates);
         FallWindowTemplates.Register(engine);
         RewardWindowTemplates.Register(engine);
+        BonusWindowTemplates.Register(engine);
     }
 }

@@ -76,6 +76,12 @@ public sealed class BlockingObjectTransparencyMaskHandler : IInitializable, ILat
         latestHits.Clear();
 
         if (cameras.Value.CurrentCamera is not { } camera || playerViewProvider.PlayerView is not { } player) return;
+        // A body that is gone belongs to an earlier fall level, while another level game's level runs: nothing to see.
+        if (player.RootBone.IsDestroyed)
+        {
+            camera.SetBlockingObjectMaskActive(false);
+            return;
+        }
         var from = camera.Position;
         var to = player.RootBone.Position;
         var line = to - from;

@@ -31,6 +31,8 @@ public sealed class WorldContent : IInitializable
         WorldEffects.Register(engine.Templates);
         EmergencyServiceTemplates.RegisterAll(engine.Templates);
         BoneBreakEffects.Register(engine.Templates);
-        AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
+        var builder = new AreaBuilder(materials);
+        AreaTemplates.RegisterAll(engine.Templates, resources, builder);
+        AreaTemplates.RegisterAll(engine.Templates, resources, builder, AreaCatalog.BonusFolder);
     }
 }

@@ -70,6 +70,10 @@ public sealed class FallLevelRouterTests
 
     private sealed class Quarters : IAreaQuarterProvider
     {
+        public IReadOnlyList<Quarter> QuartersInteractions => [];
+
+        public AreaQuarter CurrentQuarter => AreaQuarter.Front;
+
         public float SpentTimeInQuarter(AreaQuarter quarter) => quarter switch
         {
             AreaQuarter.Front => 12, AreaQuarter.Back => 3, AreaQuarter.Left => 0, _ => 7,

@@ -74,7 +74,8 @@ public class AreaObstaclesTests
     {
         var areas = Shipped();
         var kinds = areas.SelectMany(a => a.slots).Select(s => s.obstacle).OfType<string>().ToHashSet();
-        Assert.Equal(Game.Fallwick.Content.Obstacles.ObstacleTemplates.Kinds.Order(), kinds.Order());
+        var fallKinds = Game.Fallwick.Content.Obstacles.ObstacleTemplates.Kinds.Where(k => k != nameof(Game.Fallwick.World.Obstacles.BonusGate));
+        Assert.Equal(fallKinds.Order(), kinds.Order());
         var firstFour = areas.Take(4).Average(Obstacles);
         var lastFour = areas.TakeLast(4).Average(Obstacles);
         Assert.True(lastFour >= 2 * firstFour, $"the first areas hold {firstFour:0.0} obstacles, the last {lastFour:0.0}");

@@ -37,11 +37,14 @@ public sealed class AreaTemplatesTests : IDisposable
     [Fact]
     public void TheShippedAreasAreWhatTheGeneratorMakes()
     {
-        foreach (var (id, seed, height) in AreaCatalog.FallAreas)
+        var areas = AreaCatalog.FallAreas.Select(a => (AreaCatalog.FallFolder, AreaGenerator.Generate(a.AreaId, a.Seed, a.FallHeight)))
+            .Concat(AreaCatalog.BonusAreas.Select(a => (AreaCatalog.BonusFolder, BonusAreaGenerator.Generate(a.AreaId, a.Seed, a.Tiers))));
+        foreach (var (folder, area) in areas)
         {
-            var shipped = File.ReadAllText(Path.Combine(WorldContentFolder.Shipped, AreaCatalog.FallFolder, id + ".json"));
-            Assert.True(AreaFiles.Write(AreaGenerator.Generate(id, seed, height)) + "\n" == shipped, $"{id} is out of date: run the level generator");
+            var shipped = File.ReadAllText(Path.Combine(WorldContentFolder.Shipped, folder, area.areaId + ".json"));
+            Assert.True(AreaFiles.Write(area) + "\n" == shipped, $"{area.areaId} is out of date: run the level generator");
         }
+        Assert.Equal(AreaCatalog.BonusAreas.Count, Directory.GetFiles(Path.Combine(WorldContentFolder.Shipped, AreaCatalog.BonusFolder), "*.json").Length);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Tests.TestSupport;
@@ -9,7 +10,7 @@ namespace Game.Tests.Levels;
 public class LevelWiringTests
 {
     [Fact]
-    public void TheApplicationHoldsTheLevelFrameworkItsFallLevelGameAndTheGameSceneALevelParent()
+    public void TheApplicationHoldsTheLevelFrameworkItsFallAndBonusLevelGamesAndTheGameSceneALevelParent()
     {
         using var app = new HeadlessApp().Start();
         Assert.True(app.RunUntilGameSceneLoaded());
@@ -17,7 +18,8 @@ public class LevelWiringTests
 
         Assert.NotNull(container.Resolve<ILevelProvider>());
         Assert.NotNull(container.Resolve<LevelLoopProvider>());
-        Assert.IsType<FallLevelGame>(Assert.Single(container.ResolveAll<LevelGame>()));
+        Assert.Equal([typeof(FallLevelGame), typeof(BonusLevelGame)], container.ResolveAll<LevelGame>().Select(g => g.GetType()));
+        Assert.Same(container.Resolve<BonusLevelGame>(), container.ResolveAll<LevelGame>()[1]);
         Assert.True(container.SignalBus.IsSignalDeclared<PrepareLevel>());
         Assert.True(container.SignalBus.IsSignalDeclared<ILevelRestarting>());
 

@@ -1,4 +1,7 @@
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Games.Bonus;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.Levels;
 using Newtonsoft.Json;
 
@@ -32,36 +35,53 @@ public class ShippedLevelConfigsTests
     };
 
     [Fact]
-    public void TwoTutorialsThenTwelveMainLevelsThatCycle()
-    {
-        var order = Load().LevelsOrder;
-
-        Assert.Equal(2, order.TutorialLevelsOrder.Count);
-        Assert.Equal(12, order.MainLevelsOrder.Count);
-        Assert.True(order.CyclingEnabled);
-        Assert.InRange(order.CyclingStartNumber, 1, order.MainLevelsOrder.Count);
-        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(15).LevelId);
-    }
-
-    [Fact]
-    public void EveryOrderedLevelHasOneFallConfigOverItsCataloguedAreaAndHeight()
+    public void TwoTutorialsThenTwelveFallLevelsWithTwoBonusLevelsAmongThemThatCycle()
     {
         var configs = Load();
         var order = configs.LevelsOrder;
-        var expectedAreas = new[] { "fall_tutorial_01", "fall_tutorial_02" }
-            .Concat(Enumerable.Range(1, 12).Select(i => $"fall_area_{i:00}"));
+
+        Assert.Equal(2, order.TutorialLevelsOrder.Count);
+        Assert.Equal(14, order.MainLevelsOrder.Count);
+        Assert.Equal(2, order.MainLevelsOrder.Count(id => Config(configs, id).GameID == BonusLevelGame.GameId));
+        Assert.True(order.CyclingEnabled);
+        Assert.InRange(order.CyclingStartNumber, 1, order.MainLevelsOrder.Count);
+        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(17).LevelId);
+    }
+
+    [Fact]
+    public void A_player_meets_the_first_bonus_level_within_ten_levels_and_every_bonus_level_has_its_own_static_bonus()
+    {
+        var configs = Load();
+        var bonusNumbers = Enumerable.Range(1, 16).Where(n => Config(configs, configs.LevelsOrder.GetLevelOrder(n).LevelId).GameID == BonusLevelGame.GameId).ToList();
+
+        Assert.InRange(bonusNumbers[0], 1, 10);
+        var settings = JsonConvert.DeserializeObject<BonusLevelScoreSettings>(File.ReadAllText(Path.Combine(ConfigFolder, "..", "Settings", "BonusLevelGame.json")))!;
+        Assert.Equal(bonusNumbers, settings.levelStaticBonus.Select(b => b.levelNumber));
+        Assert.All(settings.levelStaticBonus, b => Assert.True(b.value > settings.defaultLevelStaticBonus));
+    }
+
+    [Fact]
+    public void EveryOrderedLevelHasOneConfigOverItsGamesCataloguedAreaAndHeight()
+    {
+        var configs = Load();
+        var order = configs.LevelsOrder;
+        var levels = order.TutorialLevelsOrder.Concat(order.MainLevelsOrder).Select(id => Config(configs, id)).ToArray();
+        var fall = levels.Where(l => l.GameID == FallLevelGame.GameId).ToArray();
+        var bonus = levels.Where(l => l.GameID == BonusLevelGame.GameId).ToArray();
+        var expectedAreas = new[] { "fall_tutorial_01", "fall_tutorial_02" }.Concat(Enumerable.Range(1, 12).Select(i => $"fall_area_{i:00}"));
         var catalogue = AreaCatalog.FallAreas.ToDictionary(a => a.AreaId, a => a.FallHeight);
 
-        var levels = order.TutorialLevelsOrder.Concat(order.MainLevelsOrder)
-            .Select(id => Assert.Single(configs.LevelConfigs, c => c.LevelId == id))
-            .ToArray();
-
-        Assert.Equal(expectedAreas, levels.Select(l => l.AreaId));
-        Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, 12)), levels.Select(l => l.IsTutorial));
-        Assert.All(levels, l => Assert.Equal("FallLevelGame", l.GameID));
-        Assert.All(levels, l => Assert.Equal(catalogue[l.AreaId], l.DisplayedHeight));
+        Assert.Equal(levels.Length, fall.Length + bonus.Length);
+        Assert.Equal(expectedAreas, fall.Select(l => l.AreaId));
+        Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, 12)), fall.Select(l => l.IsTutorial));
+        Assert.All(fall, l => Assert.Equal(catalogue[l.AreaId], l.DisplayedHeight));
+        Assert.Equal(AreaCatalog.BonusAreas.Select(a => a.AreaId), bonus.Select(l => l.AreaId));
+        Assert.All(bonus, l => Assert.False(l.IsTutorial));
+        Assert.All(bonus, l => Assert.Equal(BonusAreaGenerator.Generate(l.AreaId, 1, AreaCatalog.BonusAreas.Single(a => a.AreaId == l.AreaId).Tiers).fallHeight, l.DisplayedHeight));
         Assert.Equal(levels.Length, configs.LevelConfigs.Length);
     }
+
+    private static LevelConfig Config(LevelBasedConfigs configs, string id) => Assert.Single(configs.LevelConfigs, c => c.LevelId == id);
 
     [Fact]
     public void TheFlowPausesAreSet()

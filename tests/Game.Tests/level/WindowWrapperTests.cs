@@ -52,6 +52,20 @@ public class WindowWrapperTests : IDisposable
     }
 
     [Fact]
+    public void DestructionClosesTheWindowOfTheGameThatOpenedItAfterTheOrderMovedOnToABonusLevel()
+    {
+        var window = FallWindows.CreateWindow<HomeTestWindow>();
+        world.Levels.MoveTo(5);
+        Assert.Same(world.Bonus, world.Container.Resolve<LevelGameProvider>().CurrentLevelGame);
+
+        Run<WindowDestructionWrapper<HomeTestWindow>>();
+
+        Assert.Empty(FallWindows.CurrentWindows);
+        world.Engine.RunFrame();
+        Assert.True(window.IsDestroyed);
+    }
+
+    [Fact]
     public void AWindowClosingIsNoLongerOpenSoANewOneIsCreated()
     {
         Run<WindowCreationWrapper<HomeTestWindow>>();

@@ -1,6 +1,7 @@
 using Corvane.Core;
 using Corvane.Wallet;
 using Fallwick.Engine.Logging;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Rewards;
@@ -167,13 +168,15 @@ public class RewardsTests
         Assert.True(RewardOf(app, "robot").IsWatched);
         Assert.False(app.Container.Resolve<ModelProvider>().IsItemUnlocked("robot"));
 
-        // The promotion of level 6 offers the next reward not declined in this cycle.
+        // The promotion of level 6 (a bonus level) offers the next reward not declined in this cycle, in that level's game.
         levels.MoveTo(6);
         Assert.Equal("Characters/Models/Zombie", app.FallContainer.Resolve<CharacterFactory>().ModelTemplate());
-        app.Engine.MainThread.Post(_ => app.FallContainer.SignalBus.AbstractFire(new FallLevelCompleted()), null);
+        var bonus = app.Container.Resolve<LevelGameProvider>().RequireCurrentLevelGame();
+        Assert.Equal(BonusLevelGame.GameId, bonus.Id);
+        app.Engine.MainThread.Post(_ => bonus.FireLevelCompleted(), null);
         app.Engine.RunFrames(120);
-        Assert.Empty(builder.CurrentWindows.OfType<DiscountWindow>());
-        Assert.Equal("zombie", Assert.Single(builder.CurrentWindows.OfType<PromoWindow>()).Options.Reward.ItemId);
+        Assert.Empty(bonus.UiBuilder.CurrentWindows.OfType<DiscountWindow>());
+        Assert.Equal("zombie", Assert.Single(bonus.UiBuilder.CurrentWindows.OfType<PromoWindow>()).Options.Reward.ItemId);
     }
 
     [Fact]

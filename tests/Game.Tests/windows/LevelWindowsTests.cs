@@ -85,6 +85,24 @@ public sealed class LevelWindowsTests : IDisposable
         rig.Transactions.Select(t => ((double)t.Transaction.Amount, t.Transaction.Info)).ToList();
 
     [Fact]
+    public void The_bonus_result_window_pays_once_then_completes_its_level_once_and_closes_itself()
+    {
+        rig.Backpack.Add(MoneyExt.Of<Coin>(150));
+        var window = Assert.IsType<BonusLevelLevelCompletedWindow>(rig.BonusBuilder.CreateWindow<LevelCompletedWindow>(Corvane.Ui.UiRootType.Local));
+        rig.UntilOpened(window);
+
+        Click(window.multiplierRoulette!.skipButton);
+        Click(window.multiplierRoulette!.skipButton);
+        window.Next();
+        rig.Engine.RunFrames(60);
+
+        Assert.Equal([(150.0, LevelCompletedWindow.RewardInfo)], Paid());
+        Assert.Equal(["BonusLevelCompleted", "ILevelCompleted"], rig.Signals);
+        Assert.True(window.IsDestroyed);
+        Assert.Equal(0, rig.Backpack.GetAmountOf(Coin.SingleInstance).ToInt());
+    }
+
+    [Fact]
     public void SkippingPaysTheBackpacksWholeCoinsOnceAndClosingClearsTheBackpack()
     {
         var (window, wheel, events) = Completed(240.7);

@@ -10,6 +10,7 @@ using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Content.Windows;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
@@ -30,6 +31,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Engine = new GameEngine(new Log(Memory));
         UiRoots.RegisterBackground(Engine);
         FallWindowTemplates.Register(Engine);
+        BonusWindowTemplates.Register(Engine);
         UiRoots.Create(Engine, UiRootType.Local, 0);
 
         Container.BindInstance(Engine);
@@ -49,7 +51,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
                      typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
                      typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed),
                      typeof(PlayerDiedInFallLevel), typeof(FallLevelReadyToStart), typeof(ILevelReadyToStart), typeof(FallLevelEnding),
-                     typeof(ILevelEnding),
+                     typeof(ILevelEnding), typeof(BonusLevelCompleted),
                  })
             Container.DeclareSignal(type);
         Container.Build();
@@ -57,10 +59,11 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         if (!L10n.IsReady)
             L10n.Prepare(new LocalizationSources(Container.Resolve<IResources>(), new Game.Fallwick.Windows.Gallery.GallerySettings(), Engine.Log, () => null));
         foreach (var type in new[] { typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
-                     typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed) })
+                     typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed), typeof(BonusLevelCompleted) })
             Container.SignalBus.Subscribe(type, _ => Signals.Add(type.Name));
         Container.SignalBus.Subscribe<TransactionCompleted>(Transactions.Add);
         Builder = Container.Resolve<UiBuilder>();
+        BonusBuilder = Container.Instantiate<BonusWindowsBuilder>();
         ShopSamples.Fill(Container, Engine);
     }
 
@@ -70,6 +73,9 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
     public ScriptedInput Input { get; } = new();
     public ScriptedAdvertiser Ads { get; } = new();
     public UiBuilder Builder { get; }
+
+    /// <summary>A builder looking in "UI/BonusLevelGame/".</summary>
+    public UiBuilder BonusBuilder { get; }
     public List<string> Signals { get; } = new();
     public List<TransactionCompleted> Transactions { get; } = new();
 
@@ -103,6 +109,11 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
     private sealed class FallBuilder : UiBuilder
     {
         public override string Directory => "FallLevelGame/";
+    }
+
+    private sealed class BonusWindowsBuilder : UiBuilder
+    {
+        public override string Directory => "BonusLevelGame/";
     }
 }
 

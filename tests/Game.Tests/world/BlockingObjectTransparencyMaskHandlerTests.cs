@@ -98,6 +98,21 @@ public class BlockingObjectTransparencyMaskHandlerTests : IDisposable
         Assert.False(camera.Mask.ActiveSelf);
     }
 
+    [Fact]
+    public void A_body_that_is_gone_masks_nothing_while_the_level_of_another_level_game_runs()
+    {
+        container.SignalBus.AbstractFire(new Started());
+        engine.RunFrame();
+        Assert.Equal(PhysicsLayers.SeeThrough, wall.Layer);
+
+        body.Destroy();
+        engine.RunFrames(2);
+
+        Assert.Equal(PhysicsLayers.Environment, wall.Layer);
+        Assert.Empty(handler.LatestHits);
+        Assert.False(camera.Mask.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(6f)]

@@ -124,14 +124,17 @@ public sealed class FallLevelViewTests : IDisposable
     }
 
     [Fact]
-    public void TheBonusViewKeepsItsPlayer()
+    public void TheBonusViewKeepsItsPlayerAndItsFollowerTracksTheRootBone()
     {
         var bonus = new GameObject(engine, "Bonus").AddComponent<BonusLevelView>();
-        var player = new Player(Bone("Pelvis", Vector3.Zero));
+        bonus.MovementProjection = new GameObject("MovementProjection", bonus.transform).AddComponent<TransformMovementProjection>();
+        var pelvis = Bone("Pelvis", Vector3.Zero);
+        var player = new Player(pelvis);
 
         bonus.InitPlayer(player);
 
         Assert.Same(player, bonus.PlayerView);
+        Assert.Same(pelvis, bonus.MovementProjection.TrackedTransform);
     }
 
     public void Dispose() => engine.Dispose();

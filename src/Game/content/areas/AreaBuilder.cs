@@ -8,6 +8,7 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
+using Game.Fallwick.World.Obstacles;
 
 namespace Game.Fallwick.Content.Areas;
 
@@ -81,14 +82,18 @@ public sealed class AreaBuilder
         // The view reads its authored fields when it wakes, so nothing wakes before the tree is complete.
         root.SetActive(false);
         root.AddComponent<TemplateArea>().areaId = area.areaId;
-        var view = root.AddComponent<FallLevelView>();
+        LevelView view = area.bonus ? root.AddComponent<BonusLevelView>() : root.AddComponent<FallLevelView>();
+        var fallView = view as FallLevelView;
         view.PlayerSpawnPoint = Node("PlayerSpawnPoint", root.transform, area.spawnPoint).transform;
         view.EndPoint = Node("EndPoint", root.transform, area.endPoint).transform;
-        // The zoom group is made before the follower that tracks it, so each physics step moves the group first.
-        var zoomGroup = Node("ZoomCameraTargetGroup", root.transform, area.spawnPoint);
-        var aimer = zoomGroup.AddComponent<CameraTargetAimer>();
-        aimer.CameraTargetGroup = zoomGroup.AddComponent<CameraTargetGroup>();
-        view.ZoomCameraTargetAimer = aimer;
+        if (fallView != null)
+        {
+            // The zoom group is made before the follower that tracks it, so each physics step moves the group first.
+            var zoomGroup = Node("ZoomCameraTargetGroup", root.transform, area.spawnPoint);
+            var aimer = zoomGroup.AddComponent<CameraTargetAimer>();
+            aimer.CameraTargetGroup = zoomGroup.AddComponent<CameraTargetGroup>();
+            fallView.ZoomCameraTargetAimer = aimer;
+        }
         var follower = Node("MovementProjection", root.transform, area.spawnPoint).AddComponent<TransformMovementProjection>();
         follower.sensitivity = area.movementProjectionSensitivity;
         view.MovementProjection = follower;
@@ -101,26 +106,42 @@ public sealed class AreaBuilder
             var piece = area.pieces[i];
             AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
         }
-        view.EnvironmentRoot = environment.transform;
+        if (fallView != null) fallView.EnvironmentRoot = environment.transform;
 
         var deathPlane = Node(DeathPlaneName, root.transform, area.deathPlane.position);
         deathPlane.Layer = GameLayers.DeathPlane;
         var trigger = deathPlane.AddComponent<BoxCollider>();
         trigger.size = V(area.deathPlane.size);
         trigger.isTrigger = true;
-        deathPlane.AddComponent<DeathPlane>();
+        if (area.bonus) deathPlane.AddComponent<BonusLevelFinish>();
+        else deathPlane.AddComponent<DeathPlane>();
 
         var slots = new GameObject("ObstacleSlots", root.transform);
+        BonusLabels? labels = null;
+        var rows = new Dictionary<float, List<BonusGate>>();
         for (var i = 0; i < area.slots.Count; i++)
         {
             var data = area.slots[i];
             var slot = Node($"Slot {i}", slots.transform, data.position);
             slot.transform.LocalRotation = MathUtil.FromEulerDegrees(V(data.rotation));
             slot.AddComponent<ObstacleSlot>().fits = data.fits;
-            if (data.obstacle != null) root.Engine.Templates.Instantiate(ObstacleTemplates.PathOf(data.obstacle), slot.transform);
+            if (data.obstacle == nameof(BonusGate))
+            {
+                var gate = Gate(slot.transform, data);
+                (labels ??= new BonusLabels(root.transform)).Label(gate, data);
+                // The gates at one height make a row, of which the body scores one.
+                if (!rows.TryGetValue(data.position[1], out var row)) rows.Add(data.position[1], row = new List<BonusGate>());
+                row.Add(gate.GetComponent<BonusGate>()!);
+            }
+            else if (data.obstacle != null)
+                root.Engine.Templates.Instantiate(ObstacleTemplates.PathOf(data.obstacle), slot.transform);
         }
 
-        view.XRayMask = XRayMask(root.transform);
+        foreach (var row in rows.Values)
+            foreach (var gate in row)
+                gate.row = row.Where(other => other != gate).ToList();
+
+        if (fallView != null) fallView.XRayMask = XRayMask(root.transform);
         root.SetActive(true);
         StaticBatcher.Combine(merged);
     }
@@ -175,6 +196,17 @@ public sealed class AreaBuilder
             box.center = center;
             box.size = stepSize;
         }
+    }
+
+    /// <summary>A bonus gate of the slot's size, or the template's when the slot gives none, worth what the slot says.</summary>
+    private static BonusLevelObstacleData Gate(Transform slot, AreaSlot data)
+    {
+        var size = data.size != null ? V(data.size) : BonusGateBuilder.DefaultSize;
+        var gate = BonusGateBuilder.Build(slot.Engine, size, data.bonusType!.Value);
+        gate.transform.SetParent(slot, worldPositionStays: false);
+        var label = gate.GetComponent<BonusLevelObstacleData>()!;
+        label.scoreValue = data.bonusValue!.Value;
+        return label;
     }
 
     private GameObject XRayMask(Transform parent)

@@ -1,11 +1,21 @@
 namespace Game.Fallwick.Content.Areas;
 
-/// <summary>The shipped fall areas: their ids, seeds and fall heights (tutorials first, then heights growing to 250 m).</summary>
+/// <summary>
+/// The shipped areas: the fall areas with their ids, seeds and fall heights (tutorials first, then heights growing to
+/// 250 m), and the bonus areas with their ids, seeds and tiers of gates.
+/// </summary>
 public static class AreaCatalog
 {
     public const string FallFolder = "Levels/Generated/FallGameLevels";
+    public const string BonusFolder = "Levels/Generated/BonusGameLevels";
 
     public static IReadOnlyList<(string AreaId, int Seed, float FallHeight)> FallAreas { get; } = Build();
+
+    public static IReadOnlyList<(string AreaId, int Seed, int Tiers)> BonusAreas { get; } =
+    [
+        ("bonus_area_01", 2001, 5),
+        ("bonus_area_02", 2002, 6),
+    ];
 
     private static List<(string, int, float)> Build()
     {

@@ -23,6 +23,13 @@ public sealed class AreaData
     [JsonProperty(Required = Required.Always)]
     public float[] endPoint = null!;
 
+    /// <summary>
+    /// A bonus area: its root carries a bonus level view instead of a fall level view, and the volume at its bottom
+    /// ends the bonus level instead of the fall.
+    /// </summary>
+    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
+    public bool bonus;
+
     /// <summary>Sensitivity of the height-measuring follower node.</summary>
     public float movementProjectionSensitivity = 0.7f;
 

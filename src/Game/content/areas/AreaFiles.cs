@@ -1,4 +1,5 @@
 using Game.Fallwick.Content.Obstacles;
+using Game.Fallwick.World.Obstacles;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
@@ -33,19 +34,24 @@ public static class AreaFiles
         }
     }
 
-    /// <summary>Writes every catalogued fall area into <paramref name="contentRoot"/>; returns the files written.</summary>
+    /// <summary>Writes every catalogued fall and bonus area into <paramref name="contentRoot"/>; returns the files written.</summary>
     public static IReadOnlyList<string> GenerateAll(string contentRoot)
     {
-        var folder = Path.Combine(contentRoot, AreaCatalog.FallFolder);
-        Directory.CreateDirectory(folder);
         var written = new List<string>();
         foreach (var (id, seed, height) in AreaCatalog.FallAreas)
-        {
-            var path = Path.Combine(folder, id + ".json");
-            File.WriteAllText(path, Write(AreaGenerator.Generate(id, seed, height)) + "\n");
-            written.Add(path);
-        }
+            written.Add(WriteArea(contentRoot, AreaCatalog.FallFolder, AreaGenerator.Generate(id, seed, height)));
+        foreach (var (id, seed, tiers) in AreaCatalog.BonusAreas)
+            written.Add(WriteArea(contentRoot, AreaCatalog.BonusFolder, BonusAreaGenerator.Generate(id, seed, tiers)));
         return written;
+    }
+
+    private static string WriteArea(string contentRoot, string folder, AreaData area)
+    {
+        var directory = Path.Combine(contentRoot, folder);
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, area.areaId + ".json");
+        File.WriteAllText(path, Write(area) + "\n");
+        return path;
     }
 
     /// <summary>Area ids become resource paths and file names, so they are plain names: letters, digits, '_' and '-'.</summary>
@@ -75,7 +81,18 @@ public static class AreaFiles
             if (slot.obstacle != null && !ObstacleTemplates.IsKnown(slot.obstacle))
                 throw new InvalidDataException(
                     $"Area file '{source}': member 'slots[{i}].obstacle' is '{slot.obstacle}', not one of {string.Join(", ", ObstacleTemplates.Kinds)}.");
+            if (slot.obstacle == nameof(BonusGate)) Gate(slot, source, $"slots[{i}]");
         }
+    }
+
+    /// <summary>A gate says what it does to the running score, by a value of 1 or more (a multiplier of 0 would wipe it out).</summary>
+    private static void Gate(AreaSlot slot, string source, string member)
+    {
+        if (slot.bonusType is not { } type || !Enum.IsDefined(type))
+            throw new InvalidDataException($"Area file '{source}': member '{member}.bonusType' must be Add or Multiply for a {nameof(BonusGate)}.");
+        if (slot.bonusValue is not >= 1)
+            throw new InvalidDataException($"Area file '{source}': member '{member}.bonusValue' must be 1 or more for a {nameof(BonusGate)}, not {slot.bonusValue}.");
+        if (slot.size != null) Size(slot.size, source, member + ".size");
     }
 
     private static void Piece(AreaPiece piece, string source, string member)

@@ -1,3 +1,4 @@
+using Game.Fallwick.Scoring;
 using Newtonsoft.Json;
 
 namespace Game.Fallwick.Content.Areas;
@@ -17,4 +18,16 @@ public sealed class AreaSlot
     /// <summary>The obstacle in the slot, by its component's name; none leaves the slot empty.</summary>
     [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
     public string? obstacle;
+
+    /// <summary>What a bonus gate in the slot does to the running score.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public BonusType? bonusType;
+
+    /// <summary>What a bonus gate in the slot adds or multiplies by; 1 or more.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public int? bonusValue;
+
+    /// <summary>The size of a bonus gate's box, [x, y, z]; the gate's default size when none is given.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public float[]? size;
 }

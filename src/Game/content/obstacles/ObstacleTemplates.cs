@@ -13,7 +13,7 @@ public static class ObstacleTemplates
 
     /// <summary>The obstacles an area may name, by their component's name.</summary>
     public static IReadOnlyList<string> Kinds { get; } =
-        [nameof(ExplodingObstacle), nameof(FracturingObstacle), nameof(HookedObstacle), nameof(SpringyObstacle)];
+        [nameof(ExplodingObstacle), nameof(FracturingObstacle), nameof(HookedObstacle), nameof(SpringyObstacle), nameof(BonusGate)];
 
     public static bool IsKnown(string kind) => Kinds.Contains(kind);
 
@@ -27,6 +27,7 @@ public static class ObstacleTemplates
         Register(templates, nameof(FracturingObstacle), SlabBuilder.Build);
         Register(templates, nameof(HookedObstacle), WreckingBallBuilder.Build);
         Register(templates, nameof(SpringyObstacle), TrampolineBuilder.Build);
+        Register(templates, nameof(BonusGate), BonusGateBuilder.Build);
     }
 
     private static void Register(TemplateRegistry templates, string kind, Func<GameEngine, GameObject> build)

@@ -46,9 +46,9 @@ public static class FallWindowTemplates
 
     public static void Register(GameEngine engine)
     {
-        Add<HomeWindow, FallLevelHomeWindow>(engine, BuildHome);
+        Add<HomeWindow, FallLevelHomeWindow>(engine, BuildHome<FallLevelHomeWindow>);
         Add<GameWindow, FallLevelGameWindow>(engine, BuildGame);
-        Add<LevelCompletedWindow, FallLevelLevelCompletedWindow>(engine, BuildLevelCompleted);
+        Add<LevelCompletedWindow, FallLevelLevelCompletedWindow>(engine, BuildLevelCompleted<FallLevelLevelCompletedWindow>);
         Add<LeaderboardWindow, FallLevelLeaderboardWindow>(engine, BuildLeaderboard);
         Add<LevelFailedWindow, FallLevelLevelFailedWindow>(engine, BuildLevelFailed);
         Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
@@ -64,10 +64,11 @@ public static class FallWindowTemplates
 
     // ---- Home ----
 
-    private static GameObject BuildHome(GameEngine engine)
+    /// <summary>The home window of a level game: the wallet's coins and the drag hint.</summary>
+    internal static GameObject BuildHome<TWindow>(GameEngine engine) where TWindow : HomeWindow, new()
     {
-        var (go, rect) = Root(engine, nameof(FallLevelHomeWindow));
-        var window = go.AddComponent<FallLevelHomeWindow>();
+        var (go, rect) = Root(engine, typeof(TWindow).Name);
+        var window = go.AddComponent<TWindow>();
         var fader = go.AddComponent<BumpCrossFader>();
         fader.scale = 1f;
         fader.time = 0.25f;
@@ -298,7 +299,7 @@ public static class FallWindowTemplates
     }
 
     /// <summary>The seconds of the fall under the restart button, starting at 0 s.</summary>
-    private static void Timer(RectTransform parent)
+    internal static void Timer(RectTransform parent)
     {
         var pill = UiFactory.Create(parent, "GameTimer").gameObject.AddComponent<Image>();
         pill.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -200), new Vector2(220, 90));
@@ -312,7 +313,7 @@ public static class FallWindowTemplates
     }
 
     /// <summary>The coins at the top right, with the cheer that pops up over the fall when the level pays.</summary>
-    private static void ScoreCounter(RectTransform parent)
+    internal static void ScoreCounter(RectTransform parent, params string[] phrases)
     {
         var theme = Theme(parent);
         var (pill, icon) = CoinPill(parent, "ScoreIndex");
@@ -333,11 +334,11 @@ public static class FallWindowTemplates
         index.currentScorePlaceholder = counter;
         index.phraseBody = pop.rectTransform;
         index.phrasePlaceholder = phrase;
-        index.phrases = ["hudPhraseCrack", "hudPhraseOuch", "hudPhraseSnap", "hudPhraseBonk", "hudPhraseWow"];
+        index.phrases = phrases.Length > 0 ? [.. phrases] : ["hudPhraseCrack", "hudPhraseOuch", "hudPhraseSnap", "hudPhraseBonk", "hudPhraseWow"];
     }
 
     /// <summary>The level number and, under it, the row of the world's levels.</summary>
-    private static void LevelAndWorld(RectTransform parent)
+    internal static void LevelAndWorld(RectTransform parent)
     {
         var level = HudLabel(parent, "", 60, "LevelIndex");
         level.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -196), new Vector2(600, 80));
@@ -451,7 +452,7 @@ public static class FallWindowTemplates
         }
     }
 
-    private static Text HudLabel(RectTransform parent, string text, float size, string name)
+    internal static Text HudLabel(RectTransform parent, string text, float size, string name)
     {
         var theme = Theme(parent);
         var label = UiFactory.Label(parent, text, size, UiAlignment.Center, name);
@@ -466,10 +467,11 @@ public static class FallWindowTemplates
 
     // ---- Level completed ----
 
-    private static GameObject BuildLevelCompleted(GameEngine engine)
+    /// <summary>The level-completed window of a level game: the multiplier wheel, the ad button and the skip button.</summary>
+    internal static GameObject BuildLevelCompleted<TWindow>(GameEngine engine) where TWindow : LevelCompletedWindow, new()
     {
-        var (go, rect) = Root(engine, nameof(FallLevelLevelCompletedWindow));
-        var window = go.AddComponent<FallLevelLevelCompletedWindow>();
+        var (go, rect) = Root(engine, typeof(TWindow).Name);
+        var window = go.AddComponent<TWindow>();
         window.showBackground = true;
         PopFader(go);
         var theme = Theme(rect);

@@ -4,7 +4,7 @@ using Game.Fallwick.World;
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>Takes the capsule's gravity away while the body stands up.</summary>
-public sealed class DisableCharacterGravityCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+public sealed class DisableCharacterGravityCommand(PlayerViewProvider playerViewProvider) : LockableCommand
 {
-    public override void Execute() => FallPlayer.Of(levelViewProvider).RigidBody.useGravity = false;
+    public override void Execute() => FallPlayer.Of(playerViewProvider).RigidBody.useGravity = false;
 }

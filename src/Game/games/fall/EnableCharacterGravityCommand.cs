@@ -4,7 +4,7 @@ using Game.Fallwick.World;
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>Gives the character's capsule its gravity back.</summary>
-public sealed class EnableCharacterGravityCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+public sealed class EnableCharacterGravityCommand(PlayerViewProvider playerViewProvider) : LockableCommand
 {
-    public override void Execute() => FallPlayer.Of(levelViewProvider).RigidBody.useGravity = true;
+    public override void Execute() => FallPlayer.Of(playerViewProvider).RigidBody.useGravity = true;
 }

@@ -9,6 +9,7 @@ using Game.Fallwick.World;
 using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.Windows;
 using Game.Fallwick.Scoring;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.Games.Fall.Rescue;
 using Game.Fallwick.Games.Fall.Breaks;
 using Game.Fallwick.World.Cameras;
@@ -55,6 +56,7 @@ public sealed class FallLevelGameInstaller : Installer
         Container.BindInterfacesAndSelfTo<RankSaves>().AsSingle().NonLazy();
         Container.Bind<PlayerViewProvider>().To<FallLevelPlayerViewProvider>().AsSingle();
 
+        Container.BindInterfacesAndSelfTo<AreaQuarterTracker>().AsSingle();
         Container.Bind<IBlockingObjectCameras>().FromMethod(context => context.Container.Resolve<FallLevelGameCamerasController>()).AsSingle();
         Container.BindInterfacesAndSelfTo<BlockingObjectTransparencyMaskHandler>().AsSingle();
         Container.BindInterfacesAndSelfTo<FallGameScoreController>().AsSingle();
@@ -150,16 +152,6 @@ public sealed class FallLevelGameInstaller : Installer
             .To<StopSlowMotionCommand>()
             .To<SwitchToPreviousCameraCommand<FallLevelGameCamerasController>>();
 
-        Container.BindSignalToCommand<RagDollStandUp>()
-            .To<DisableInputCommand>()
-            .To<DisableCharacterGravityCommand>()
-            .To<PrepareRagDollForAnimatedStateCommand>()
-            .To<RagDollStandUpCommand>()
-            .To<EnableCharacterGravityCommand>()
-            .To<EnableInputCommand>();
-
-        Container.BindSignalToCommand<RagDollStandUpCancelled>()
-            .To<EnableCharacterGravityCommand>()
-            .To<EnableInputCommand>();
+        RagDollStandUpSequences.Bind(Container);
     }
 }

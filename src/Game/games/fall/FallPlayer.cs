@@ -3,10 +3,15 @@ using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
 
-/// <summary>The character of the current fall level view, as the fall commands reach it.</summary>
+/// <summary>The character of the current level view, as the level games' commands reach it.</summary>
 internal static class FallPlayer
 {
-    public static CharacterView Of(ILevelViewProvider<FallLevelView> levelViewProvider) =>
+    public static CharacterView Of<TLevelView>(ILevelViewProvider<TLevelView> levelViewProvider) where TLevelView : LevelView =>
         levelViewProvider.LevelView.PlayerView as CharacterView
-        ?? throw new InvalidOperationException("The fall level view holds no character yet; the level is not ready.");
+        ?? throw new InvalidOperationException($"The {typeof(TLevelView).Name} holds no character yet; the level is not ready.");
+
+    /// <summary>The character of the level game's player lookup: the stand-up commands serve every level game that has a character.</summary>
+    public static CharacterView Of(PlayerViewProvider playerViewProvider) =>
+        playerViewProvider.PlayerView as CharacterView
+        ?? throw new InvalidOperationException("The level view holds no character yet; the level is not ready.");
 }

@@ -4,20 +4,22 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Rewards;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Sounds;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>
-/// The game module: its sounds, signals, settings, shop and providers, the level world's content, and the fall level
-/// game in a sub-container of its own.
+/// The game module: its sounds, signals, settings, shop and providers, the level world's content, and the fall and
+/// bonus level games, each in a sub-container of its own.
 /// </summary>
 [AutoInstalledModule]
 public sealed class FallwickInstaller : ModuleInstaller
@@ -60,6 +62,9 @@ public sealed class FallwickInstaller : ModuleInstaller
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
         Container.Bind<LightAdjuster>().FromMethod(context => InGameScene<LightAdjuster>(context.Container)).AsSingle();
         Container.BindInterfacesAndSelfTo<LevelStyleAdjuster>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RewardedAdTracker>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<UserPauseTracker>().AsSingle();
+        Container.BindInterfacesAndSelfTo<UserActivityTracker>().AsSingle();
         // So is the level parent; the level views take their area from it once a level is placed.
         Container.Bind<TemplateLevelParent>().FromMethod(context => InGameScene<TemplateLevelParent>(context.Container)).AsSingle();
         // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.
@@ -82,6 +87,7 @@ public sealed class FallwickInstaller : ModuleInstaller
             .To<SignalWrapper<SwitchingToHome>>();
 
         InstallLevelGame<FallLevelGameInstaller>();
+        InstallLevelGame<BonusLevelGameInstaller>();
 
         Container.BindSignalToCommand<ShopClosed>()
             .To<ShowShopClosedAdCommand>();

@@ -4,11 +4,11 @@ using Game.Fallwick.World;
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>Holds its sequence while the body plays its stand-up.</summary>
-public sealed class RagDollStandUpCommand(ILevelViewProvider<FallLevelView> levelViewProvider) : LockableCommand
+public sealed class RagDollStandUpCommand(PlayerViewProvider playerViewProvider) : LockableCommand
 {
     public override void Execute()
     {
         Lock();
-        FallPlayer.Of(levelViewProvider).RagDollView.StandUp(Unlock);
+        FallPlayer.Of(playerViewProvider).RagDollView.StandUp(Unlock);
     }
 }

@@ -4,15 +4,6 @@ using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
 
-/// <summary>Starts the character once the level's start delay (seconds of real time; one frame at most 0) has passed.</summary>
+/// <summary>Starts the fall level's character once the level's start delay has passed.</summary>
 public sealed class StartFallLevelCharacterCommand(ILevelViewProvider<FallLevelView> levelViewProvider, LevelBasedConfigs configs, AsyncTools asyncTools)
-    : Command
-{
-    public override async Task Execute()
-    {
-        var delay = configs.LevelSettings.LevelStartDelay;
-        if (delay > 0f) await asyncTools.WaitSeconds(delay);
-        else await asyncTools.WaitNextFrame();
-        FallPlayer.Of(levelViewProvider).StartCharacter();
-    }
-}
+    : StartCharacterCommand<FallLevelView>(levelViewProvider, configs, asyncTools);

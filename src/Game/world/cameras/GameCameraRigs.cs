@@ -45,15 +45,22 @@ public static class GameCameraRigs
     public static readonly Placement End = new(
         new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f));
 
+    /// <summary>
+    /// The bonus fall: higher and farther back than the fall's game camera, aimed well below the body, so the whole width
+    /// of the shaft and the next two rows of gates are in view while the player picks a lane.
+    /// </summary>
+    public static readonly Placement BonusGame = new(
+        new Vector3(0f, 12f, 14f), new Vector3(0f, -6f, 0f), 62f, new Vector3(0.25f, 0.05f, 0.25f), 0.05f, CameraBlend.EaseInOut(0.8f));
+
     /// <summary>The fall level game's rig: initial, home, game, zoom and end cameras under one controller.</summary>
     public static FallLevelGameCamerasController BuildFall(GameEngine engine, IResources resources) =>
         Build<FallLevelGameCamerasController>(engine, resources, "FallLevelCameras",
             (CameraType.Initial, Initial), (CameraType.Home, Home), (CameraType.Game, Game), (CameraType.Zoom, Zoom), (CameraType.End, End));
 
-    /// <summary>The bonus level game's rig: home, game and end cameras.</summary>
+    /// <summary>The bonus level game's rig: home, game (<see cref="BonusGame"/>) and end cameras.</summary>
     public static BonusLevelGameCamerasController BuildBonus(GameEngine engine, IResources resources) =>
         Build<BonusLevelGameCamerasController>(engine, resources, "BonusLevelCameras",
-            (CameraType.Home, Home), (CameraType.Game, Game), (CameraType.End, End));
+            (CameraType.Home, Home), (CameraType.Game, BonusGame), (CameraType.End, End));
 
     /// <summary>The shipped shakes, light then heavy.</summary>
     /// <exception cref="InvalidOperationException">A shake asset is missing.</exception>

@@ -30,6 +30,12 @@ public sealed class BonusLevelObstacleData : Component, IBonusLevelInteractable
     /// <summary>Where over the obstacle the label floats, in its local space.</summary>
     public Vector3 labelOffset = new(0, 1.5f, 0);
 
+    /// <summary>
+    /// The camera distance at which the label shows at its own size; nearer it grows, farther it shrinks (to between
+    /// 0.4 and 1.6 times), so the next row of gates reads larger than the rows beyond. 0 keeps the label's size.
+    /// </summary>
+    public float labelReferenceDistance;
+
     public BonusType ScoreType => scoreType;
 
     public int ScoreValue => scoreValue;
@@ -64,5 +70,6 @@ public sealed class BonusLevelObstacleData : Component, IBonusLevelInteractable
         var size = canvas.rectTransform.rect.Size;
         label.anchorMin = label.anchorMax = Vector2.Zero;
         label.anchoredPosition = new Vector2(viewport.X * size.X, (1f - viewport.Y) * size.Y);
+        if (labelReferenceDistance > 0f) label.localScale = new Vector2(Math.Clamp(labelReferenceDistance / viewport.Z, 0.4f, 1.6f));
     }
 }

@@ -1,0 +1,7 @@
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.World;
+
+namespace Game.Fallwick.Games.Bonus;
+
+/// <summary>Stops the bonus level's character.</summary>
+public sealed class StopBonusLevelCharacterCommand(ILevelViewProvider<BonusLevelView> levelViewProvider) : StopCharacterCommand<BonusLevelView>(levelViewProvider);

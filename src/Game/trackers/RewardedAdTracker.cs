@@ -1,0 +1,34 @@
+using Corvane.Advertising;
+using Fallwick.Engine.Injection;
+
+namespace Game.Fallwick.Trackers;
+
+/// <summary>Knows whether a rewarded ad is being watched, so that the idle and return interstitials never interrupt one.</summary>
+public sealed class RewardedAdTracker : IInitializable, IDisposable
+{
+    private readonly SignalBus signalBus;
+
+    public RewardedAdTracker(SignalBus signalBus)
+    {
+        this.signalBus = signalBus;
+    }
+
+    /// <summary>True from the start of a rewarded ad until it ends, whatever its result.</summary>
+    public bool IsRewardedAdBeingWatched { get; private set; }
+
+    public void Initialize()
+    {
+        signalBus.Subscribe<RewardedAdStarted>(OnStarted);
+        signalBus.Subscribe<RewardedAdWatched>(OnWatched);
+    }
+
+    public void Dispose()
+    {
+        signalBus.TryUnsubscribe<RewardedAdStarted>(OnStarted);
+        signalBus.TryUnsubscribe<RewardedAdWatched>(OnWatched);
+    }
+
+    private void OnStarted() => IsRewardedAdBeingWatched = true;
+
+    private void OnWatched() => IsRewardedAdBeingWatched = false;
+}
