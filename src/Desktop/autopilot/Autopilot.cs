@@ -60,6 +60,7 @@ public sealed class Autopilot : IDisposable
     private bool steering;
     private int levelNumber;
     private Window? answered;
+    private Window? reading;
     private string levelId = "";
     private int bonesAtStart;
     private AdOverlay? overlay;
@@ -265,6 +266,12 @@ public sealed class Autopilot : IDisposable
     private void Press(Window window, string buttonName, float readSeconds = ReadSeconds)
     {
         if (finger.IsHeld) finger.Release();
+        // A person reads a window from when it comes up, however long ago they last did something.
+        if (!ReferenceEquals(reading, window))
+        {
+            reading = window;
+            lastActionAt = engine.Time.realtimeSinceStartup;
+        }
         // A person waits for a window to go once they have pressed, and presses again only if it stays.
         if (ReferenceEquals(answered, window) && !Waited(AnswerPatienceSeconds)) return;
         if (!Waited(readSeconds)) return;
