@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Fallwick.Content.Characters;
 using RenderColor = Fallwick.Engine.Rendering.Color;
+using static Corvane.Ui.Icons.IconPixels;
 
 namespace Game.Fallwick.Shop;
 
@@ -37,7 +38,7 @@ internal static class ModelHeadPainter
             for (var sy = 0; sy < Samples; sy++)
             for (var sx = 0; sx < Samples; sx++)
                 sum += Shade(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) * unitsPerPixel, aa, colors);
-            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples));
+            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples), OutlineColor);
         }
         return pixels;
     }
@@ -105,25 +106,6 @@ internal static class ModelHeadPainter
         return (d.Length() - 1f) * MathF.Min(radii.X, radii.Y);
     }
 
-    private static float Coverage(float distance, float aa) => Math.Clamp(0.5f - distance / aa, 0f, 1f);
-
-    private static void Over(ref Vector4 under, Vector3 rgb, float alpha)
-    {
-        if (alpha <= 0) return;
-        under = new Vector4(rgb * alpha, alpha) + under * (1f - alpha);
-    }
-
-    private static void Write(Span<byte> pixel, Vector4 premultiplied)
-    {
-        var alpha = premultiplied.W;
-        var rgb = alpha > 0.0001f ? new Vector3(premultiplied.X, premultiplied.Y, premultiplied.Z) / alpha : OutlineColor;
-        pixel[0] = ToByte(rgb.X);
-        pixel[1] = ToByte(rgb.Y);
-        pixel[2] = ToByte(rgb.Z);
-        pixel[3] = ToByte(alpha);
-    }
-
-    private static byte ToByte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
 
     private static Vector3 Rgb(RenderColor color) => new(color.r, color.g, color.b);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Corvane.Ui.Icons.IconPixels;
 
 namespace Corvane.Ui.Icons;
 
@@ -46,7 +47,7 @@ internal static class BadgeIcons
             for (var sy = 0; sy < Samples; sy++)
             for (var sx = 0; sx < Samples; sx++)
                 sum += shade(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) * unitsPerPixel, aa);
-            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples));
+            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples), OutlineColor);
         }
         return pixels;
     }
@@ -108,25 +109,5 @@ internal static class BadgeIcons
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
-    private static float Coverage(float distance, float aa) => Math.Clamp(0.5f - distance / aa, 0f, 1f);
 
-    private static void Over(ref Vector4 under, Vector3 rgb, float alpha)
-    {
-        if (alpha <= 0) return;
-        under = new Vector4(rgb * alpha, alpha) + under * (1f - alpha);
-    }
-
-    private static void Write(Span<byte> pixel, Vector4 premultiplied)
-    {
-        var alpha = premultiplied.W;
-        var rgb = alpha > 0.0001f ? new Vector3(premultiplied.X, premultiplied.Y, premultiplied.Z) / alpha : OutlineColor;
-        pixel[0] = ToByte(rgb.X);
-        pixel[1] = ToByte(rgb.Y);
-        pixel[2] = ToByte(rgb.Z);
-        pixel[3] = ToByte(alpha);
-    }
-
-    private static byte ToByte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
-
-    private static Vector3 Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Corvane.Ui.Icons.IconPixels;
 
 namespace Corvane.Ui.Icons;
 
@@ -58,7 +59,7 @@ internal static class CoinIcon
                 var p = new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) * unitsPerPixel;
                 sum += Shade(p, sampleWidth);
             }
-            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples));
+            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples), OutlineColor);
         }
         return pixels;
     }
@@ -169,32 +170,11 @@ internal static class CoinIcon
     }
 
     /// <summary>How much of a sample a shape covers, from its signed distance, over a width of <paramref name="aa"/>.</summary>
-    private static float Coverage(float distance, float aa) => Math.Clamp(0.5f - distance / aa, 0f, 1f);
-
     private static float SmoothStep(float from, float to, float x)
     {
         var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 
-    private static void Over(ref Vector4 under, Vector3 rgb, float alpha)
-    {
-        if (alpha <= 0) return;
-        under = new Vector4(rgb * alpha, alpha) + under * (1f - alpha);
-    }
 
-    private static void Write(Span<byte> pixel, Vector4 premultiplied)
-    {
-        var alpha = premultiplied.W;
-        // Fully clear pixels keep the outline's colour, so filtering at the border never bleeds in black.
-        var rgb = alpha > 0.0001f ? new Vector3(premultiplied.X, premultiplied.Y, premultiplied.Z) / alpha : OutlineColor;
-        pixel[0] = ToByte(rgb.X);
-        pixel[1] = ToByte(rgb.Y);
-        pixel[2] = ToByte(rgb.Z);
-        pixel[3] = ToByte(alpha);
-    }
-
-    private static byte ToByte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
-
-    private static Vector3 Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
 }
