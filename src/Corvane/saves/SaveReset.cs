@@ -1,0 +1,57 @@
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Storage;
+
+namespace Corvane.Saves;
+
+/// <summary>
+/// The developer's fresh start: deletes the save file, the stored key-value settings, or both, and may quit. Deleting
+/// the save turns saving off first (as the "Enable saves" switch does) and waits for the writes in flight, so neither
+/// this run nor a late write brings the file back; the next start is a first run.
+/// </summary>
+public sealed class SaveReset
+{
+    public const string Title = "Reset";
+    public const string DeleteSaveAction = "Delete save";
+    public const string DeleteSettingsAction = "Delete settings";
+    public const string DeleteAllAndQuitAction = "Delete all, quit";
+
+    private readonly SaveSwitch saveSwitch;
+    private readonly ISaveWorker worker;
+    private readonly DataFolder data;
+    private readonly ISettingsStore settings;
+    private readonly GameEngine engine;
+
+    public SaveReset(SaveSwitch saveSwitch, ISaveWorker worker, DataFolder data, ISettingsStore settings, GameEngine engine)
+    {
+        this.saveSwitch = saveSwitch ?? throw new ArgumentNullException(nameof(saveSwitch));
+        this.worker = worker ?? throw new ArgumentNullException(nameof(worker));
+        this.data = data ?? throw new ArgumentNullException(nameof(data));
+        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+    }
+
+    /// <summary>Turns saving off and deletes the save file with its temporary and backup copies.</summary>
+    public void DeleteSave()
+    {
+        saveSwitch.IsOn = false;
+        worker.Flush();
+        var file = data.Combine(LocalSaveWorker.FileName);
+        foreach (var path in (ReadOnlySpan<string>)[file, file + DurableFile.TemporarySuffix, file + ".bak"])
+            if (File.Exists(path)) File.Delete(path);
+        engine.Log.Warning("The save was deleted and saving is off until the next start");
+    }
+
+    public void DeleteSettings()
+    {
+        settings.DeleteAll();
+        settings.Save();
+    }
+
+    /// <summary>Deletes both and quits, so the next start begins from nothing.</summary>
+    public void DeleteAllAndQuit()
+    {
+        DeleteSave();
+        DeleteSettings();
+        engine.Application.Quit();
+    }
+}
