@@ -53,6 +53,9 @@ public sealed class DebugPanel : Component
 
     public bool IsOpen => open;
 
+    /// <summary>The panel's own canvas, once it was first opened.</summary>
+    internal Canvas? PanelCanvas => canvas;
+
     /// <summary>The rows the panel shows now, one per option and one per section heading (0 before it was first opened).</summary>
     public int RowCount { get; private set; }
 

@@ -1,4 +1,6 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Fallwick.Engine.Logging;
 using Fallwick.Engine.Storage;
 
 namespace Corvane.Saves;
@@ -14,20 +16,26 @@ public sealed class SaveReset
     public const string DeleteSaveAction = "Delete save";
     public const string DeleteSettingsAction = "Delete settings";
     public const string DeleteAllAndQuitAction = "Delete all, quit";
+    public const string DeletedWarning = "The save was deleted and saving is off until the next start";
 
     private readonly SaveSwitch saveSwitch;
     private readonly ISaveWorker worker;
     private readonly DataFolder data;
-    private readonly ISettingsStore settings;
-    private readonly GameEngine engine;
+    private readonly ILog log;
+    private readonly ISettingsStore? settings;
+    private readonly GameEngine? engine;
 
-    public SaveReset(SaveSwitch saveSwitch, ISaveWorker worker, DataFolder data, ISettingsStore settings, GameEngine engine)
+    /// <param name="settings">The key-value settings; without them (a saves-only rig) there are none to delete.</param>
+    /// <param name="engine">The engine that quits; without it nothing quits.</param>
+    public SaveReset(SaveSwitch saveSwitch, ISaveWorker worker, DataFolder data, ILog log,
+        [InjectOptional] ISettingsStore? settings = null, [InjectOptional] GameEngine? engine = null)
     {
         this.saveSwitch = saveSwitch ?? throw new ArgumentNullException(nameof(saveSwitch));
         this.worker = worker ?? throw new ArgumentNullException(nameof(worker));
         this.data = data ?? throw new ArgumentNullException(nameof(data));
-        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
+        this.settings = settings;
+        this.engine = engine;
     }
 
     /// <summary>Turns saving off and deletes the save file with its temporary and backup copies.</summary>
@@ -38,11 +46,12 @@ public sealed class SaveReset
         var file = data.Combine(LocalSaveWorker.FileName);
         foreach (var path in (ReadOnlySpan<string>)[file, file + DurableFile.TemporarySuffix, file + ".bak"])
             if (File.Exists(path)) File.Delete(path);
-        engine.Log.Warning("The save was deleted and saving is off until the next start");
+        log.Warning(DeletedWarning);
     }
 
     public void DeleteSettings()
     {
+        if (settings == null) return;
         settings.DeleteAll();
         settings.Save();
     }
@@ -52,6 +61,6 @@ public sealed class SaveReset
     {
         DeleteSave();
         DeleteSettings();
-        engine.Application.Quit();
+        engine?.Application.Quit();
     }
 }

@@ -10,6 +10,9 @@ namespace Game.Fallwick.Levels;
 public sealed class LevelBasedInitializer : IModuleInitializer
 {
     public const string Section = "Level";
+
+    /// <summary>The level's section heads the panel.</summary>
+    public const int SectionOrder = -20;
     public const string FailTitle = "Fail level [F2]";
     public const string CompleteTitle = "Complete level [F3]";
     public const string RestartTitle = "Restart level [F4]";
@@ -31,7 +34,7 @@ public sealed class LevelBasedInitializer : IModuleInitializer
         HotKeys.Register(FailAction, Key.F2, Actions.Fail);
         HotKeys.Register(CompleteAction, Key.F3, Actions.Complete);
         HotKeys.Register(RestartAction, Key.F4, Actions.Restart);
-        var section = Options.Section(Section);
+        var section = Options.Section(Section, SectionOrder);
         section.AddActions(FailTitle, [(FailAction, Actions.Fail)]);
         section.AddActions(CompleteTitle, [(CompleteAction, Actions.Complete)]);
         section.AddActions(RestartTitle, [(RestartAction, Actions.Restart)]);

@@ -11,6 +11,9 @@ namespace Game.Fallwick.Games.Fall;
 public sealed class FallwickInitializer : IModuleInitializer
 {
     public const string Section = "Game";
+
+    /// <summary>The game's section follows the level's, before the framework's.</summary>
+    public const int SectionOrder = -10;
     public const string JumpTitle = "Jump to level";
     public const string JumpAction = "Go";
     public const string CoinsTitle = "Coins";
@@ -49,7 +52,7 @@ public sealed class FallwickInitializer : IModuleInitializer
     public void Prepare()
     {
         MoneyFactory.Register<Coin>();
-        if (Options is { } options) AddDebugOptions(options.Section(Section));
+        if (Options is { } options) AddDebugOptions(options.Section(Section, SectionOrder));
     }
 
     private void AddDebugOptions(DebugSection section)
