@@ -29,7 +29,7 @@ public sealed class DebugPanel : Component
     public const float RefreshSeconds = 0.25f;
 
     private const float RowHeight = 100f;
-    private const float LineHeight = 40f;
+    private const float LineHeight = 34f;
     private static readonly UiColor Backdrop = new(18, 20, 28, 235);
     private static readonly UiColor RowColor = new(34, 38, 50, 255);
     private static readonly UiColor TitleColor = new(225, 230, 240);
@@ -246,7 +246,7 @@ public sealed class DebugPanel : Component
                 Place(title.rectTransform, 0f, 1f, 16f);
                 title.rectTransform.anchorMin = new Vector2(0f, 1f);
                 title.rectTransform.offsetMin = new Vector2(16f, -56f);
-                var value = UiFactory.Label(row, "", 30f, UiAlignment.TopLeft, "Value");
+                var value = UiFactory.Label(row, "", 28f, UiAlignment.TopLeft, "Value");
                 value.color = ValueColor;
                 value.wrap = false;
                 value.overflow = TextOverflow.Shrink;
@@ -279,6 +279,10 @@ public sealed class DebugPanel : Component
     {
         var button = UiFactory.Button(row, text, UiButtonKind.Secondary, 100f, "Button");
         Place(button.GetComponent<RectTransform>()!, from, to, 10f);
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.fontSize = 36f;
+        label.minFontSize = 20f;
+        label.rectTransform.SetStretch(new UiInsets(12f, 6f, 12f, 10f));
         return button;
     }
 

@@ -12,10 +12,10 @@ namespace Corvane.Saves;
 /// </summary>
 public sealed class SaveReset
 {
-    public const string Title = "Reset";
-    public const string DeleteSaveAction = "Delete save";
-    public const string DeleteSettingsAction = "Delete settings";
-    public const string DeleteAllAndQuitAction = "Delete all, quit";
+    public const string Title = "Delete";
+    public const string DeleteSaveAction = "Save";
+    public const string DeleteSettingsAction = "Settings";
+    public const string DeleteAllAndQuitAction = "Both, quit";
     public const string DeletedWarning = "The save was deleted and saving is off until the next start";
 
     private readonly SaveSwitch saveSwitch;

@@ -107,6 +107,28 @@ public sealed class DebugPanelTests : IDisposable
         Assert.Equal(0, SteadyAllocation.Least(() => engine.RunFrames(60)));
     }
 
+    [Fact]
+    public void ALongListScrollsUnderAFingerDraggedUp()
+    {
+        for (var i = 0; i < 30; i++) options.Section("Many").AddAction("Action " + i, () => { });
+        panel.Open();
+        engine.RunFrames(2);
+        var scroll = panel.PanelCanvas!.GetComponentsInChildren<ScrollRect>().Single();
+        var before = scroll.content!.anchoredPosition.Y;
+
+        finger.PressAt(new Vector2(100, 700));
+        engine.RunFrame();
+        for (var y = 700; y >= 200; y -= 50)
+        {
+            finger.MoveTo(new Vector2(100, y));
+            engine.RunFrame();
+        }
+        finger.Release();
+        engine.RunFrames(5);
+
+        Assert.True(scroll.content.anchoredPosition.Y > before + 500, $"{before} -> {scroll.content.anchoredPosition.Y}");
+    }
+
     private Vector2 ScreenPoint(Component control)
     {
         var rect = control.GetComponent<RectTransform>()!;

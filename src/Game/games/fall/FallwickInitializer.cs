@@ -84,7 +84,8 @@ public sealed class FallwickInitializer : IModuleInitializer
     {
         var level = LevelProvider?.CurrentLevelNumber ?? 0;
         var coins = Wallet?.GetAmountOf(CurrencyType<Coin>.SingleInstance).ToInt() ?? 0;
-        var models = Models?.UnlockedItems.Count ?? 0;
-        return $"level {level}, {coins} coins, {models} models owned";
+        var owned = Models?.UnlockedItems.Count ?? 0;
+        var all = Models?.ModelSettings.items.Count ?? 0;
+        return $"level {level}, coins {coins}, models {owned} of {all}";
     }
 }
