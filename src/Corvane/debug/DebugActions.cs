@@ -5,9 +5,11 @@ public sealed class DebugActions : DebugOption
 {
     private readonly (string Title, Action Action)[] actions;
 
+    /// <param name="runsOnce">Each button acts once each time the panel opens (operations such as quitting).</param>
     /// <exception cref="ArgumentException">No actions, an action without a title, or two with the same title.</exception>
-    public DebugActions(string title, IReadOnlyList<(string Title, Action Action)> actions) : base(title)
+    public DebugActions(string title, IReadOnlyList<(string Title, Action Action)> actions, bool runsOnce = false) : base(title)
     {
+        RunsOnce = runsOnce;
         ArgumentNullException.ThrowIfNull(actions);
         if (actions.Count == 0) throw new ArgumentException($"The debug option '{title}' has no actions.", nameof(actions));
         this.actions = new (string, Action)[actions.Count];
@@ -28,6 +30,9 @@ public sealed class DebugActions : DebugOption
     }
 
     public IReadOnlyList<(string Title, Action Action)> Actions => actions;
+
+    /// <summary>Whether the panel lets each button act only once while it is open.</summary>
+    public bool RunsOnce { get; }
 
     /// <summary>Runs the action named <paramref name="actionTitle"/>.</summary>
     /// <exception cref="KeyNotFoundException">There is no such action.</exception>

@@ -7,8 +7,9 @@ namespace Corvane.Debug;
 
 /// <summary>
 /// The in-game debug panel: every <see cref="DebugOptions"/> section with a control per option, drawn over the game on
-/// a canvas of its own. F1 or a long press in the window's top-left corner opens and closes it. Closed, its canvas is
-/// inactive, so it draws nothing, takes no pointer and allocates nothing; it only watches for the key and the press.
+/// a canvas of its own, sliding in from the top. F1 or a long press in the window's top-left corner opens and closes it.
+/// Closed (once slid out), its canvas is inactive, so it draws nothing, takes no pointer and allocates nothing; it only
+/// watches for the key and the press.
 /// Open, a press on it reaches neither the windows under it nor the game's input actions. Its labels are for
 /// developers and stay in English.
 /// </summary>
@@ -37,9 +38,11 @@ public sealed class DebugPanel : Component
     private static readonly UiColor ValueColor = new(150, 225, 255);
 
     private readonly List<Action> refreshers = new();
+    private readonly List<OneClickButton> onceButtons = new();
     private Func<Vector2, bool>? shield;
     private Canvas? canvas;
     private Image? frame;
+    private SlideOutPanel? slider;
     private RectTransform? content;
     private int builtVersion = -1;
     private bool open;
@@ -53,7 +56,7 @@ public sealed class DebugPanel : Component
 
     public bool IsOpen => open;
 
-    /// <summary>The panel's own canvas, once it was first opened.</summary>
+    /// <summary>The panel's own canvas, once it was first opened; active while the panel shows or slides.</summary>
     internal Canvas? PanelCanvas => canvas;
 
     /// <summary>The rows the panel shows now, one per option and one per section heading (0 before it was first opened).</summary>
@@ -65,7 +68,8 @@ public sealed class DebugPanel : Component
         open = true;
         Build();
         if (builtVersion != Options.Version) Rebuild();
-        canvas!.gameObject.SetActive(true);
+        foreach (var button in onceButtons) button.Rearm();
+        slider!.Show();
         InputActionSystem.Of(Engine).PointerShield = shield ??= IsOverPanel;
         Refresh();
     }
@@ -74,7 +78,7 @@ public sealed class DebugPanel : Component
     {
         if (!open) return;
         open = false;
-        canvas!.gameObject.SetActive(false);
+        slider!.Hide();
         var input = InputActionSystem.Of(Engine);
         if (input.PointerShield == shield) input.PointerShield = null;
     }
@@ -96,7 +100,8 @@ public sealed class DebugPanel : Component
 
     protected override void OnDestroy()
     {
-        Close();
+        open = false;
+        if (Engine.Feature<InputActionSystem>() is { } input && input.PointerShield == shield) input.PointerShield = null;
         canvas?.gameObject.Destroy();
     }
 
@@ -155,6 +160,8 @@ public sealed class DebugPanel : Component
         frame.rectTransform.SetStretch(new UiInsets(24f, 60f, 24f, 380f));
         frame.color = Backdrop;
         frame.cornerRadius = 28f;
+        slider = frame.gameObject.AddComponent<SlideOutPanel>();
+        slider.activated = canvas.gameObject;
 
         var title = UiFactory.Label(frame.rectTransform, "Debug panel", 50f, UiAlignment.MiddleLeft, "Title");
         title.rectTransform.SetHorizontalBand(UiAlignment.TopCenter, 100f, -10f, 30f);
@@ -179,6 +186,7 @@ public sealed class DebugPanel : Component
         var list = content!;
         for (var i = list.transform.childCount - 1; i >= 0; i--) list.transform.GetChild(i).gameObject.Destroy();
         refreshers.Clear();
+        onceButtons.Clear();
         RowCount = 0;
         foreach (var section in Options.Sections)
         {
@@ -226,7 +234,16 @@ public sealed class DebugPanel : Component
                 {
                     var (name, action) = actions.Actions[i];
                     var button = Button(row, name, 0.48f + 0.52f * i / count, 0.48f + 0.52f * (i + 1) / count);
-                    button.onClick += () => Run(action);
+                    if (actions.RunsOnce)
+                    {
+                        var once = button.gameObject.AddComponent<OneClickButton>();
+                        once.Clicked += () => Run(action);
+                        onceButtons.Add(once);
+                    }
+                    else
+                    {
+                        button.onClick += () => Run(action);
+                    }
                 }
                 break;
             case DebugChoice choice:

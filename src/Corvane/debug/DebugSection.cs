@@ -36,7 +36,8 @@ public sealed class DebugSection
 
     public DebugActions AddAction(string title, Action action) => Add(new DebugActions(title, action));
 
-    public DebugActions AddActions(string title, IReadOnlyList<(string Title, Action Action)> actions) => Add(new DebugActions(title, actions));
+    public DebugActions AddActions(string title, IReadOnlyList<(string Title, Action Action)> actions, bool runsOnce = false) =>
+        Add(new DebugActions(title, actions, runsOnce));
 
     public DebugChoice AddChoice(string title, IReadOnlyList<string> choices, Func<int> read, Action<int> write) =>
         Add(new DebugChoice(title, choices, read, write));

@@ -27,6 +27,6 @@ public sealed class SavesInitializer : IModuleInitializer
             (SaveReset.DeleteSaveAction, Reset.DeleteSave),
             (SaveReset.DeleteSettingsAction, Reset.DeleteSettings),
             (SaveReset.DeleteAllAndQuitAction, Reset.DeleteAllAndQuit),
-        ]);
+        ], runsOnce: true);
     }
 }

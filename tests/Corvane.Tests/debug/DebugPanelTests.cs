@@ -47,7 +47,7 @@ public sealed class DebugPanelTests : IDisposable
         Assert.Null(HitAt(Middle));
 
         keys.Tap(Key.F1);
-        engine.RunFrame();
+        engine.RunFrames(15);
         Assert.True(panel.IsOpen);
         Assert.NotNull(HitAt(Middle));
         Assert.True(InputActionSystem.Of(engine).PointerShield!(Middle));
@@ -55,8 +55,9 @@ public sealed class DebugPanelTests : IDisposable
         keys.Tap(Key.F1);
         engine.RunFrame();
         Assert.False(panel.IsOpen);
-        Assert.Null(HitAt(Middle));
         Assert.Null(InputActionSystem.Of(engine).PointerShield);
+        engine.RunFrames(15);
+        Assert.Null(HitAt(Middle));
     }
 
     [Theory]
@@ -74,7 +75,7 @@ public sealed class DebugPanelTests : IDisposable
     public void TappingASwitchOnThePanelTurnsItsOptionOffAndTheRowFollowsAChangeMadeElsewhere()
     {
         panel.Open();
-        engine.RunFrames(2);
+        engine.RunFrames(15);
         var toggle = panel.PanelCanvas!.GetComponentsInChildren<Toggle>().Single();
         finger.Tap(ScreenPoint(toggle));
         engine.RunFrames(2);
@@ -83,6 +84,29 @@ public sealed class DebugPanelTests : IDisposable
         saves = true;
         engine.RunFrames(20);
         Assert.True(toggle.isOn);
+    }
+
+    [Fact]
+    public void AButtonThatRunsOnceActsOnceUntilThePanelOpensAgain()
+    {
+        var quits = 0;
+        options.Section("Saves").AddActions("Delete", [("Both, quit", () => quits++)], runsOnce: true);
+        panel.Open();
+        engine.RunFrames(15);
+        var button = panel.PanelCanvas!.GetComponentsInChildren<OneClickButton>().Single();
+        finger.Tap(ScreenPoint(button));
+        engine.RunFrames(2);
+        finger.Tap(ScreenPoint(button));
+        engine.RunFrames(2);
+        Assert.Equal(1, quits);
+
+        panel.Close();
+        engine.RunFrames(15);
+        panel.Open();
+        engine.RunFrames(15);
+        finger.Tap(ScreenPoint(button));
+        engine.RunFrames(2);
+        Assert.Equal(2, quits);
     }
 
     [Fact]
@@ -102,7 +126,7 @@ public sealed class DebugPanelTests : IDisposable
         panel.Open();
         engine.RunFrames(5);
         panel.Close();
-        engine.RunFrames(5);
+        engine.RunFrames(20);
 
         Assert.Equal(0, SteadyAllocation.Least(() => engine.RunFrames(60)));
     }
@@ -112,7 +136,7 @@ public sealed class DebugPanelTests : IDisposable
     {
         for (var i = 0; i < 30; i++) options.Section("Many").AddAction("Action " + i, () => { });
         panel.Open();
-        engine.RunFrames(2);
+        engine.RunFrames(15);
         var scroll = panel.PanelCanvas!.GetComponentsInChildren<ScrollRect>().Single();
         var before = scroll.content!.anchoredPosition.Y;
 
