@@ -88,7 +88,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<bool> debugPanel = new("--debug-panel")
     {
-        Description = "Offer the developers' debug panel (F1, or a long press in the top-left corner) and the level hot keys F2-F4 in any build (Debug builds always do).",
+        Description = "Offer the developers' debug panel (F1, or a long press in the bottom-right corner) and the level hot keys F2-F4 in any build (Debug builds always do).",
     };
 
     private readonly Option<string?> viewLevel = new("--view-level")

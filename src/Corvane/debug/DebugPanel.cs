@@ -7,7 +7,8 @@ namespace Corvane.Debug;
 
 /// <summary>
 /// The in-game debug panel: every <see cref="DebugOptions"/> section with a control per option, drawn over the game on
-/// a canvas of its own, sliding in from the top. F1 or a long press in the window's top-left corner opens and closes it.
+/// a canvas of its own, sliding in from the top. F1 or a long press in the window's bottom-right corner (where no window keeps a
+/// button) opens and closes it.
 /// Closed (once slid out), its canvas is inactive, so it draws nothing, takes no pointer and allocates nothing; it only
 /// watches for the key and the press.
 /// Open, a press on it reaches neither the windows under it nor the game's input actions. Its labels are for
@@ -111,7 +112,8 @@ public sealed class DebugPanel : Component
         var corner = CornerShare * MathF.Min(UiSystem.Of(Engine).ScreenSize.X, UiSystem.Of(Engine).ScreenSize.Y);
         if (pointer.WasPressedThisFrame)
         {
-            cornerPress = pointer.PressPosition.X <= corner && pointer.PressPosition.Y <= corner;
+            var screen = UiSystem.Of(Engine).ScreenSize;
+            cornerPress = pointer.PressPosition.X >= screen.X - corner && pointer.PressPosition.Y >= screen.Y - corner;
             longPressDone = false;
             pressStart = Engine.Time.unscaledTime;
         }

@@ -61,11 +61,11 @@ public sealed class DebugPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f, 10f, 1.4f, true)]
-    [InlineData(10f, 10f, 0.5f, false)]   // too short
-    [InlineData(500f, 10f, 1.4f, false)]  // another corner
+    [InlineData(530f, 950f, 1.4f, true)]
+    [InlineData(530f, 950f, 0.5f, false)]  // too short
+    [InlineData(10f, 10f, 1.4f, false)]    // another corner, where the windows keep their shop and restart buttons
     [InlineData(270f, 500f, 1.4f, false)]
-    public void APressHeldInTheTopLeftCornerOpensThePanel(float x, float y, float seconds, bool opens)
+    public void APressHeldInTheBottomRightCornerOpensThePanel(float x, float y, float seconds, bool opens)
     {
         Hold(new Vector2(x, y), seconds);
         Assert.Equal(opens, panel.IsOpen);

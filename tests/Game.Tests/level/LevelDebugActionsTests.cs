@@ -3,6 +3,7 @@ using Corvane.Debug;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Hud;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Tests.TestSupport;
@@ -116,6 +117,8 @@ public sealed class LevelDebugActionsTests
             + string.Join("\n", s.App.Memory.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message + " " + e.Exception)));
         Assert.Equal(4, s.Levels.CurrentLevel.LevelNumber);
         Assert.Empty(s.Fall.UiBuilder.CurrentWindows.OfType<GameWindow>());
+        s.App.Engine.RunFrame();
+        Assert.Equal("Level 4", s.Home!.GetComponentInChildren<LevelIndex>()!.levelIndexPlaceholder!.text);
     }
 
     [Fact]
