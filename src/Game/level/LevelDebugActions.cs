@@ -34,10 +34,18 @@ public sealed class LevelDebugActions
         if (IsPlayed()) games.RequireCurrentLevelGame().FireLevelCompleting();
     }
 
-    /// <summary>The current level game's failing signal: the level-failed window follows.</summary>
+    /// <summary>The current level game's failing signal: the level-failed window follows. A game without one only warns.</summary>
     public void Fail()
     {
-        if (IsPlayed()) games.RequireCurrentLevelGame().FireLevelFailing();
+        if (!IsPlayed()) return;
+        try
+        {
+            games.RequireCurrentLevelGame().FireLevelFailing();
+        }
+        catch (NotSupportedException e)
+        {
+            log.Warning(e.Message);
+        }
     }
 
     /// <summary>A level being played restarts as the restart button does; at home the level is prepared afresh.</summary>
