@@ -30,6 +30,9 @@ public sealed class DebugPanel : Component
     /// <summary>Real seconds between refreshes of the shown values while open.</summary>
     public const float RefreshSeconds = 0.25f;
 
+    /// <summary>Real seconds between refreshes of the readouts, whose texts (config values) are long to remake.</summary>
+    public const float ReadoutRefreshSeconds = 1f;
+
     private const float RowHeight = 100f;
     private const float LineHeight = 34f;
     private static readonly UiColor Backdrop = new(18, 20, 28, 235);
@@ -39,6 +42,7 @@ public sealed class DebugPanel : Component
     private static readonly UiColor ValueColor = new(150, 225, 255);
 
     private readonly List<Action> refreshers = new();
+    private readonly List<Action> readoutRefreshers = new();
     private readonly List<OneClickButton> onceButtons = new();
     private Func<Vector2, bool>? shield;
     private Canvas? canvas;
@@ -51,6 +55,7 @@ public sealed class DebugPanel : Component
     private bool longPressDone;
     private double pressStart;
     private double lastRefresh;
+    private double lastReadoutRefresh;
 
     /// <summary>The options shown; set once when the panel is made.</summary>
     public DebugOptions Options { get; set; } = null!;
@@ -96,7 +101,7 @@ public sealed class DebugPanel : Component
         WatchCornerPress();
         if (!open) return;
         if (builtVersion != Options.Version) Rebuild();
-        if (Engine.Time.unscaledTime - lastRefresh >= RefreshSeconds) Refresh();
+        if (Engine.Time.unscaledTime - lastRefresh >= RefreshSeconds) Refresh(Engine.Time.unscaledTime - lastReadoutRefresh >= ReadoutRefreshSeconds);
     }
 
     protected override void OnDestroy()
@@ -131,10 +136,13 @@ public sealed class DebugPanel : Component
     private bool IsOverPanel(Vector2 screen) =>
         open && canvas != null && frame != null && frame.rectTransform.Contains(canvas.ScreenToCanvas(screen));
 
-    private void Refresh()
+    private void Refresh(bool readouts = true)
     {
         lastRefresh = Engine.Time.unscaledTime;
         for (var i = 0; i < refreshers.Count; i++) refreshers[i]();
+        if (!readouts) return;
+        lastReadoutRefresh = lastRefresh;
+        for (var i = 0; i < readoutRefreshers.Count; i++) readoutRefreshers[i]();
     }
 
     /// <summary>Runs a developer's tap; a failing option is logged, not let loose on the frame loop.</summary>
@@ -188,6 +196,7 @@ public sealed class DebugPanel : Component
         var list = content!;
         for (var i = list.transform.childCount - 1; i >= 0; i--) list.transform.GetChild(i).gameObject.Destroy();
         refreshers.Clear();
+        readoutRefreshers.Clear();
         onceButtons.Clear();
         RowCount = 0;
         foreach (var section in Options.Sections)
@@ -271,7 +280,7 @@ public sealed class DebugPanel : Component
                 value.overflow = TextOverflow.Shrink;
                 Place(value.rectTransform, 0f, 1f, 16f);
                 value.rectTransform.offsetMax = new Vector2(-16f, -56f);
-                refreshers.Add(() =>
+                readoutRefreshers.Add(() =>
                 {
                     var text = readout.Read();
                     if (text == value.text) return;
