@@ -1,5 +1,6 @@
 using System.Reflection;
 using Corvane.Core;
+using Corvane.Debug;
 using Fallwick.Desktop.AutoPlay;
 using Corvane.Localization;
 using Fallwick.Engine.Audio;
@@ -39,12 +40,16 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
 
         // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
         var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
+        var settings = new SettingsStore(data, log);
+        var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
+        // Multisampling is chosen on the debug panel, and only a new window can take it.
+        var window = new WindowSettings(Antialiasing: environmentInfo.OffersDebugPanel && DebugQuality.Msaa(settings));
         IHost host;
         try
         {
             host = options.Headless
                 ? new HeadlessHost(engine)
-                : WindowedHost.Open(engine, new WindowSettings(), environment, ExitWithoutWindow);
+                : WindowedHost.Open(engine, window, environment, ExitWithoutWindow);
         }
         catch (NoDisplayException)
         {
@@ -71,17 +76,16 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
             // The music takes a while to synthesise: have it ready before the game first asks for it.
             audio.Clips.Prepare([.. ClipCatalogue.Paths]);
-            var settings = new SettingsStore(data, log);
             engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
             engine.Application.Quitting += settings.Save;
 
-            if (options.Gallery is { } window)
+            if (options.Gallery is { } galleryWindow)
             {
                 try
                 {
                     // Windows of the framework and the game read their texts from the localization table.
                     L10n.Prepare(new LocalizationSources(new ResourceStore(ResourceStore.DefaultRoot, log), settings, log, () => null));
-                    WindowGallery.Open(engine, window);
+                    WindowGallery.Open(engine, galleryWindow);
                 }
                 catch (ArgumentException e)
                 {
@@ -150,7 +154,6 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
-                var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version);
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
                     options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);

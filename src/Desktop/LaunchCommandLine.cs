@@ -86,6 +86,11 @@ public sealed class LaunchCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<bool> debugPanel = new("--debug-panel")
+    {
+        Description = "Offer the developers' debug panel (F1, or a long press in the bottom-right corner) and the level hot keys F2-F4 in any build (Debug builds always do).",
+    };
+
     private readonly Option<string?> viewLevel = new("--view-level")
     {
         Description = "Show one fall area with its theme and a free camera (drag to orbit, wheel to zoom, WASD/QE to move).",
@@ -157,6 +162,7 @@ public sealed class LaunchCommandLine
         root.Add(showAd);
         root.Add(autopilot);
         root.Add(levels);
+        root.Add(debugPanel);
         root.Add(viewLevel);
         root.Add(drop);
         root.Add(viewCharacter);
@@ -240,7 +246,8 @@ public sealed class LaunchCommandLine
             AdsPath: FullPath(result.GetValue(ads)),
             ShowAd: result.GetValue(showAd),
             Autopilot: result.GetValue(autopilot),
-            Levels: result.GetValue(levels));
+            Levels: result.GetValue(levels),
+            DebugPanel: result.GetValue(debugPanel));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

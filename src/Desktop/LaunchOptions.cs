@@ -28,6 +28,7 @@ namespace Fallwick.Desktop;
 /// <param name="ShowAd">Ask for one ad of this kind as soon as one is available.</param>
 /// <param name="Autopilot">Let the game play itself through the player's input.</param>
 /// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
+/// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -54,4 +55,5 @@ public sealed record LaunchOptions(
     string? AdsPath = null,
     AdShowcaseKind? ShowAd = null,
     bool Autopilot = false,
-    int? Levels = null);
+    int? Levels = null,
+    bool DebugPanel = false);

@@ -40,6 +40,16 @@ public sealed class LaunchCommandLineTests
     }
 
     [Fact]
+    public void The_debug_panel_is_offered_in_a_release_build_only_when_asked_for()
+    {
+        Assert.True(Parse("--debug-panel").Options?.DebugPanel);
+        Assert.False(Parse().Options?.DebugPanel);
+        Assert.True(new AppEnvironment(BuildType.Release, PlatformType.Android, "1", DebugPanel: true).OffersDebugPanel);
+        Assert.True(new AppEnvironment(BuildType.Debug, PlatformType.Android, "1").OffersDebugPanel);
+        Assert.False(AppEnvironment.Shipped("1").OffersDebugPanel);
+    }
+
+    [Fact]
     public void Gallery_and_level_generation_are_modes_of_their_own()
     {
         Assert.Equal("DemoPopupWindow", Parse("--gallery", "DemoPopupWindow").Options?.Gallery);

@@ -11,7 +11,7 @@ namespace Corvane.Advertising;
 public sealed class AdvertisingInstaller : ModuleInstaller
 {
     public override string Name => "Corvane.Advertising";
-    public override IModuleInitializer? ModuleInitializer { get; } = new ModuleInitializerWithoutWork();
+    public override IModuleInitializer? ModuleInitializer { get; } = new AdvertisingInitializer();
 
     public override void InstallBindings()
     {

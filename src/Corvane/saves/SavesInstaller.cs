@@ -19,6 +19,7 @@ public sealed class SavesInstaller : ModuleInstaller
     private static readonly string[] RecordAssemblyNames = ["Corvane", "Miravolt", "Game."];
 
     public override string Name => "Corvane.Saves";
+    public override IModuleInitializer? ModuleInitializer { get; } = new SavesInitializer();
 
     [Inject]
     private ILog Log { get; set; } = null!;
@@ -55,6 +56,7 @@ public sealed class SavesInstaller : ModuleInstaller
         Container.BindInstance<ISaveInjector>(injector);
         Container.BindInstance<ISaveConverter>(converter);
         Container.Bind<SaveSwitch>().AsSingle();
+        Container.Bind<SaveReset>().AsSingle();
     }
 
     protected override IEnumerable<ModuleVerificationResult> FindModuleErrors()

@@ -16,6 +16,7 @@ public sealed class EngineClock : ITime
     private float frameDelta;
     private float frameUnscaledDelta;
     private float timeScaleValue = 1f;
+    private float playbackSpeedValue = 1f;
     private float fixedDelta = 0.02f;
 
     /// <summary>
@@ -60,6 +61,26 @@ public sealed class EngineClock : ITime
         }
     }
 
+    /// <summary>
+    /// A developer's fast-forward or slow-down on top of <see cref="timeScale"/>: scaled time (and so the number of fixed
+    /// steps a frame) runs this many times as fast. The game's own time-scale changes, such as its slow motion, leave it
+    /// alone. Default 1, from <see cref="MinimumPlaybackSpeed"/> to <see cref="MaximumPlaybackSpeed"/>.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is outside that range.</exception>
+    public float playbackSpeed
+    {
+        get => playbackSpeedValue;
+        set
+        {
+            if (!(value >= MinimumPlaybackSpeed && value <= MaximumPlaybackSpeed))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The playback speed is from {MinimumPlaybackSpeed} to {MaximumPlaybackSpeed}.");
+            playbackSpeedValue = value;
+        }
+    }
+
+    public const float MinimumPlaybackSpeed = 0.1f;
+    public const float MaximumPlaybackSpeed = 4f;
+
     public float fixedDeltaTime
     {
         get => fixedDelta;
@@ -86,7 +107,7 @@ public sealed class EngineClock : ITime
         frameCount++;
         frameUnscaledDelta = (float)real;
         unscaledTime += real;
-        frameDelta = (float)Math.Min(real, MaximumDeltaTime) * timeScaleValue;
+        frameDelta = (float)Math.Min(real, MaximumDeltaTime) * timeScaleValue * playbackSpeedValue;
         time += frameDelta;
         return frameDelta;
     }

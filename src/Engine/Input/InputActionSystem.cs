@@ -16,6 +16,7 @@ public sealed class InputActionSystem : IDisposable
     private readonly List<InputActionAsset> assets = new();
     private readonly IDisposable hook;
     private bool disposed;
+    private bool shieldedPress;
 
     private InputActionSystem(GameEngine engine)
     {
@@ -43,6 +44,13 @@ public sealed class InputActionSystem : IDisposable
     public System.Numerics.Vector2 PointerPosition => State.PointerPosition;
 
     internal InputDeviceState State { get; } = new();
+
+    /// <summary>
+    /// Screen points (pixels) the actions must not see pressed, such as those covered by a developer overlay: a press
+    /// where it answers true is left out, with its moves and its release. Null (the default) shields nothing. Called on
+    /// the main thread in the input phase, once per press.
+    /// </summary>
+    public Func<System.Numerics.Vector2, bool>? PointerShield { get; set; }
 
     /// <summary>Unscaled seconds of the frame being evaluated.</summary>
     internal double Now { get; private set; }
@@ -91,6 +99,7 @@ public sealed class InputActionSystem : IDisposable
             for (var i = 0; i < events.Count; i++)
             {
                 var e = events[i];
+                if (IsShielded(e)) continue;
                 state.PointerPosition = e.Position;
                 if (e.Action == PointerAction.Pressed) state.PointerDown = true;
                 else if (e.Action == PointerAction.Released) state.PointerDown = false;
@@ -109,6 +118,14 @@ public sealed class InputActionSystem : IDisposable
                 EvaluateAssets();
             }
         }
+    }
+
+    private bool IsShielded(in PointerEvent e)
+    {
+        if (e.Action == PointerAction.Pressed) shieldedPress = PointerShield?.Invoke(e.Position) == true;
+        if (!shieldedPress) return false;
+        if (e.Action == PointerAction.Released) shieldedPress = false;
+        return true;
     }
 
     private void EvaluateAssets()

@@ -1,6 +1,6 @@
 namespace Fallwick.Engine.Input;
 
-/// <summary>The keyboard keys the engine reads: letters, digits, arrows and the few control keys a game steers with.</summary>
+/// <summary>The keyboard keys the engine reads: letters, digits, arrows, the function keys and the few control keys a game steers with.</summary>
 public enum Key
 {
     None,
@@ -17,4 +17,5 @@ public enum Key
     DownArrow,
     LeftArrow,
     RightArrow,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }

@@ -12,7 +12,7 @@ public sealed class Keyboard : IDisposable
     public const int InputOrder = Pointer.InputOrder + 1;
 
     /// <summary>How many values <see cref="Key"/> has; key states are indexed by the key's value.</summary>
-    public const int KeyCount = (int)Key.RightArrow + 1;
+    public const int KeyCount = (int)Key.F12 + 1;
 
     private readonly List<KeyEvent> frameEvents = new();
     private readonly bool[] down = new bool[KeyCount];

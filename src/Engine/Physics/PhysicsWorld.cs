@@ -82,6 +82,11 @@ public sealed partial class PhysicsWorld : IDisposable
     public int RigidbodyCount => rigidbodies.Count;
     public int ColliderCount => colliders.Count;
 
+    /// <summary>The colliders in the simulation now (enabled ones on active objects).</summary>
+    internal List<Collider> ActiveColliders => colliders;
+
+    internal List<CharacterJoint> ActiveJoints => joints;
+
     /// <summary>
     /// Brings every change made by code into the simulation now: added, removed or edited colliders, moved transforms,
     /// new or edited joints. Steps and queries do this themselves.

@@ -32,6 +32,9 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<RenderTexture> targets = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly DrawList drawList = new();
+    private RenderTexture2D scaledTarget;
+    private bool hasScaledTarget;
+    private bool scaledTargetUsed;
     private Material? appliedMaterial;
     private bool appliedSeeThrough;
     private int frame;
@@ -80,6 +83,8 @@ public sealed class RaylibRenderer : IDisposable
         particleBatches.Clear();
         foreach (var target in targets) ReleaseTarget(target);
         targets.Clear();
+        if (hasScaledTarget) Raylib.UnloadRenderTexture(scaledTarget);
+        hasScaledTarget = false;
         lit.Dispose();
         unlit.Dispose();
         xray.Dispose();
@@ -100,6 +105,7 @@ public sealed class RaylibRenderer : IDisposable
         var cameras = 0;
 
         world.CamerasInRenderOrder(cameraOrder);
+        scaledTargetUsed = false;
         foreach (var camera in cameraOrder)
         {
             if (camera.targetTexture is { IsDisposed: true }) continue;
@@ -108,6 +114,7 @@ public sealed class RaylibRenderer : IDisposable
             culled += drawList.Culled;
             cameras++;
         }
+        if (scaledTargetUsed) PresentScaledTarget();
         world.Stats = new RenderStats(cameras, drawCalls, triangles, visible, culled);
 
         if (frame % EvictionInterval == 0) Evict();
@@ -117,7 +124,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var target = camera.targetTexture;
+        var scaled = target == null && world.Settings.resolutionScale < 1f;
         if (target != null) Raylib.BeginTextureMode(EnsureTarget(target));
+        else if (scaled) BeginScaledTarget();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
 
@@ -138,10 +147,58 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var item in drawList.Transparent) Draw(item, camera);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+        if (target == null) DrawDebugLines();
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        if (target != null) Raylib.EndTextureMode();
+        if (target != null || scaled) Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the developer lines through everything, with the camera's matrices still set.</summary>
+    private void DrawDebugLines()
+    {
+        var lines = world.DebugLines.Segments;
+        if (lines.IsEmpty) return;
+        foreach (ref readonly var line in lines) Raylib.DrawLine3D(line.From, line.To, ToRaylib(line.Color));
+        Rlgl.DrawRenderBatchActive();
+        drawCalls++;
+    }
+
+    /// <summary>
+    /// Directs a window camera into the smaller picture of <see cref="RenderSettings.resolutionScale"/>; the first one of
+    /// a frame clears it, and <see cref="PresentScaledTarget"/> stretches it over the window after the last.
+    /// </summary>
+    private void BeginScaledTarget()
+    {
+        var screen = world.ScreenSize * world.Settings.resolutionScale;
+        var width = Math.Max(1, (int)screen.X);
+        var height = Math.Max(1, (int)screen.Y);
+        if (hasScaledTarget && (scaledTarget.Texture.Width != width || scaledTarget.Texture.Height != height))
+        {
+            Raylib.UnloadRenderTexture(scaledTarget);
+            hasScaledTarget = false;
+        }
+        if (!hasScaledTarget)
+        {
+            scaledTarget = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+            hasScaledTarget = true;
+        }
+        Raylib.BeginTextureMode(scaledTarget);
+        if (scaledTargetUsed) return;
+        scaledTargetUsed = true;
+        Raylib.ClearBackground(RlColor.Black);
+    }
+
+    private void PresentScaledTarget()
+    {
+        var texture = scaledTarget.Texture;
+        var screen = world.ScreenSize;
+        // Render textures are stored bottom-up.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, screen.X, screen.Y),
+            Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        drawCalls++;
     }
 
     private static void Clear(Camera camera, bool skyCoversColour)

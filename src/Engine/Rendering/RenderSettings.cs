@@ -4,6 +4,7 @@ namespace Fallwick.Engine.Rendering;
 public sealed class RenderSettings
 {
     private float seeThroughAlphaValue = 0.3f;
+    private float resolutionScaleValue = 1f;
 
     public Color ambientLight { get; set; } = new(0.36f, 0.38f, 0.43f);
 
@@ -40,6 +41,25 @@ public sealed class RenderSettings
             seeThroughAlphaValue = value;
         }
     }
+
+    /// <summary>
+    /// The share of the window's width and height the 3D world is drawn at before it is stretched over the window:
+    /// below 1 trades sharpness for fill cost on slow renderers. The UI is always drawn at full size. Default 1, from
+    /// <see cref="MinimumResolutionScale"/> to 1.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is outside that range.</exception>
+    public float resolutionScale
+    {
+        get => resolutionScaleValue;
+        set
+        {
+            if (!(value >= MinimumResolutionScale && value <= 1f))
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"A resolution scale is from {MinimumResolutionScale} to 1.");
+            resolutionScaleValue = value;
+        }
+    }
+
+    public const float MinimumResolutionScale = 0.25f;
 
     /// <summary>Whether objects on <paramref name="layer"/> are drawn see-through now.</summary>
     public bool IsSeeThrough(int layer) => (seeThroughLayers & (1 << layer)) != 0;

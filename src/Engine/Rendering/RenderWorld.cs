@@ -34,6 +34,9 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Developer lines drawn over the window's cameras (empty unless a developer view fills them).</summary>
+    public DebugLines DebugLines { get; } = new();
+
     /// <summary>
     /// The display size in pixels, as cameras use it: the host's <see cref="IDisplay"/> when the engine has one (every
     /// host adds it), else the size set here, 540×960 until set (a renderer used without a host keeps it equal to the window).

@@ -6,7 +6,10 @@ using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Hud;
 
-/// <summary>Writes the current level number ("Level {0}") when it starts.</summary>
+/// <summary>
+/// Writes the current level number ("Level {0}") when it starts, and again whenever the number changes under an open
+/// window (a developer's jump to another level from the home screen).
+/// </summary>
 public sealed class LevelIndex : Component
 {
     public Text? levelIndexPlaceholder;
@@ -17,8 +20,18 @@ public sealed class LevelIndex : Component
     [Inject]
     private ILevelProvider LevelProvider { get; set; } = null!;
 
-    protected override void Start()
+    private int shown = -1;
+
+    protected override void Start() => Write();
+
+    protected override void Update()
     {
-        if (levelIndexPlaceholder != null) levelIndexPlaceholder.text = L10n.Localize(formattedString, LevelProvider.CurrentLevelNumber);
+        if (LevelProvider.CurrentLevelNumber != shown) Write();
+    }
+
+    private void Write()
+    {
+        shown = LevelProvider.CurrentLevelNumber;
+        if (levelIndexPlaceholder != null) levelIndexPlaceholder.text = L10n.Localize(formattedString, shown);
     }
 }

@@ -9,6 +9,7 @@ namespace Game.Fallwick.Levels;
 public sealed class LevelBasedInstaller : ModuleInstaller
 {
     public override string Name => "Game.LevelBased";
+    public override IModuleInitializer? ModuleInitializer { get; } = new LevelBasedInitializer();
 
     public override void InstallBindings()
     {
@@ -18,6 +19,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindInterfacesTo<LevelStateTracker>().AsSingle();
         Container.BindInterfacesTo<TimeCounterController>().AsSingle();
         Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
+        Container.Bind<LevelDebugActions>().AsSingle();
 
         DeclareSignals();
         BindSequences();

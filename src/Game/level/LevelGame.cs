@@ -50,5 +50,11 @@ public abstract class LevelGame
 
     public abstract void FireLevelFailed();
 
+    /// <summary>
+    /// Fires the game's failing signal. No play path fails a level; the development tools do.
+    /// </summary>
+    /// <exception cref="NotSupportedException">The game has no failing signal.</exception>
+    public virtual void FireLevelFailing() => throw new NotSupportedException($"The level game {Id} has no failing signal.");
+
     public abstract void FireLevelRestarting();
 }

@@ -69,6 +69,16 @@ public sealed class ModelProvider : SaveableComponent<ModelSaveData>, IItemProvi
         ScheduleSave();
     }
 
+    /// <summary>Makes every model of the catalogue the player's, keeping the worn one.</summary>
+    public void UnlockAll()
+    {
+        foreach (var item in ModelSettings.items)
+        {
+            if (!unlockedItems.Contains(item.id)) unlockedItems.Add(item.id);
+        }
+        ScheduleSave();
+    }
+
     /// <summary>Takes every model back but "default", which is worn.</summary>
     public void LockAll()
     {

@@ -2,7 +2,7 @@ using Corvane.Core;
 
 namespace Miravolt.Input;
 
-/// <summary>The input module: the input provider, the joystick over it and the debug hot-key registry.</summary>
+/// <summary>The input module: the input provider, the joystick over it, the debug hot-key registry and its listener.</summary>
 [AutoInstalledModule]
 public sealed class InputInstaller : ModuleInstaller
 {
@@ -15,5 +15,6 @@ public sealed class InputInstaller : ModuleInstaller
         Container.BindInterfacesTo<InputProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<Joystick>().AsSingle();
         Container.Bind<DebugHotKeyRegistry>().AsSingle();
+        Container.BindInterfacesTo<DebugHotKeyListener>().AsSingle();
     }
 }

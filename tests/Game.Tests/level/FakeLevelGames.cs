@@ -32,7 +32,7 @@ public abstract class FakeLevelGame<TGame> : LevelGame
     public override void FireLevelRestarting() => SignalBus.AbstractFire(new Restarting<TGame>());
 
     /// <summary>Development tools raise the failing step; no play path does.</summary>
-    public void FireLevelFailing() => SignalBus.AbstractFire(new Failing<TGame>());
+    public override void FireLevelFailing() => SignalBus.AbstractFire(new Failing<TGame>());
 }
 
 public sealed class FakeFallGame : FakeLevelGame<FakeFallGame>

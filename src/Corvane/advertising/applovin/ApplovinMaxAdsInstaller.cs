@@ -18,7 +18,7 @@ public sealed class ApplovinMaxAdsInstaller : ModuleInstaller
 
     public override string Name => "Corvane.Advertising.ApplovinMax";
     public override PlatformType SupportedPlatformType => PlatformType.Mobile;
-    public override IModuleInitializer? ModuleInitializer { get; } = new ModuleInitializerWithoutWork();
+    public override IModuleInitializer? ModuleInitializer { get; } = new ApplovinMaxInitializer();
 
     [InjectOptional]
     private ILog? Log { get; set; }

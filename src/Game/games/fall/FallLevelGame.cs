@@ -23,5 +23,7 @@ public sealed class FallLevelGame : LevelGame
 
     public override void FireLevelFailed() => SignalBus.AbstractFire(new FallLevelFailed());
 
+    public override void FireLevelFailing() => SignalBus.AbstractFire(new FallLevelFailing());
+
     public override void FireLevelRestarting() => SignalBus.AbstractFire(new FallLevelRestarting());
 }

@@ -8,7 +8,15 @@ public sealed class PrepareRagDollForAnimatedStateCommand(PlayerViewProvider pla
 {
     public override void Execute()
     {
+        var character = FallPlayer.Of(playerViewProvider);
+        // Only a ragdoll reports when its bones are in place; a body still on its feet (a level ended from the debug
+        // panel before the fall) is animated at once, and waiting for its report would hold the sequence for good.
+        if (!character.IsRagDoll)
+        {
+            character.PrepareForAnimatedState(null);
+            return;
+        }
         Lock();
-        FallPlayer.Of(playerViewProvider).PrepareForAnimatedState(_ => Unlock());
+        character.PrepareForAnimatedState(_ => Unlock());
     }
 }
