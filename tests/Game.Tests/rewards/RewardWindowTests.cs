@@ -36,7 +36,7 @@ public sealed class RewardWindowTests : IDisposable
         where T : RewardWindow<TOptions>
         where TOptions : RewardWindowOptions, new()
     {
-        var reward = new PreviewedReward(RobotPreview) { Id = "reward_robot", ItemId = "Robot" };
+        var reward = new PreviewedReward(RobotPreview) { Id = "reward_robot", ItemId = "robot" };
         var changes = new List<string>();
         reward.Changed += r => changes.Add((r.IsTaken ? "taken" : "skipped") + " " + r.IsWatched);
         var options = new RewardWindowCreator().CreateOptions<TOptions>(reward, placement);
@@ -69,10 +69,15 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Empty(changes);
         Assert.False(window.IsClosing);
 
+        Assert.False(window.rewardView!.IsOpen);
         Click(window.adButton.button);
         rig.Ads.End(AdWatchResult.Watched);
         rig.Engine.RunFrames(2);
         Click(Named(window, "SkipButton"));
+        // The badge pops the model's head open before the window goes.
+        Assert.True(window.rewardView.IsOpen);
+        Assert.NotNull(window.rewardView.opened!.sprite);
+        Assert.False(window.IsDestroyed);
 
         Assert.Equal([DiscountWindow.Placement, DiscountWindow.Placement, DiscountWindow.Placement], rig.Ads.Shown);
         Assert.Equal(["taken True"], changes);

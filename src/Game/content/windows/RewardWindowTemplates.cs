@@ -83,6 +83,8 @@ public static class RewardWindowTemplates
         anchor.pictureHeight = 800;
         window.previewAnchor = anchor;
 
+        window.rewardView = LockBadge(frame.rectTransform);
+
         // The offer's name on a plate across the stage's foot.
         var plate = Shape(frame.rectTransform, "NamePlate", Vector2.Zero, new Vector2(520, 110), theme.Ribbon, 55);
         plate.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -50), new Vector2(520, 110));
@@ -121,6 +123,37 @@ public static class RewardWindowTemplates
         Localized(skip.GetComponentInChildren<Text>()!, "noThanks");
         skip.onClick += window.Skip;
         return frame.rectTransform;
+    }
+
+    /// <summary>
+    /// A round badge at the stage's top left: a question mark while the model is still to be won, its head, popping
+    /// in, once it is taken.
+    /// </summary>
+    private static RewardView LockBadge(RectTransform stage)
+    {
+        var theme = Theme(stage);
+        var badge = Shape(stage, "RewardBadge", Vector2.Zero, new Vector2(190, 190), UiColor.White, 95);
+        badge.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(-40, 10), new Vector2(190, 190));
+        badge.outlineColor = theme.Success;
+        badge.outlineWidth = 8;
+        badge.shadow = theme.PanelShadow;
+        var blocked = Shape(badge.rectTransform, "Blocked", Vector2.Zero, new Vector2(190, 190), theme.Ribbon, 95);
+        blocked.outlineColor = UiColor.White;
+        blocked.outlineWidth = 8;
+        var mark = UiFactory.Label(blocked.rectTransform, "?", 120, UiAlignment.Center, "Mark");
+        mark.rectTransform.SetStretch(new UiInsets(0, 0, 0, 10));
+        mark.font = theme.TitleFont;
+        mark.color = theme.TextLight;
+        mark.outlineColor = theme.Outline;
+        mark.outlineWidth = 5;
+        mark.raycastTarget = false;
+        var opened = Shape(badge.rectTransform, "Opened", Vector2.Zero, new Vector2(150, 150), UiColor.White, 0);
+        opened.preserveAspect = true;
+        var view = badge.gameObject.AddComponent<RewardView>();
+        view.blocked = blocked;
+        view.opened = opened;
+        view.SetActive(false);
+        return view;
     }
 
     /// <summary>A tilted tag at the stage's top right with the price struck through: the model is the player's for a video instead.</summary>
