@@ -502,15 +502,8 @@ public static class FallWindowTemplates
         icon.raycastTarget = false;
         icon.gameObject.AddComponent<CurrencyIconImage>();
         roulette.currencyIcon = icon;
-        AdBadge(ad.rectTransform, new Vector2(-26, 26));
-        ad.gameObject.AddComponent<AttentionPulse>();
-        var adButton = ad.gameObject.AddComponent<AdButton>();
-        adButton.button = ad;
+        var adButton = RewardedAdButton(panel.rectTransform, ad, new Vector2(-26, 26), new Vector2(0, 232), new Vector2(700, 56));
         adButton.placement = MultiplierPlacement;
-        var noVideo = Localized(UiFactory.Label(panel.rectTransform, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
-        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 232), new Vector2(700, 56));
-        noVideo.color = theme.TextMuted;
-        adButton.noConnection = noVideo;
         roulette.adButton = adButton;
 
         var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 520, "SkipButton");
@@ -591,6 +584,26 @@ public static class FallWindowTemplates
         // The fill sweeps clockwise from the top; turning the slice clockwise by its start puts it in place.
         slice.rectTransform.localRotation = -from;
         slice.raycastTarget = false;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="button"/> a rewarded-ad button: the ad badge at <paramref name="badgeOffset"/>, the pulse that
+    /// draws the eye, the <see cref="AdButton"/>, and on <paramref name="panel"/> the muted line that says no video is
+    /// ready, placed at <paramref name="noVideoAt"/> from the panel's bottom.
+    /// </summary>
+    internal static AdButton RewardedAdButton(RectTransform panel, Button button, Vector2 badgeOffset, Vector2 noVideoAt, Vector2 noVideoSize)
+    {
+        var theme = Theme(panel);
+        AdBadge(button.rectTransform, badgeOffset);
+        button.gameObject.AddComponent<AttentionPulse>();
+        var adButton = button.gameObject.AddComponent<AdButton>();
+        adButton.button = button;
+        var noVideo = Localized(UiFactory.Label(panel, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
+        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, noVideoAt, noVideoSize);
+        noVideo.color = theme.TextMuted;
+        noVideo.raycastTarget = false;
+        adButton.noConnection = noVideo;
+        return adButton;
     }
 
     /// <summary>The "watch a video" mark: a white disc with a play triangle, at a button's top-right corner.</summary>
@@ -687,7 +700,7 @@ public static class FallWindowTemplates
     }
 
     /// <summary>A one-line label drawn over the scene: its colour inside a dark outline, with a shadow, shrunk to fit.</summary>
-    private static void Outlined(Text label, UiColor color, float outline)
+    internal static void Outlined(Text label, UiColor color, float outline)
     {
         var theme = Theme(label.rectTransform);
         label.color = color;
@@ -784,12 +797,7 @@ public static class FallWindowTemplates
         var (pill, icon) = CoinPill(parent, "CoinCounter");
         var counter = UiFactory.Label(pill.rectTransform, "0", 72, UiAlignment.Center, "Counter");
         counter.rectTransform.SetStretch(new UiInsets(100, 6, 24, 6));
-        counter.color = theme.TextLight;
-        counter.outlineColor = theme.Outline;
-        counter.outlineWidth = 5;
-        counter.shadow = theme.TextShadow;
-        counter.wrap = false;
-        counter.overflow = TextOverflow.Shrink;
+        Outlined(counter, theme.TextLight, 5);
         var indicator = pill.gameObject.AddComponent<CurrencyIndicator>();
         indicator.currencyName = "Coin";
         indicator.icon = icon;

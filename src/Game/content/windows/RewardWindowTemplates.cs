@@ -107,16 +107,7 @@ public static class RewardWindowTemplates
         adLabel.rectTransform.SetStretch(new UiInsets(40, 8, 120, 14));
         adLabel.wrap = false;
         adLabel.overflow = TextOverflow.Shrink;
-        AdBadge(ad.rectTransform, new Vector2(-26, -42));
-        ad.gameObject.AddComponent<AttentionPulse>();
-        var adButton = ad.gameObject.AddComponent<AdButton>();
-        adButton.button = ad;
-        window.adButton = adButton;
-        var noVideo = Localized(UiFactory.Label(panel.rectTransform, "", theme.CaptionSize, UiAlignment.Center, "NoVideo"), "noVideo");
-        noVideo.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 196), new Vector2(700, 48));
-        noVideo.color = theme.TextMuted;
-        noVideo.raycastTarget = false;
-        adButton.noConnection = noVideo;
+        window.adButton = RewardedAdButton(panel.rectTransform, ad, new Vector2(-26, -42), new Vector2(0, 196), new Vector2(700, 48));
 
         var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 460, "SkipButton");
         skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 44), new Vector2(460, skip.rectTransform.sizeDelta.Y));

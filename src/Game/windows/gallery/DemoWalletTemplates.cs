@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Content.Windows;
 
 namespace Game.Fallwick.Windows.Gallery;
 
@@ -71,12 +72,7 @@ internal static class DemoWalletTemplates
 
         var counter = UiFactory.Label(pill.rectTransform, "0", 80, UiAlignment.Center, "Counter");
         counter.rectTransform.SetStretch(new UiInsets(110, 6, 30, 6));
-        counter.color = theme.TextLight;
-        counter.outlineColor = theme.Outline;
-        counter.outlineWidth = 5;
-        counter.shadow = theme.TextShadow;
-        counter.wrap = false;
-        counter.overflow = TextOverflow.Shrink;
+        FallWindowTemplates.Outlined(counter, theme.TextLight, 5);
 
         var indicator = pill.gameObject.AddComponent<CurrencyIndicator>();
         indicator.currencyName = "Coin";
