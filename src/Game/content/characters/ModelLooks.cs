@@ -71,8 +71,8 @@ public static class ModelLooks
                 .Ellipsoid(new Color(1f, 0.95f, 0.8f), new Vector3(-0.05f, 1.685f, -0.163f), new Vector3(0.026f, 0.014f, 0.01f), segments: 8)),
             On(Chest, "life-support backpack", b => b
                 .Rod(grey, new Vector3(0, 1.47f, 0), new Vector3(0, 1.53f, 0), 0.1f)
-                .Block(new Color(0.88f, 0.89f, 0.92f), new Vector3(0, 1.31f, 0.2f), new Vector3(0.34f, 0.38f, 0.15f), 0.04f)
-                .Block(grey, new Vector3(0, 1.4f, 0.278f), new Vector3(0.22f, 0.08f, 0.02f), 0.008f)
+                .Block(new Color(0.88f, 0.89f, 0.92f), new Vector3(0, 1.32f, 0.195f), new Vector3(0.34f, 0.36f, 0.14f), 0.04f)
+                .Block(grey, new Vector3(0, 1.4f, 0.268f), new Vector3(0.22f, 0.08f, 0.02f), 0.008f)
                 .Block(grey, SurfaceOf(HumanoidRig.Part(Chest), 0, 1.29f) + new Vector3(0, 0, -0.015f), new Vector3(0.16f, 0.09f, 0.05f), 0.01f)
                 .Ball(new Color(0.9f, 0.15f, 0.15f), SurfaceOf(HumanoidRig.Part(Chest), -0.045f, 1.29f) + new Vector3(0, 0, -0.04f), 0.013f, 8)
                 .Ball(new Color(0.2f, 0.4f, 0.95f), SurfaceOf(HumanoidRig.Part(Chest), 0, 1.29f) + new Vector3(0, 0, -0.04f), 0.013f, 8)
@@ -382,9 +382,9 @@ public static class ModelLooks
                 .Block(red, new Vector3(0.03f, 1.65f, 0.18f), new Vector3(0.028f, 0.13f, 0.006f), 0.002f, AboutX(50f) * AboutZ(-8f))),
             On(Chest, "sword on the back", (b, part) => b
                 .Wrap(new Color(0.3f, 0.1f, 0.1f), part, 1.34f, 0.035f, 0.008f, -38f)
-                .Rod(new Color(0.28f, 0.08f, 0.08f), new Vector3(-0.17f, 1.1f, 0.165f), new Vector3(0.19f, 1.58f, 0.165f), 0.019f, segments: 8)
-                .Rod(Gold, new Vector3(0.185f, 1.573f, 0.165f), new Vector3(0.2f, 1.593f, 0.165f), 0.04f, segments: 10)
-                .Rod(Black, new Vector3(0.2f, 1.593f, 0.165f), new Vector3(0.26f, 1.673f, 0.165f), 0.016f, segments: 8)),
+                .Rod(new Color(0.28f, 0.08f, 0.08f), new Vector3(-0.14f, 1.15f, 0.15f), new Vector3(0.15f, 1.53f, 0.15f), 0.019f, segments: 8)
+                .Rod(Gold, new Vector3(0.145f, 1.523f, 0.15f), new Vector3(0.16f, 1.543f, 0.15f), 0.04f, segments: 10)
+                .Rod(Black, new Vector3(0.16f, 1.543f, 0.15f), new Vector3(0.2f, 1.597f, 0.15f), 0.016f, segments: 8)),
             On(Belly, "sash", (b, part) => b
                 .Wrap(red, part, 1.06f, 0.055f, 0.008f)
                 .Ball(red, SurfaceOf(part, 0.12f, 1.06f) + new Vector3(0.02f, 0, -0.01f), 0.028f, 8)),
