@@ -105,7 +105,7 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheModelsTabShowsOwnedAffordableAndLockedModelsInNineCellsAndTwoFillerTabs()
+    public void TheModelsTabShowsOwnedAffordableAndLockedModelsInACellEachAndTwoFillerTabs()
     {
         SetCoins(1250);
         var (_, button) = OpenHome();
@@ -116,8 +116,9 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(ShopGroup.Model, tab.ShopGroup);
         Assert.Equal(2, shop.DummyTabs.Count);
         var group = tab.GroupView!;
-        Assert.Equal(8, group.ItemViews.Count);
-        Assert.Equal(GroupView.MinimumCells, group.Placeholders.Count);
+        // Twelve models fill four rows with no filler cells; the grid scrolls to the fourth.
+        Assert.Equal(12, group.ItemViews.Count);
+        Assert.Equal(12, group.Placeholders.Count);
 
         // (id, owned badge, buy mark, buy button shown, buy button pressable, selected look)
         (string, bool, bool, bool, bool, bool)[] expected =
@@ -128,6 +129,7 @@ public sealed class ShopWindowTests : IDisposable
             ("clown", false, true, true, true, false),
             ("robot", false, false, true, false, false),
             ("mummy", false, false, true, false, false),
+            ("viking", false, false, true, false, false),
         ];
         foreach (var (id, owned, mark, shown, pressable, selected) in expected)
         {
