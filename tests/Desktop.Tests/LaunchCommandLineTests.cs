@@ -104,6 +104,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--start-time", "2030-05-06T07:08:09Z")]
     [InlineData("--show-ad", "banner")]
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
+    [InlineData("--model", "knight")]
+    [InlineData("--view-level", "fall_area_01", "--model", "knight")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);
