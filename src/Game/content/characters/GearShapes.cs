@@ -165,10 +165,6 @@ public static class GearShapes
             MathF.Max(rounding - shrink, 0.01f) + lift, width, AboutZ(90f));
     }
 
-    /// <summary>A rounded slab across the body, for plates and wraps around the torso.</summary>
-    public static MeshBuilder Plate(this MeshBuilder shape, Color color, Vector3 centre, Vector3 size, float rounding, float leanDegrees = 0f) =>
-        shape.Block(color, centre, size, rounding, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, leanDegrees * MathF.PI / 180f));
-
     /// <summary>The point of a torso part's front (or, with <paramref name="back"/>, its back) skin at side offset <paramref name="x"/> and height <paramref name="y"/>.</summary>
     public static Vector3 SurfaceOf(BodyPart torso, float x, float y, bool back = false)
     {
