@@ -3,7 +3,9 @@ using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.UI;
 using Game.Fallwick.Content.Obstacles;
+using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
@@ -23,6 +25,11 @@ public sealed class AreaBuilder
 {
     public const string EnvironmentName = "Environment";
     public const string DeathPlaneName = "DeathPlane";
+    public const string InactionHintName = "InactionHint";
+    public const string InactionHintCaption = "movementHint";
+
+    /// <summary>Over the level windows (100), under the stick (150) and the global pop-ups (200).</summary>
+    private const int InactionHintSortOrder = 120;
 
     private const int PillarSegments = 14;
     private const float XRayMaskRadius = 0.6f;
@@ -53,6 +60,18 @@ public sealed class AreaBuilder
             root.Destroy();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The movement hint for a player who leaves the character standing or lying too long, with the tracker that shows
+    /// it: on a canvas of the area's own, over the level windows and under the stick and the pop-ups.
+    /// </summary>
+    private static void AddInactionHint(Transform root)
+    {
+        var canvas = new GameObject(InactionHintName, root).AddComponent<Canvas>();
+        canvas.sortOrder = InactionHintSortOrder;
+        var hint = FallWindowTemplates.Hint(canvas.rectTransform, InactionHintCaption);
+        canvas.gameObject.AddComponent<PlayerInactionTracker>().hint = hint;
     }
 
     /// <summary>The layer a piece's collider and mesh sit on.</summary>
@@ -106,7 +125,11 @@ public sealed class AreaBuilder
             var piece = area.pieces[i];
             AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
         }
-        if (fallView != null) fallView.EnvironmentRoot = environment.transform;
+        if (fallView != null)
+        {
+            fallView.EnvironmentRoot = environment.transform;
+            AddInactionHint(root.transform);
+        }
 
         var deathPlane = Node(DeathPlaneName, root.transform, area.deathPlane.position);
         deathPlane.Layer = GameLayers.DeathPlane;

@@ -156,6 +156,7 @@ public static class FallWindowTemplates
         animation.hand = hand;
         animation.ripple = touch.rectTransform;
         animation.rippleGraphic = touch;
+        animation.group = group;
         var hint = root.gameObject.AddComponent<MovementHint>();
         hint.canvasGroup = group;
         return hint;
