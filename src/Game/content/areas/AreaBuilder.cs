@@ -18,7 +18,7 @@ namespace Game.Fallwick.Content.Areas;
 /// Turns an area's data into its object tree: the root with the area's <see cref="TemplateArea"/> and
 /// <see cref="FallLevelView"/>, the view's points, every piece with its collider on its layer and a mesh in its surface's
 /// material, the death plane trigger, the obstacle slots with the obstacles they hold (from the obstacle templates, which
-/// it registers when they are missing) and the X-ray mask. The pieces' meshes are merged into one
+/// it registers when they are missing), the X-ray mask and, in a fall area, the movement hint for an idle player. The pieces' meshes are merged into one
 /// mesh per material and layer, so an area costs a few draws; scenery that can block the view stays apart.
 /// </summary>
 public sealed class AreaBuilder
@@ -71,6 +71,8 @@ public sealed class AreaBuilder
         var canvas = new GameObject(InactionHintName, root).AddComponent<Canvas>();
         canvas.sortOrder = InactionHintSortOrder;
         var hint = FallWindowTemplates.Hint(canvas.rectTransform, InactionHintCaption);
+        // Higher than on the home window, so its caption clears the game window's skeleton and height panels.
+        hint.GetComponent<RectTransform>()!.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 840), new Vector2(900, 420));
         canvas.gameObject.AddComponent<PlayerInactionTracker>().hint = hint;
     }
 
