@@ -20,6 +20,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindInterfacesTo<TimeCounterController>().AsSingle();
         Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
         Container.Bind<LevelDebugActions>().AsSingle();
+        Container.BindInterfacesAndSelfTo<LevelAttempts>().AsSingle();
 
         DeclareSignals();
         BindSequences();
@@ -32,6 +33,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.DeclareSignal<IProcessFail>();
         Container.DeclareSignal<SkippingHome>();
         Container.DeclareSignal<SwitchingToGame>();
+        Container.DeclareSignal<LevelProgressCommitted>();
 
         Container.DeclareSignal<ILevelReadyToStart>();
         Container.DeclareSignal<ILevelStarted>();
