@@ -65,8 +65,10 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<PrepareCurrentLevelCommand>()
             .To<SignalWrapper<SwitchingToGame>>();
 
+        // Going to the game without the home window starts the level; without it a skipped home led nowhere.
         Container.BindSignalToCommand<SwitchingToGame>()
-            .To<WaitFrameCommand>();
+            .To<WaitFrameCommand>()
+            .To<FireLevelStartedCommand>();
 
         Container.BindSignalToCommand<ILevelStarted>()
             .To<WindowCreationWrapper<GameWindow>>()
