@@ -249,7 +249,7 @@ public sealed class PlaythroughTests : IDisposable
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
     internal sealed class Game : IDisposable
     {
-        private readonly Autopilot? autopilot;
+        private Autopilot? autopilot;
 
         public Game(string dataPath, bool autopilot = true)
         {
@@ -297,9 +297,16 @@ public sealed class PlaythroughTests : IDisposable
             return pilot.Levels;
         }
 
-        public void Dispose()
+        /// <summary>Lets go of the game: the test plays on by hand from here.</summary>
+        public void StopAutopilot()
         {
             autopilot?.Dispose();
+            autopilot = null;
+        }
+
+        public void Dispose()
+        {
+            StopAutopilot();
             Engine.Dispose();
         }
     }
