@@ -66,6 +66,8 @@ public sealed class InterruptionTests : IDisposable
         AssertSound(game);
         Assert.Equal(LevelState.Prepared, game.App!.Resolve<ILevelStateProvider>().CurrentState);
         Assert.NotNull(game.Open<HomeWindow>());
+        Assert.Null(game.Open<LevelCompletedWindow>());
+        Assert.Null(game.Open<LeaderboardWindow>());
         Assert.Equal(1, game.Levels.CurrentLevelNumber);
         Assert.Equal(coins, game.Coins);
         if (game.App.Resolve<LevelGameProvider>().CurrentLevelGame is FallLevelGame)
