@@ -22,11 +22,12 @@ public static class GearShapes
     public static MeshBuilder Ball(this MeshBuilder shape, Color color, Vector3 centre, float radius, int segments = Segments) =>
         shape.Ellipsoid(color, centre, new Vector3(radius), null, segments);
 
-    /// <summary>A box with rounded edges, turned by <paramref name="turn"/> about its centre.</summary>
+    /// <summary>A box with edges <paramref name="rounding"/> round (sharp below 8 mm), turned by <paramref name="turn"/> about its centre.</summary>
     public static MeshBuilder Block(this MeshBuilder shape, Color color, Vector3 centre, Vector3 size, float rounding = 0.01f, Quaternion? turn = null)
     {
         var box = new MeshBuilder { VertexColor = color };
-        if (rounding > 0f) box.AddRoundedBox(Vector3.Zero, size, MathF.Min(rounding, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f), 2);
+        // Edges rounder than a few millimetres show; smaller ones would only cost vertices.
+        if (rounding >= 0.008f) box.AddRoundedBox(Vector3.Zero, size, MathF.Min(rounding, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f), 2);
         else box.AddBox(Vector3.Zero, size);
         return shape.AddMesh(box.ToMesh(), Matrix4x4.CreateFromQuaternion(turn ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre));
     }
