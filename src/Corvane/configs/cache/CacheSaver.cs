@@ -44,6 +44,11 @@ public sealed class CacheSaver : ICacheSaver
             {
                 throw new InvalidDataException("the file holds no cache object, or an entry without a config");
             }
+            foreach (var empty in save.Configs.Where(pair => ConfigValueText.HoldsNoValue(pair.Value.Value)).Select(pair => pair.Key).ToList())
+            {
+                Log.Warning($"The config cache's value of {empty} holds no value; it is dropped.");
+                save.Configs.Remove(empty);
+            }
             return save;
         }
         // Whatever is wrong with the file, the game must still start: the cache only ever holds values worth keeping.
