@@ -39,7 +39,7 @@ public sealed class CacheSaver : ICacheSaver
             {
                 return null;
             }
-            var save = JsonConvert.DeserializeObject<CacheSave>(Utf16.GetString(bytes));
+            var save = JsonConvert.DeserializeObject<CacheSave>(Utf16.GetString(bytes), new JsonSerializerSettings { MetadataPropertyHandling = MetadataPropertyHandling.Ignore });
             if (save?.Configs is null || save.Configs.Values.Any(config => config is null))
             {
                 throw new InvalidDataException("the file holds no cache object, or an entry without a config");
