@@ -43,6 +43,7 @@ public sealed class SavesInstaller : ModuleInstaller
         Container.Bind<SaveHolder>().AsSingle();
         Container.Bind<IAutoConflictSolver>().To<AutoConflictSolver>().AsSingle();
         Container.Bind<SavePipeline>().AsSingle();
+        Container.Bind<SaveNotices>().AsSingle();
         Container.Bind<ISaver>().To<Saver>().AsSingle();
         Container.Bind<ISaveContext>().To<SaveContext>().AsSingle();
         Container.BindInterfacesAndSelfTo<SaveScheduler>().AsSingle();
