@@ -166,7 +166,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken"
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
-            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            var report = options.ReportPath is null ? null : new FrameReport();
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
