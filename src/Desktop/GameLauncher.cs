@@ -59,6 +59,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
 
         Autopilot? autopilot = null;
+        StartupWatch? startup = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -154,9 +155,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
+                var crashlytics = new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString());
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
-                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                    crashlytics, options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                startup = StartupWatch.Begin(engine);
+                startup.Failed += failure => ReportStartupFailure(failure, engine, crashlytics, data, showWindow: host.Display.HasWindow);
                 FallwickApplication.Start(services);
                 if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
             }
@@ -171,6 +174,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
         }
+        if (startup?.Failure is not null) return ExitCodes.Failure;
         if (autopilot?.Failure is { } failure)
         {
             error.WriteLine("The autopilot stopped: " + failure + ".");
@@ -182,6 +186,27 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// A start that failed is said on the console with where the log and the crash report are; a headless run then
+    /// ends (with exit code 1), a window shows the same until the player quits.
+    /// </summary>
+    private void ReportStartupFailure(StartupFailure failure, GameEngine engine, CrashlyticsClient crashlytics, DataFolder data, bool showWindow)
+    {
+        string? crashReport = null;
+        try
+        {
+            crashReport = crashlytics.RecordException(failure.Error ?? new InvalidOperationException(failure.Reason));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the console still says what went wrong.
+        }
+        var logPath = data.Combine(FileSink.FileName);
+        error.WriteLine($"Fallwick could not start: {failure}. The log is {logPath}" + (crashReport is null ? "." : $"; the crash report is {crashReport}."));
+        if (showWindow) StartupFailureScreen.Show(engine, failure, logPath, crashReport);
+        else engine.Application.Quit();
     }
 
     /// <summary>
