@@ -277,6 +277,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
     private int ExportSounds(string folder)
     {
+        Directory.CreateDirectory(folder);
         var clips = new AudioClipRegistry();
         ClipCatalogue.RegisterAll(clips);
         foreach (var path in clips.Paths)
