@@ -169,6 +169,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken"
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
+            // A long run says every hundred levels how the process holds up: collections of the oldest generation, memory.
+            if (autopilot != null)
+                autopilot.LevelCompleted += level =>
+                {
+                    if (autopilot.Levels.Count % 100 == 0)
+                        output.WriteLine($"Autopilot: after {autopilot.Levels.Count} levels, {GC.CollectionCount(2)} gen-2 collections, "
+                            + $"{Environment.WorkingSet / (1024 * 1024)} MiB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MiB managed.");
+                };
             var report = options.ReportPath is null ? null : new FrameReport();
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);

@@ -73,6 +73,7 @@ public sealed class Autopilot : IDisposable
     private const float StuckSeconds = 30f;
     private const int AdLookFrames = 6;
     private double firstBoneAt = double.NaN;
+    private readonly BodyTrace trace = new();
     private IOverallBrokenBonesAmountProvider? bones;
 
     public Autopilot(GameEngine engine, SyntheticPointer finger, int? levelsToPlay)
@@ -114,8 +115,11 @@ public sealed class Autopilot : IDisposable
     private void Step()
     {
         if (!Attach() || games!.CurrentLevelGame is not { } game) return;
+        if (!double.IsNaN(levelStartedAt)) Sample(game);
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
+            engine.Log.Error($"Autopilot: level {levelNumber} ({levelId}) did not end within {LevelLimitSeconds:0} s; "
+                + $"{restarts} restarts, the last {BodyTrace.Seconds} s:" + trace.Describe());
             Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
             return;
         }
@@ -143,6 +147,18 @@ public sealed class Autopilot : IDisposable
             return;
         }
         if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing) && !bonus.Steer(game)) Steer(game);
+    }
+
+    /// <summary>What the level and the body are doing, once a second, for the log of a level that does not end.</summary>
+    private void Sample(LevelGame game)
+    {
+        if (!trace.Due(engine.Time.time)) return;
+        var state = levelState?.CurrentState.ToString() ?? "unknown";
+        if (game.LevelViewFinder?.CurrentLevelView.PlayerView is CharacterView character)
+            trace.Record(engine.Time.time, state, character.CharacterStateMachine.State.ToString(),
+                character.RagDollView.RootBone.Position, character.RagDollView.RootBoneRigidBody.velocity);
+        else
+            trace.Record(engine.Time.time, state, "none", Vector3.Zero, Vector3.Zero);
     }
 
     /// <summary>
@@ -359,6 +375,7 @@ public sealed class Autopilot : IDisposable
     {
         var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts);
         restarts = 0;
+        trace.Clear();
         levels.Add(record);
         levelStartedAt = double.NaN;
         LevelCompleted?.Invoke(record);
