@@ -47,7 +47,7 @@ for name in "${names[@]}"; do
   mkdir -p "$out/findings"
   mkdir -p "$seeds"
   globs=$(awk -F'\t' -v n="$name" '$1 == n {print $2}' "$out/harnesses.tsv")
-  (cd "$root" && for glob in $globs; do for file in $glob; do [ -f "$file" ] && cp "$file" "$seeds/$(echo "$file" | tr '/' '_')"; done; done)
+  (cd "$root" && for glob in $globs; do for file in $glob; do if [ -f "$file" ]; then cp "$file" "$seeds/$(echo "$file" | tr '/' '_')"; fi; done; done)
   afl-fuzz -i "$seeds" -o "$out/findings/$name" -V "$seconds" -t 5000+ -m none -- "$(command -v dotnet)" "$out/bin/Fallwick.Fuzz.dll" "$name" \
     >"$out/afl-$name.txt" 2>&1 || true
   stats="$out/findings/$name/default/fuzzer_stats"
