@@ -26,8 +26,9 @@ public sealed class ProgressNotice : Component
 
     private double shownAt = double.NaN;
 
-    [Inject]
-    private SaveNotices Notices { get; set; } = null!;
+    // A home window opened alone (the gallery) has no saves to tell about.
+    [Inject(Optional = true)]
+    private SaveNotices? Notices { get; set; }
 
     /// <summary>Whether a notice is on screen.</summary>
     public bool IsShown => canvasGroup is { alpha: > 0f };
@@ -47,7 +48,7 @@ public sealed class ProgressNotice : Component
     protected override void Update()
     {
         var now = Engine.Time.realtimeSinceStartup;
-        if (Notices.HasUntold)
+        if (Notices is { HasUntold: true })
         {
             var untold = Notices.TakeUntold();
             if (label != null) label.text = string.Join("\n", untold.Select(notice => L10n.Localize(KeyOf(notice))));
