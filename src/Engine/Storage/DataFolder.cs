@@ -100,15 +100,24 @@ public sealed class DataFolder
     private static string Trimmed(string path) =>
         path.Length > 1 ? path.TrimEnd(System.IO.Path.DirectorySeparatorChar) : path;
 
-    // Writable means a file can be created and deleted there, which is what the data files need.
+    // Writable means a file with something in it can be made and deleted there, which is what the data files need; an
+    // empty file would still be made on a full disk.
     private static bool TryPrepare(string path, out string reason)
     {
         try
         {
             Directory.CreateDirectory(path);
             var probe = System.IO.Path.Combine(path, $".probe-{Guid.NewGuid():N}");
-            File.Create(probe).Dispose();
-            File.Delete(probe);
+            try
+            {
+                using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write);
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                File.Delete(probe);
+            }
             reason = string.Empty;
             return true;
         }
