@@ -142,7 +142,7 @@ public static class Harnesses
         {
             config = new MetaExtractor().SplitConfig(text);
         }
-        catch (FormatException)
+        catch (Exception e) when (IsDocumented(e, typeof(FormatException), typeof(JsonException)))
         {
             config = new Config(null, text);
         }
