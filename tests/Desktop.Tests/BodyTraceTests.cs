@@ -12,7 +12,7 @@ public sealed class BodyTraceTests
         for (var frame = 0; frame < 60 * 100; frame++)
         {
             var t = frame / 60.0;
-            trace.Record(t, "Started", frame < 60 * 90 ? "Fall" : "Lie", new Vector3(0, -(float)t, 0), new Vector3(0, -3, 4));
+            trace.Record(t, "Started", frame < 60 * 90 ? "Fall" : "Lie", new Vector3(0, -5 * (float)t, 0));
         }
 
         var samples = trace.Samples().ToList();
@@ -22,7 +22,7 @@ public sealed class BodyTraceTests
         Assert.Equal(99, samples[^1].Time, 1);
         var lines = trace.Describe().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(30, lines.Length);
-        Assert.Equal("  t=99.0 s level Started, character Lie, body at (0.00, -99.00, 0.00) moving 5.00 m/s", lines[^1]);
+        Assert.Equal("  t=99.0 s level Started, character Lie, body at (0.00, -495.00, 0.00) moving 5.00 m/s", lines[^1]);
         trace.Clear();
         Assert.Empty(trace.Samples());
     }

@@ -18,20 +18,25 @@ public sealed class BodyTrace
     private int count;
     private double lastAt = double.NegativeInfinity;
 
-    public readonly record struct Sample(double Time, string LevelState, string CharacterState, Vector3 Position, Vector3 Velocity);
+    /// <param name="Speed">Metres a second the body covered since the sample before (a walking body is moved, not pushed, so
+    /// its rigid body's velocity says nothing).</param>
+    public readonly record struct Sample(double Time, string LevelState, string CharacterState, Vector3 Position, float Speed);
 
     /// <summary>Whether a sample taken at <paramref name="time"/> would be kept: one a second of game time.</summary>
     public bool Due(double time) => time - lastAt >= 1.0;
 
     /// <summary>Keeps one sample a second of game time; the calls in between are ignored.</summary>
-    public void Record(double time, string levelState, string characterState, Vector3 position, Vector3 velocity)
+    public void Record(double time, string levelState, string characterState, Vector3 position)
     {
         if (!Due(time)) return;
+        var speed = count == 0 ? 0f : Vector3.Distance(position, Last.Position) / (float)(time - Last.Time);
         lastAt = time;
-        samples[next] = new Sample(time, levelState, characterState, position, velocity);
+        samples[next] = new Sample(time, levelState, characterState, position, speed);
         next = (next + 1) % samples.Length;
         count = Math.Min(count + 1, samples.Length);
     }
+
+    private Sample Last => samples[(next - 1 + samples.Length) % samples.Length];
 
     public void Clear()
     {
@@ -52,7 +57,7 @@ public sealed class BodyTrace
         var text = new StringBuilder();
         foreach (var s in Samples())
             text.Append(CultureInfo.InvariantCulture,
-                $"\n  t={s.Time:0.0} s level {s.LevelState}, character {s.CharacterState}, body at ({s.Position.X:0.00}, {s.Position.Y:0.00}, {s.Position.Z:0.00}) moving {s.Velocity.Length():0.00} m/s");
+                $"\n  t={s.Time:0.0} s level {s.LevelState}, character {s.CharacterState}, body at ({s.Position.X:0.00}, {s.Position.Y:0.00}, {s.Position.Z:0.00}) moving {s.Speed:0.00} m/s");
         return count == 0 ? " (no samples: the level never showed its character)" : text.ToString();
     }
 }
