@@ -146,7 +146,19 @@ public sealed class ShopWindowTests : IDisposable
         // The cells pop in on real time, one after another, and end at full size.
         rig.Engine.RunFrames(30);
         Assert.All(group.Placeholders, cell => Assert.Equal(1f, cell.LocalScale.X, 3));
+
+        // The fourth row starts below the grid's clipped area and scrolls up into it.
+        var area = group.GetComponent<RectTransform>()!;
+        var last = Cell(shop, "viking").GetComponent<RectTransform>()!;
+        Assert.False(Inside(area.WorldRect, last.WorldRect));
+        group.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f;
+        rig.Engine.RunFrame();
+        Assert.True(Inside(area.WorldRect, last.WorldRect));
+        Assert.False(Inside(area.WorldRect, Cell(shop, "default").GetComponent<RectTransform>()!.WorldRect));
     }
+
+    private static bool Inside(UiRect outer, UiRect inner) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     [Theory]
     [InlineData(500, true)]
