@@ -1,5 +1,6 @@
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Ui;
 
@@ -13,6 +14,12 @@ public abstract class Window : UiElement
 
     /// <summary>Set by the window's template.</summary>
     public bool showBackground;
+
+    /// <summary>
+    /// The control that backs out of the window (its close button, "resume", "no thanks"), set by the template: the
+    /// keyboard's Esc and a gamepad's B press it. None for a window that cannot be left that way.
+    /// </summary>
+    public Selectable? backControl;
 
     private bool closing;
 
@@ -42,9 +49,21 @@ public abstract class Window : UiElement
     {
     }
 
+    /// <summary>True from <see cref="Close"/> on: the window is fading out, or gone, and no longer open.</summary>
+    public bool WasClosed => closing;
+
+    /// <summary>Presses <see cref="backControl"/> when it can be pressed; false when the window has none to press.</summary>
+    public bool Back()
+    {
+        if (closing || backControl is not { } control || !control.isActiveAndEnabled || !control.IsInteractable()) return false;
+        control.Submit();
+        return true;
+    }
+
     public void Show()
     {
         if (!gameObject.ActiveSelf) gameObject.SetActive(true);
+        WindowStack.Of(Engine).Add(this);
         Opening?.Invoke();
         Fader.FadeIn(() =>
         {
