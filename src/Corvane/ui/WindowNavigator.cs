@@ -115,7 +115,8 @@ public sealed class WindowNavigator
         var go = new GameObject(engine, RingName);
         go.AddComponent<RectTransform>();
         var image = go.AddComponent<Image>();
-        image.color = UiColor.White.WithAlpha(0f);
+        // An image whose fill is fully transparent draws nothing, outline included: the fill is all but clear instead.
+        image.color = UiColor.White.WithAlpha(0.02f);
         image.outlineColor = UiColor.FromHex("#FFE14D");
         image.outlineWidth = 10f;
         image.raycastTarget = false;

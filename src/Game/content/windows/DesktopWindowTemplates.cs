@@ -28,20 +28,20 @@ public static class DesktopWindowTemplates
         PopFader(go);
         var theme = Theme(rect);
 
-        var panel = UiFactory.Panel(rect, new Vector2(880, 1120));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(880, 1120));
+        var panel = UiFactory.Panel(rect, new Vector2(880, 990));
+        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(880, 990));
         Ribbon(panel.rectTransform, "pauseTitle", theme.Ribbon);
 
-        var resume = MenuButton(panel.rectTransform, "pauseResume", UiButtonKind.Primary, -290);
+        var resume = MenuButton(panel.rectTransform, "pauseResume", UiButtonKind.Primary, -230);
         resume.onClick += window.Resume;
         resume.gameObject.AddComponent<AttentionPulse>();
         window.backControl = resume;
-        var restart = MenuButton(panel.rectTransform, "restart", UiButtonKind.Secondary, -490);
+        var restart = MenuButton(panel.rectTransform, "restart", UiButtonKind.Secondary, -430);
         restart.onClick += window.Restart;
         window.restartButton = restart;
-        var settings = MenuButton(panel.rectTransform, "settingsTitle", UiButtonKind.Accent, -690);
+        var settings = MenuButton(panel.rectTransform, "settingsTitle", UiButtonKind.Accent, -630);
         settings.onClick += window.OpenSettings;
-        var home = MenuButton(panel.rectTransform, "pauseQuitHome", UiButtonKind.Neutral, -890);
+        var home = MenuButton(panel.rectTransform, "pauseQuitHome", UiButtonKind.Neutral, -830);
         home.onClick += window.QuitToHome;
         window.homeButton = home;
         return go;
@@ -58,7 +58,7 @@ public static class DesktopWindowTemplates
     // ---- Settings ----
 
     private const float RowHeight = 132f;
-    private const float FirstRow = -270f;
+    private const float FirstRow = -240f;
 
     private static GameObject BuildSettings(GameEngine engine)
     {
@@ -98,13 +98,13 @@ public static class DesktopWindowTemplates
     }
 
     /// <summary>A row's name at its left, shrunk to fit, in the panel's dark text.</summary>
-    private static RectTransform Row(RectTransform panel, string key, int row)
+    private static RectTransform Row(RectTransform panel, string key, int row, float nameWidth = 560)
     {
         var theme = Theme(panel);
         var line = UiFactory.Create(panel, key + "Row");
         line.SetAnchored(UiAlignment.TopCenter, new Vector2(0, FirstRow - row * RowHeight), new Vector2(860, RowHeight - 12));
         var label = Localized(UiFactory.Label(line, "", theme.BodySize, UiAlignment.MiddleLeft, "Name"), key);
-        label.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(0, 0), new Vector2(440, RowHeight - 12));
+        label.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(0, 0), new Vector2(nameWidth, RowHeight - 12));
         label.wrap = false;
         label.overflow = TextOverflow.Shrink;
         label.minFontSize = theme.BodySize * 0.5f;
@@ -135,9 +135,12 @@ public static class DesktopWindowTemplates
 
     private static Toggle Switch(RectTransform panel, string key, int row)
     {
-        var line = Row(panel, key, row);
+        // A switch is narrower than a stepper: its name has more room.
+        var line = Row(panel, key, row, nameWidth: 620);
         var toggle = UiFactory.Toggle(line, false, "Switch");
         toggle.rectTransform.SetAnchored(UiAlignment.MiddleRight, new Vector2(-40, 0), toggle.rectTransform.sizeDelta);
+        // The switch is drawn a little smaller than the toolkit's, to sit in its row.
+        toggle.rectTransform.localScale = new Vector2(0.78f, 0.78f);
         return toggle;
     }
 

@@ -80,12 +80,12 @@ public static class FallWindowTemplates
         return go;
     }
 
-    /// <summary>A round gear under the coins that opens the settings window.</summary>
+    /// <summary>A round gear under the shop button that opens the settings window.</summary>
     private static void SettingsButton(RectTransform parent)
     {
         var theme = Theme(parent);
         var face = UiFactory.Create(parent, "SettingsButton").gameObject.AddComponent<Image>();
-        face.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(-40, -210), new Vector2(130, 130));
+        face.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(75, -290), new Vector2(130, 130));
         face.color = theme.Secondary.Face;
         face.cornerRadius = 65;
         face.outlineColor = UiColor.White;
