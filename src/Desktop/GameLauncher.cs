@@ -24,7 +24,8 @@ using Game.Fallwick.World.Obstacles;
 namespace Fallwick.Desktop;
 
 /// <summary>The composition root: builds the engine, its services and its host for the launch options, runs the game, reports on it.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <param name="gamepad">The gamepad of a windowed run; the system's first (through raylib) when none is given.</param>
+public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGamepadDevice? gamepad = null)
 {
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run -a.";
 
@@ -66,7 +67,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 RaylibRenderer.Attach(engine);
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
-                Gamepad.Install(engine, new RaylibGamepad());
+                Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
                 if (engine.Feature<IWindowControl>() is { } control) engine.Application.Quitting += () => WindowMemory.Remember(settings, control);
             }
             else
