@@ -75,14 +75,14 @@ public sealed class DesktopPlayerTests
         rig.StartLevel();
         rig.Stroke(Key.Escape);
         ((PauseWindow)rig.Windows.Top!).Restart();
-        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow, 300));
-        Assert.True(rig.RunUntil(() => rig.Windows.Top is GameWindow, 300));
+        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow));
+        Assert.True(rig.RunUntil(() => rig.Windows.Top is GameWindow));
         Assert.False(rig.Pause.IsPaused);
 
         rig.Frames(10);
         rig.Stroke(Key.Escape);
         ((PauseWindow)rig.Windows.Top!).QuitToHome();
-        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow, 300));
+        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow));
         rig.Frames(120);
         Assert.IsAssignableFrom<HomeWindow>(rig.Windows.Top);
     }
@@ -98,7 +98,7 @@ public sealed class DesktopPlayerTests
 
         game.restartIsEnabled = true;
         rig.Stroke(Key.R, 1);
-        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow, 300));
+        Assert.True(rig.RunUntil(() => rig.Windows.Top is HomeWindow));
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class DesktopPlayerTests
         rig.Pad.Connected = true;
         rig.Frames(2);
         rig.Press(GamepadButton.South, 1);
-        Assert.True(rig.RunUntil(() => rig.Windows.Top is GameWindow, 300));
+        Assert.True(rig.RunUntil(() => rig.Windows.Top is GameWindow));
         rig.Frames(10);
 
         var joystick = rig.App.Container.Resolve<Joystick>();

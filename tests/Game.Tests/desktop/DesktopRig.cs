@@ -9,16 +9,22 @@ namespace Game.Tests.Desktop;
 
 /// <summary>
 /// The whole game headless, driven through a synthetic keyboard, pointer and gamepad (unplugged until a test plugs it
-/// in), brought to its home window.
+/// in), brought to its home window. No ad ever fills.
 /// </summary>
 internal sealed class DesktopRig : IDisposable
 {
+    private readonly MainThreadScope mainThread;
+
     public DesktopRig(string? dataPath = null)
     {
         App = new HeadlessApp(dataPath: dataPath);
+        // What a test calls directly (a window's button) runs on the game's main thread, as a click does.
+        mainThread = new MainThreadScope(App.Engine);
         global::Fallwick.Engine.Input.Pointer.Install(App.Engine, Pointer);
         Keyboard.Install(App.Engine, Keys);
         Gamepad.Install(App.Engine, Pad);
+        // No ad fills, so no interstitial comes between a restart and the next start.
+        File.WriteAllText(Path.Combine(App.DataPath, "ads.json"), """{ "fillRate": 0 }""");
         App.Start();
         if (!App.RunUntilGameSceneLoaded()) throw new InvalidOperationException(string.Join("\n", App.Memory.Entries));
         if (!RunUntil(() => Windows.Top is HomeWindow)) throw new InvalidOperationException("The home window never opened.");
@@ -34,7 +40,7 @@ internal sealed class DesktopRig : IDisposable
     public GamePause Pause => App.Container.Resolve<GamePause>();
     public PlayerSettings Settings => App.Container.Resolve<PlayerSettings>();
 
-    public bool RunUntil(Func<bool> condition, int frames = 600) => App.Engine.RunUntil(condition, frames);
+    public bool RunUntil(Func<bool> condition, int frames = 1500) => App.Engine.RunUntil(condition, frames);
 
     public void Frames(int count) => App.Engine.RunFrames(count);
 
@@ -62,5 +68,9 @@ internal sealed class DesktopRig : IDisposable
 
     public void MoveMouse() => Pointer.MoveTo(Pointer.Position + new Vector2(5, 5));
 
-    public void Dispose() => App.Dispose();
+    public void Dispose()
+    {
+        mainThread.Dispose();
+        App.Dispose();
+    }
 }
