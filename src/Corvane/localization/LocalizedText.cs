@@ -26,7 +26,17 @@ public sealed class LocalizedText : Component
         listening = false;
     }
 
-    private void OnLanguageChanged(SystemLanguage language) => Apply();
+    private void OnLanguageChanged(SystemLanguage language)
+    {
+        // A text whose engine went away without destroying it (a test's) lets go here.
+        if (IsDestroyed)
+        {
+            L10n.LanguageChanged -= OnLanguageChanged;
+            listening = false;
+            return;
+        }
+        Apply();
+    }
 
     private void Apply()
     {

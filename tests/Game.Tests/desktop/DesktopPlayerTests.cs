@@ -136,6 +136,22 @@ public sealed class DesktopPlayerTests
     }
 
     [Fact]
+    public void Esc_closes_the_window_on_top_through_its_close_button()
+    {
+        using var rig = new DesktopRig();
+        var closed = 0;
+        rig.App.Container.SignalBus.Subscribe<Game.Fallwick.Shop.ShopClosed>(() => closed++);
+        // The first Tab finds the shop button.
+        rig.Stroke(Key.Tab, 2);
+        rig.Stroke(Key.Enter);
+        Assert.IsType<Game.Fallwick.Shop.ShopWindow>(rig.Windows.Top);
+
+        rig.Stroke(Key.Escape);
+        Assert.IsAssignableFrom<HomeWindow>(rig.Windows.Top);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void A_gamepad_starts_steers_pauses_backs_out_and_rumbles_and_can_come_and_go_during_play()
     {
         using var rig = new DesktopRig();
