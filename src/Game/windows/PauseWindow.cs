@@ -11,24 +11,25 @@ public sealed class PauseWindow : Window
     public Button? restartButton;
     public Button? homeButton;
 
-    [Inject]
-    private GamePause Pause { get; set; } = null!;
+    /// <summary>The level's pause; none when the window is looked at alone (the gallery), where the buttons do nothing.</summary>
+    [Inject(Optional = true)]
+    private GamePause? Pause { get; set; }
 
     [Inject]
     private UiBuilder UiBuilder { get; set; } = null!;
 
-    public void Resume() => Pause.Resume();
+    public void Resume() => Pause?.Resume();
 
-    public void Restart() => Pause.Restart();
+    public void Restart() => Pause?.Restart();
 
-    public void QuitToHome() => Pause.QuitToHome();
+    public void QuitToHome() => Pause?.QuitToHome();
 
     public void OpenSettings() => UiBuilder.CreateWindow<SettingsWindow>();
 
     protected override void Start()
     {
         // Restarting does nothing once the player has died; the buttons say so.
-        var canRestart = Pause.CanRestart;
+        var canRestart = Pause?.CanRestart ?? false;
         if (restartButton != null) restartButton.interactable = canRestart;
         if (homeButton != null) homeButton.interactable = canRestart;
     }
