@@ -26,10 +26,13 @@ public sealed class RaylibGamepad : IGamepadDevice
         (GamepadButton.DpadRight, RaylibButton.LeftFaceRight),
     ];
 
+    // Read at once by the gamepad's poll, so one set serves every frame.
+    private readonly HashSet<GamepadButton> held = new();
+
     public GamepadState Poll()
     {
         if (!Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(Index)) return GamepadState.Disconnected;
-        var held = new HashSet<GamepadButton>();
+        held.Clear();
         foreach (var (button, raylib) in Buttons)
             if (Raylib.IsGamepadButtonDown(Index, raylib)) held.Add(button);
         // raylib's stick reads y down; the state reads y up.
