@@ -16,6 +16,7 @@ namespace Game.Fallwick.Desktop;
 /// <item>Tab (Shift+Tab back), the arrows outside a level and the d-pad: the focus between the top window's
 /// controls. Space, Enter or A: the focused control, or the level's start from the home window.</item>
 /// <item>R: restart the level, with the game window's own guard.</item>
+/// <item>Using the mouse again takes the focus ring away.</item>
 /// </list>
 /// Main thread.
 /// </summary>
@@ -25,11 +26,13 @@ public sealed class DesktopControls : ITickable
     private readonly GamePause pause;
     private readonly PlayerSettings settings;
     private readonly UiBuilder uiBuilder;
+    private readonly InputDeviceTracker devices;
     private readonly WindowNavigator navigator;
     private readonly WindowStack windows;
 
-    public DesktopControls(GameEngine engine, GamePause pause, PlayerSettings settings, UiBuilder uiBuilder)
+    public DesktopControls(GameEngine engine, GamePause pause, PlayerSettings settings, UiBuilder uiBuilder, InputDeviceTracker devices)
     {
+        this.devices = devices;
         this.engine = engine;
         this.pause = pause;
         this.settings = settings;
@@ -44,6 +47,8 @@ public sealed class DesktopControls : ITickable
     public void Tick()
     {
         pause.StartIfRestarted();
+        // Back on the mouse, the player points for themselves: the ring goes.
+        if (devices.Current == InputDevice.Mouse && navigator.Focused != null) navigator.ClearFocus();
         var keys = engine.Feature<Keyboard>();
         var pad = engine.Feature<Gamepad>();
         bool Pressed(K key) => keys?.WasPressedThisFrame(key) == true;

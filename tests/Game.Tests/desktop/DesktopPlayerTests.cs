@@ -63,6 +63,12 @@ public sealed class DesktopPlayerTests
         rig.Keys.Release(Key.LeftShift);
         Assert.Same(pause.backControl, navigator.Focused);
 
+        rig.MoveMouse();
+        rig.Frames(2);
+        Assert.Null(navigator.Focused);
+        Assert.False(ring.isActiveAndEnabled);
+
+        rig.Stroke(Key.Tab, 2);
         rig.Stroke(Key.Enter);
         Assert.False(rig.Pause.IsPaused);
         Assert.Null(navigator.Focused);
