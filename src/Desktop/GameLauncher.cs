@@ -60,6 +60,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
 
         Autopilot? autopilot = null;
+        StartupWatch? startup = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -158,9 +159,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
+                var crashlytics = new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString());
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
-                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                    crashlytics, options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                startup = StartupWatch.Begin(engine);
+                startup.Failed += failure => ReportStartupFailure(failure, engine, crashlytics, data, showWindow: host.Display.HasWindow);
                 FallwickApplication.Start(services);
                 if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
             }
@@ -170,11 +173,20 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken"
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
-            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            // A long run says every hundred levels how the process holds up: collections of the oldest generation, memory.
+            if (autopilot != null)
+                autopilot.LevelCompleted += level =>
+                {
+                    if (autopilot.Levels.Count % 100 == 0)
+                        output.WriteLine($"Autopilot: after {autopilot.Levels.Count} levels, {GC.CollectionCount(2)} gen-2 collections, "
+                            + $"{Environment.WorkingSet / (1024 * 1024)} MiB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MiB managed.");
+                };
+            var report = options.ReportPath is null ? null : new FrameReport();
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
         }
+        if (startup?.Failure is not null) return ExitCodes.Failure;
         if (autopilot?.Failure is { } failure)
         {
             error.WriteLine("The autopilot stopped: " + failure + ".");
@@ -186,6 +198,27 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// A start that failed is said on the console with where the log and the crash report are; a headless run then
+    /// ends (with exit code 1), a window shows the same until the player quits.
+    /// </summary>
+    private void ReportStartupFailure(StartupFailure failure, GameEngine engine, CrashlyticsClient crashlytics, DataFolder data, bool showWindow)
+    {
+        string? crashReport = null;
+        try
+        {
+            crashReport = crashlytics.RecordException(failure.Error ?? new InvalidOperationException(failure.Reason));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the console still says what went wrong.
+        }
+        var logPath = data.Combine(FileSink.FileName);
+        error.WriteLine($"Fallwick could not start: {failure}. The log is {logPath}" + (crashReport is null ? "." : $"; the crash report is {crashReport}."));
+        if (showWindow) StartupFailureScreen.Show(engine, failure, logPath, crashReport);
+        else engine.Application.Quit();
     }
 
     /// <summary>
@@ -256,6 +289,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
     private int ExportSounds(string folder)
     {
+        Directory.CreateDirectory(folder);
         var clips = new AudioClipRegistry();
         ClipCatalogue.RegisterAll(clips);
         foreach (var path in clips.Paths)

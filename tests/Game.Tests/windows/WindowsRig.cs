@@ -42,6 +42,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
         Container.Install(new WalletInstaller());
         Container.BindInstance<IInputProvider>(Input);
+        Container.BindInstance(Notices);
         Container.BindInstance<IAdvertiser>(Ads);
         HudSamples.Bind(Container);
         Container.Bind<UiBuilder>().To<FallBuilder>().AsSingle();
@@ -71,6 +72,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
     public GameEngine Engine { get; }
     public DiContainer Container { get; } = new();
     public ScriptedInput Input { get; } = new();
+    public Corvane.Saves.SaveNotices Notices { get; } = new();
     public ScriptedAdvertiser Ads { get; } = new();
     public UiBuilder Builder { get; }
 

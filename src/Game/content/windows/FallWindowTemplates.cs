@@ -77,6 +77,7 @@ public static class FallWindowTemplates
         ShopWindowTemplates.ShopButton(rect);
         SettingsButton(rect);
         window.hint = Hint(rect);
+        ProgressNoticePanel(rect);
         return go;
     }
 
@@ -101,6 +102,26 @@ public static class FallWindowTemplates
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         face.gameObject.AddComponent<OpenSettingsButton>().button = button;
+    }
+
+    /// <summary>The notice about the player's progress, under the logo; hidden until there is something to tell.</summary>
+    private static void ProgressNoticePanel(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var root = UiFactory.Create(parent, "ProgressNotice");
+        root.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -610), new Vector2(940, 180));
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var panel = Shape(root, "Panel", Vector2.Zero, new Vector2(940, 180), theme.Panel.WithAlpha(0.94f), 40);
+        panel.shadow = new UiShadow(UiColor.Black.WithAlpha(0.25f), new Vector2(0, -8));
+        var label = UiFactory.Label(root, "", 44, UiAlignment.Center, "Text");
+        label.rectTransform.SetAnchored(UiAlignment.Center, Vector2.Zero, new Vector2(860, 160));
+        label.color = theme.TextDark;
+        label.wrap = true;
+        label.overflow = TextOverflow.Shrink;
+        var notice = root.gameObject.AddComponent<ProgressNotice>();
+        notice.canvasGroup = group;
+        notice.label = label;
     }
 
     /// <summary>
