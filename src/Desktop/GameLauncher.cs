@@ -25,7 +25,8 @@ using Game.Fallwick.World.Obstacles;
 namespace Fallwick.Desktop;
 
 /// <summary>The composition root: builds the engine, its services and its host for the launch options, runs the game, reports on it.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <param name="gamepad">The gamepad of a windowed run; the system's first (through raylib) when none is given.</param>
+public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGamepadDevice? gamepad = null)
 {
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run -a.";
 
@@ -43,8 +44,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
         var settings = new SettingsStore(data, log);
         var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
-        // Multisampling is chosen on the debug panel, and only a new window can take it.
-        var window = new WindowSettings(Antialiasing: environmentInfo.OffersDebugPanel && DebugQuality.Msaa(settings));
+        // Multisampling is chosen in the settings, and only a new window can take it; the window opens where it was left.
+        var window = WindowMemory.Read(settings, new WindowSettings(Antialiasing: DebugQuality.Msaa(settings), Icon: GameIcon.Draw()));
         IHost host;
         try
         {
@@ -68,11 +69,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 RaylibRenderer.Attach(engine);
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
+                Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
+                if (engine.Feature<IWindowControl>() is { } control) engine.Application.Quitting += () => WindowMemory.Remember(settings, control);
             }
             else
             {
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
                 Keyboard.Install(engine, new SyntheticKeyboard());
+                Gamepad.Install(engine, new SyntheticGamepad { Connected = false });
             }
             // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
             var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);

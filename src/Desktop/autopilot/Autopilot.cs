@@ -125,6 +125,12 @@ public sealed class Autopilot : IDisposable
         }
         NoteFirstBone();
         if (CloseAd()) return;
+        // A level paused by the window losing focus (someone clicked elsewhere during the demo) plays on.
+        if (WindowStack.Of(engine).Top is PauseWindow paused)
+        {
+            Press(paused, "pauseResumeButton");
+            return;
+        }
         if (ContinueDrag()) return;
 
         var windows = game.UiBuilder.CurrentWindows;

@@ -26,6 +26,7 @@ public static class PlatformBindings
         container.BindInstance(engine.Templates);
         container.BindInstance(engine.Feature<Pointer>() ?? Pointer.Install(engine));
         container.BindInstance(engine.Feature<Keyboard>() ?? Keyboard.Install(engine));
+        container.BindInstance(engine.Feature<Gamepad>() ?? Gamepad.Install(engine));
         container.BindInstance(InputActionSystem.Of(engine));
         container.BindInstance(services.Resources);
         container.BindInstance(services.Settings);

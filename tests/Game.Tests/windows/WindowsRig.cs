@@ -150,6 +150,8 @@ internal sealed class ScriptedInput : IInputProvider
     public void Enable() => Enabled = true;
 
     public void Disable() => Enabled = false;
+
+    public bool IsEnabled => Enabled;
 }
 
 /// <summary>An advertiser whose rewarded ads are ready or not as the test says and end when the test says how.</summary>
