@@ -5,6 +5,7 @@ using Fallwick.Desktop.AutoPlay;
 using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
@@ -32,14 +33,22 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     {
         if (options.GenerateLevels) return GenerateLevels();
         if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
+        if (options.CompareReports is var (firstReport, secondReport)) return CompareReports(firstReport, secondReport);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
         using var file = new FileSink(data.Path);
         log.AddSink(file);
 
-        // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
-        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
+        // A virtual run dates its saves, rewards and trackers from now (to the second, so the logged start repeats it
+        // exactly), unless the command line fixes the start.
+        var now = DateTime.UtcNow;
+        var startUtc = options.StartTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        var seed = options.Seed ?? RandomStreams.NewSeed();
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc, seed: seed);
+        log.Info(options.Clock == ClockMode.Virtual
+            ? $"Seed {seed}, virtual clock from {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}: --seed {seed} --start-time {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'} repeats this run."
+            : $"Seed {seed} (the real clock makes no two runs the same; --time virtual with --seed {seed} does).");
         var settings = new SettingsStore(data, log);
         var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
         // Multisampling is chosen on the debug panel, and only a new window can take it.
@@ -58,6 +67,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Usage;
         }
 
+        // Sampled from the first frame, before the game adds its parts, so every run's samples line up.
+        var fingerprint = options.ReportPath is null ? null : StateFingerprint.Of(engine);
         Autopilot? autopilot = null;
         using (host)
         {
@@ -168,7 +179,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
             var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
-            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
+            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
         }
         if (autopilot?.Failure is { } failure)
@@ -194,6 +205,28 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         error.Flush();
         output.Flush();
         Environment.Exit(ExitCodes.Usage);
+    }
+
+    /// <summary>Names the first second where the fingerprints of two reports differ: exit 0 when they agree, 1 when not, 2 for a bad file.</summary>
+    private int CompareReports(string first, string second)
+    {
+        FingerprintDifference? difference;
+        try
+        {
+            difference = FingerprintReport.Compare(File.ReadAllText(first), File.ReadAllText(second));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine($"The reports cannot be compared: {e.Message}.");
+            return ExitCodes.Usage;
+        }
+        if (difference == null)
+        {
+            output.WriteLine("The runs have the same state fingerprint every second.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The runs first differ at second {difference.Second} of the run, in: {string.Join(", ", difference.Parts)}.");
+        return ExitCodes.Failure;
     }
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>

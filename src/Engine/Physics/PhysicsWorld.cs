@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld : IDisposable
         jitter.BroadPhaseFilter = filter;
         // Three substeps keep a ragdoll's joints within a few centimetres when a landing stops a hand or a foot dead.
         jitter.SubstepCount = 3;
+        // The regular solver's contact order can change from run to run; this one solves in creation order, so a run
+        // with one seed repeats itself.
+        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         jitter.PostSubStep += RecordSubstep;
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);
@@ -86,6 +89,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal List<Collider> ActiveColliders => colliders;
 
     internal List<CharacterJoint> ActiveJoints => joints;
+
+    /// <summary>The rigid bodies in the simulation, in the order they joined it.</summary>
+    internal List<Rigidbody> Rigidbodies => rigidbodies;
 
     /// <summary>
     /// Brings every change made by code into the simulation now: added, removed or edited colliders, moved transforms,

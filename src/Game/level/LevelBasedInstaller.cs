@@ -20,6 +20,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindInterfacesTo<TimeCounterController>().AsSingle();
         Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
         Container.Bind<LevelDebugActions>().AsSingle();
+        Container.BindInterfacesTo<LevelFingerprintSources>().AsSingle().NonLazy();
 
         DeclareSignals();
         BindSequences();

@@ -1,4 +1,5 @@
 using Corvane.Saves;
+using Fallwick.Engine.Determinism;
 
 namespace Game.Fallwick.Levels;
 
@@ -11,10 +12,12 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
     private readonly LevelGameProvider levelGameProvider;
     private readonly LevelBasedConfigs configs;
     private readonly ILevelConfigProvider levelConfigProvider;
+    private readonly Random orderRandom;
     private Level? currentLevel;
 
-    public LevelProvider(LevelGameProvider levelGameProvider, LevelBasedConfigs configs, ILevelConfigProvider levelConfigProvider)
+    public LevelProvider(LevelGameProvider levelGameProvider, LevelBasedConfigs configs, ILevelConfigProvider levelConfigProvider, RandomStreams randomStreams)
     {
+        orderRandom = randomStreams.Stream("level-order");
         this.levelGameProvider = levelGameProvider;
         this.configs = configs;
         this.levelConfigProvider = levelConfigProvider;
@@ -35,7 +38,7 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 
     public Level GetLevelByNumber(int levelNumber)
     {
-        var ordered = configs.LevelsOrder.GetLevelOrder(levelNumber);
+        var ordered = configs.LevelsOrder.GetLevelOrder(levelNumber, orderRandom);
         var config = levelConfigProvider.GetConfigFor(ordered.LevelId);
         levelGameProvider.ChangeCurrentGame(config.GameID);
         return levelGameProvider.RequireCurrentLevelGame().LevelBuilder.BuildLevel(levelNumber, config);
