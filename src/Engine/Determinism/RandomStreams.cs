@@ -8,7 +8,9 @@ namespace Fallwick.Engine.Determinism;
 /// </summary>
 public sealed class RandomStreams
 {
-    private readonly Dictionary<string, Random> streams = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RandomStream> streams = new(StringComparer.Ordinal);
+    // In the order they were first asked for, which a repeated run repeats.
+    private readonly List<RandomStream> ordered = new();
 
     /// <param name="seed">The run's seed; any value.</param>
     public RandomStreams(int seed) => Seed = seed;
@@ -18,15 +20,30 @@ public sealed class RandomStreams
 
     /// <summary>The stream named <paramref name="name"/>; the same generator every time it is asked for.</summary>
     /// <exception cref="ArgumentException"><paramref name="name"/> is empty.</exception>
-    public Random Stream(string name)
+    public RandomStream Stream(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (!streams.TryGetValue(name, out var stream))
         {
-            stream = new Random(SeedOf(name));
+            stream = new RandomStream(name, SeedOf(name));
             streams.Add(name, stream);
+            ordered.Add(stream);
         }
         return stream;
+    }
+
+    /// <summary>Writes every stream's name, draw count and last draw, in the order the streams were first asked for.</summary>
+    public void WriteTo(FingerprintWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.Add(ordered.Count);
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var stream = ordered[i];
+            writer.Add(stream.Name);
+            writer.Add(stream.Draws);
+            writer.Add(stream.Last);
+        }
     }
 
     /// <summary>

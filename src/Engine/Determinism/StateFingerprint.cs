@@ -5,8 +5,8 @@ namespace Fallwick.Engine.Determinism;
 
 /// <summary>
 /// A hash of the simulation state once a second of the run (unscaled time, so slow motion does not thin the samples):
-/// every rigid body's position, rotation and velocities in the order the physics world holds them, then each source the
-/// game adds (its level state, its wallet …). Two runs of one build with one seed on the virtual clock give the same
+/// every rigid body's position, rotation and velocities in the order the physics world holds them, the random streams'
+/// draws, then each source the game adds (its level state, its wallet …). Two runs of one build with one seed on the virtual clock give the same
 /// fingerprints; the first second where they differ is where a nondeterminism entered. Taken at the end of the frame,
 /// after every update; taking a sample allocates nothing.
 /// </summary>
@@ -14,6 +14,9 @@ public sealed class StateFingerprint : IDisposable
 {
     /// <summary>The name of the rigid bodies' part of each sample.</summary>
     public const string BodiesSource = "bodies";
+
+    /// <summary>The name of the random streams' part of each sample: each stream's draws so far and its last draw.</summary>
+    public const string RandomSource = "random";
 
     private readonly GameEngine engine;
     private readonly FingerprintWriter writer = new();
@@ -28,6 +31,7 @@ public sealed class StateFingerprint : IDisposable
     {
         this.engine = engine;
         sources.Add(new Source(BodiesSource, WriteBodies));
+        sources.Add(new Source(RandomSource, engine.Random.WriteTo));
         hook = engine.Loop.Add(FramePhase.EndOfFrame, int.MaxValue, Sample);
     }
 
@@ -41,7 +45,7 @@ public sealed class StateFingerprint : IDisposable
         return created;
     }
 
-    /// <summary>The names of the parts of a sample: <see cref="BodiesSource"/> first, then the added sources in order.</summary>
+    /// <summary>The names of the parts of a sample: <see cref="BodiesSource"/>, <see cref="RandomSource"/>, then the added sources in order.</summary>
     public IEnumerable<string> SourceNames => sources.Select(s => s.Name);
 
     /// <summary>The samples taken so far.</summary>

@@ -44,9 +44,10 @@ public sealed partial class PhysicsWorld : IDisposable
         jitter.BroadPhaseFilter = filter;
         // Three substeps keep a ragdoll's joints within a few centimetres when a landing stops a hand or a foot dead.
         jitter.SubstepCount = 3;
-        // The regular solver's contact order can change from run to run; this one solves in creation order, so a run
-        // with one seed repeats itself.
-        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
+        // The regular solver's contact order can change from run to run. On the virtual clock a run with one seed must
+        // repeat itself, so it solves in creation order, at about a third more physics time; on the real clock frame
+        // times differ from run to run anyway, and the faster solver stays.
+        jitter.SolveMode = engine.Time.IsVirtual ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         jitter.PostSubStep += RecordSubstep;
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);

@@ -50,6 +50,7 @@ public sealed class FallLevelGameInstaller : Installer
         Container.BindInterfacesAndSelfTo<HeightProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<BoneBreakProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<BoneBreakParticleProvider>().AsSingle();
+        Container.BindInterfacesTo<BoneFingerprintSource>().AsSingle().NonLazy();
         Container.Bind<EmergencyServiceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<OverallBrokenBonesAmountProvider>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<RanksController>().AsSingle().NonLazy();
