@@ -126,6 +126,22 @@ public sealed class Transform : Component
         Position = position;
     }
 
+    /// <summary>
+    /// Puts the node back at a world pose read from a transform before (a replay): a node without a parent takes it
+    /// bit for bit, as the rotation was normalised when it was first set.
+    /// </summary>
+    internal void RestoreWorldPose(Vector3 position, Quaternion rotation)
+    {
+        if (parent != null)
+        {
+            SetPositionAndRotation(position, rotation);
+            return;
+        }
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;

@@ -94,6 +94,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The rigid bodies in the simulation, in the order they joined it.</summary>
     internal List<Rigidbody> Rigidbodies => rigidbodies;
 
+    /// <summary>How many times a body has joined the simulation; it changes whenever one joins.</summary>
+    internal int BodiesJoined { get; private set; }
+
     /// <summary>
     /// Brings every change made by code into the simulation now: added, removed or edited colliders, moved transforms,
     /// new or edited joints. Steps and queries do this themselves.
@@ -160,6 +163,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.SetMassInertia(rb.mass);
         ApplyDamping(rb);
         rigidbodies.Add(rb);
+        BodiesJoined++;
         Place(rb);
         MarkBodyDirty(pb);
         // Colliders below that were static, or belonged to a body further up, now belong here.
