@@ -10,6 +10,7 @@ using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Replay;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
@@ -17,6 +18,7 @@ using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
@@ -34,6 +36,20 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         if (options.GenerateLevels) return GenerateLevels();
         if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
         if (options.CompareReports is var (firstReport, secondReport)) return CompareReports(firstReport, secondReport);
+
+        ReplayRecording? replay = null;
+        if (options.ReplayPath is { } replayFile)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayFile);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"The replay \"{replayFile}\" cannot be opened: {e.Message.TrimEnd('.')}.");
+                return ExitCodes.Usage;
+            }
+        }
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
@@ -75,6 +91,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             if (host.Display.HasWindow)
             {
                 RaylibRenderer.Attach(engine);
+                // The wheel zooms the viewers' and the replay's free cameras.
+                engine.AddFeature<IViewerKeys>(new RaylibViewerKeys());
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
             }
@@ -103,6 +121,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     error.WriteLine(e.Message);
                     return ExitCodes.Usage;
                 }
+            }
+            else if (replay != null)
+            {
+                L10n.Prepare(new LocalizationSources(new ResourceStore(ResourceStore.DefaultRoot, log), settings, log, () => null));
+                ReplayScene scene;
+                try
+                {
+                    scene = ReplayScene.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), replay, engine.Application.Quit);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine($"The replay \"{options.ReplayPath}\" cannot be shown: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+                output.WriteLine($"Replay of level {replay.Meta.GetValueOrDefault(ReplayMeta.LevelNumber)} ({replay.Meta.GetValueOrDefault(ReplayMeta.LevelId)}), seed {replay.Meta.GetValueOrDefault(ReplayMeta.Seed)}: "
+                    + $"{replay.Duration:0.0} s, {replay.StepCount} steps, {scene.FoundTracks} of {scene.Tracks} recorded nodes found.");
+                if (options.Headless) return PlayReplayThrough(engine, scene);
             }
             else if (options.PhysicsDemo)
             {
@@ -227,6 +262,19 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The runs first differ at second {difference.Second} of the run, in: {string.Join(", ", difference.Parts)}.");
         return ExitCodes.Failure;
+    }
+
+    /// <summary>Plays a replay through headless at its top speed and leaves it, as a check that it plays.</summary>
+    private int PlayReplayThrough(GameEngine engine, ReplayScene scene)
+    {
+        var view = scene.View;
+        view.Player.Speed = ReplayPlayer.MaxSpeed;
+        var frames = (int)Math.Ceiling(view.Player.Recording.Duration / ReplayPlayer.MaxSpeed * 60) + 60;
+        engine.RunUntil(() => view.Player.AtEnd, frames);
+        var reached = view.Player.AtEnd;
+        view.Close();
+        output.WriteLine(reached ? "The replay played to its end." : "The replay did not reach its end.");
+        return reached ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>

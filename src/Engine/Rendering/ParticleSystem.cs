@@ -97,6 +97,13 @@ public sealed class ParticleSystem : Renderer
 
     private Random Rng => random ??= new Random(seed ??= Engine.Random.Stream("particles").Next());
 
+    /// <summary>Seeds every particle system of the tree under <paramref name="root"/>: the first with <paramref name="seed"/>, the next with one more, and so on.</summary>
+    public static void SeedTree(GameObject root, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var system in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.randomSeed = seed++;
+    }
+
     /// <summary>Playing: emitting, or waiting for the last particles to die after a single cycle.</summary>
     public bool isPlaying => playing || (autoPlayPending && playOnAwake);
 

@@ -43,6 +43,18 @@ public static class ReplayKeys
         }
     }
 
+    /// <summary>Every node of every loaded scene (and of the objects that outlive scene loads) by its key; the first of two alike wins.</summary>
+    public static Dictionary<string, Transform> IndexScene(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var index = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var scene in engine.Scenes.LoadedScenes.Append(engine.Scenes.Persistent))
+            foreach (var root in scene.GetRootGameObjects())
+                foreach (var (key, node) in Index(root.transform))
+                    index.TryAdd(key, node);
+        return index;
+    }
+
     private static string NameOf(Transform node)
     {
         var name = node.gameObject.name;

@@ -189,11 +189,14 @@ public sealed class CharacterPlayground : IDisposable
         return container;
     }
 
-    /// <summary>Builds the character at a place with the first model, as the character factory does: the character, then its model under the animation node.</summary>
-    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// Builds the character at a place with <paramref name="look"/> (the first model when none is given), as the
+    /// character factory does: the character, then its model under the animation node.
+    /// </summary>
+    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation, ModelLook? look = null)
     {
         var character = container.InstantiateTemplate(engine, CharacterTemplates.Player, null, position, rotation).GetComponent<CharacterView>()!;
-        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
+        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(look ?? CharacterTemplates.Looks[0]), character.Animator.transform)
             .GetComponent<CharacterModel>()!;
         character.SetModel(model);
         return character;

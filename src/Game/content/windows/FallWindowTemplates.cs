@@ -54,6 +54,7 @@ public static class FallWindowTemplates
         Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
         RegisterHudElements(engine);
         ShopWindowTemplates.Register(engine);
+        ReplayViewTemplates.Register(engine.Templates);
     }
 
     private static void Add<TBase, TFall>(GameEngine engine, Func<GameEngine, GameObject> build)
@@ -511,6 +512,12 @@ public static class FallWindowTemplates
         roulette.skipButton = skip;
         roulette.skipRewardLabel = skip.GetComponentInChildren<Text>();
         window.multiplierRoulette = roulette;
+
+        // Above the panel: the fall again, in the replay.
+        var replay = UiFactory.Button(rect, "", UiButtonKind.Secondary, 420, "ReplayButton");
+        replay.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 750), new Vector2(420, replay.rectTransform.sizeDelta.Y));
+        Localized(replay.GetComponentInChildren<Text>()!, "replayButton");
+        window.replayButton = replay;
         return go;
     }
 
