@@ -142,6 +142,14 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Puts the node back at a local pose read from it before, bit for bit.</summary>
+    internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;

@@ -11,7 +11,7 @@ namespace Fallwick.Engine.Replay;
 /// <see cref="Paused"/>) and puts every recorded node, and with <see cref="UseRecordedCamera"/> the camera, where the
 /// recording had them then, blending the two steps around the head. Played forwards, it plays the recorded sounds and
 /// raises <see cref="EventPassed"/> for the rest. The head moves in whole microseconds, so going back and forth by the
-/// same amounts lands on the same pose. Disposing it puts every node back where the recording ends.
+/// same amounts lands on the same pose. Disposing it puts every node back where it was when the player was made.
 /// </summary>
 public sealed class ReplayPlayer : IDisposable
 {
@@ -27,6 +27,7 @@ public sealed class ReplayPlayer : IDisposable
 
     private readonly GameEngine engine;
     private readonly Transform?[] nodes;
+    private readonly (Vector3 Position, Quaternion Rotation)[] before;
     private readonly IDisposable hook;
     private readonly AudioSource?[] voices = new AudioSource?[6];
     private long head;
@@ -44,6 +45,7 @@ public sealed class ReplayPlayer : IDisposable
         this.engine = engine;
         Recording = recording;
         nodes = recording.Tracks.Select(resolve).ToArray();
+        before = nodes.Select(n => n == null ? default : (n.LocalPosition, n.LocalRotation)).ToArray();
         hook = engine.Loop.Add(FramePhase.LateUpdate, PhaseOrder.CameraBrain + 10, OnFrame);
         Apply();
     }
@@ -141,9 +143,9 @@ public sealed class ReplayPlayer : IDisposable
         if (disposed) return;
         disposed = true;
         hook.Dispose();
-        // The world goes back to how the recording left it.
-        var last = Recording.StepCount - 1;
-        ShowNodes(last, last, 0f);
+        // The world goes back to how it was when the replay opened.
+        for (var i = nodes.Length - 1; i >= 0; i--)
+            if (nodes[i] is { } node && !node.gameObject.IsDestroyed) node.RestoreLocalPose(before[i].Position, before[i].Rotation);
         foreach (var voice in voices)
             if (voice != null && !voice.gameObject.IsDestroyed) voice.gameObject.Destroy();
     }

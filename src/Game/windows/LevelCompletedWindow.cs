@@ -1,5 +1,6 @@
 using Corvane.Ui;
 using Corvane.Wallet;
+using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.UI;
@@ -75,12 +76,17 @@ public abstract class LevelCompletedWindow : Window
     {
         if (inReplay || IsHidden || Replays is not { HasReplay: true } replays) return;
         inReplay = true;
-        Hide();
+        // At once, not with the fade: the replay stops the game's time, and with it the fader. The window's dimmed
+        // backdrop, just before it, goes too, so the replay shows the level in its own light.
+        var backdrop = Backdrop();
+        gameObject.SetActive(false);
+        backdrop?.SetActive(false);
         replays.OpenReplay(() =>
         {
             inReplay = false;
             if (IsDestroyed) return;
-            Show();
+            if (backdrop is { IsDestroyed: false }) backdrop.SetActive(true);
+            gameObject.SetActive(true);
         });
     }
 
@@ -89,6 +95,13 @@ public abstract class LevelCompletedWindow : Window
     protected override void OnDestroy()
     {
         if (multiplierRoulette != null) multiplierRoulette.OnMultiplierSelected -= OnMultiplierSelected;
+    }
+
+    private GameObject? Backdrop()
+    {
+        var index = transform.GetSiblingIndex();
+        return index > 0 && transform.Parent is { } parent && parent.GetChild(index - 1).gameObject is var before
+            && before.GetComponent<UiBackground>() != null ? before : null;
     }
 
     /// <summary>Part of the level-window family; nothing in this window fires it: the leaderboard completes the level.</summary>

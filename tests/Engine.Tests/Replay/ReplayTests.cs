@@ -76,7 +76,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void Reverse_then_forward_by_the_same_frames_returns_to_the_same_pose_and_disposing_restores_the_end()
+    public void Reverse_then_forward_by_the_same_frames_returns_to_the_same_pose_and_disposing_puts_everything_back()
     {
         var (recording, seen, bodies) = Record();
         var end = bodies[0].transform.Position;

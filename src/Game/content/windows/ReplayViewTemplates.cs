@@ -48,7 +48,7 @@ public static class ReplayViewTemplates
         view.playButton = Control(controls, "Play", UiButtonKind.Primary, 340, new Vector2(0, 290), out view.playLabel);
         view.cameraButton = Control(controls, "Camera", UiButtonKind.Secondary, 300, new Vector2(340, 290), out view.cameraLabel);
         view.slowerButton = Control(controls, "Slower", UiButtonKind.Neutral, 200, new Vector2(-420, 100), out var slower);
-        slower.text = "−";
+        slower.text = "-";
         view.fasterButton = Control(controls, "Faster", UiButtonKind.Neutral, 200, new Vector2(-20, 100), out var faster);
         faster.text = "+";
         var speed = UiFactory.Label(controls, "", 52, UiAlignment.Center, "Speed");

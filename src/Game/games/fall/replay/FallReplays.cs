@@ -52,6 +52,9 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
     /// <summary>The last completed level's replay; none before the first.</summary>
     public ReplayRecording? Last { get; private set; }
 
+    /// <summary>The replay screen while it is open.</summary>
+    public ReplayView? Shown => open;
+
     /// <summary>Where the last replay is written.</summary>
     public string FilePath => Path.Combine(data.Path, FileName);
 
@@ -116,6 +119,7 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
         ArgumentNullException.ThrowIfNull(closed);
         if (!HasReplay) return;
         var character = views.LevelView.PlayerView as CharacterView;
+        log.Info($"Replay: level {Last!.Meta.GetValueOrDefault(ReplayMeta.LevelNumber)}, {Last.Duration:0.0} s, opened from the level-completed window.");
         open = ReplayView.Open(engine, Last!, ReplayKeys.IndexScene(engine), character?.RagDollView, () =>
         {
             open = null;

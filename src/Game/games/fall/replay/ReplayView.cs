@@ -13,7 +13,8 @@ namespace Game.Fallwick.Games.Fall.Replay;
 /// <summary>
 /// The replay screen over the level: play and pause (Space), forwards and backwards (B), the speed from 1/16× to 4×
 /// (minus and plus, keys 1 to 7), the game's own cameras or a free camera that orbits the body (C; drag, wheel), a
-/// timeline with the breaks marked (a click on it, or on a mark, goes there) and the way back (Escape). While it is open the game's time
+/// timeline with the breaks marked (a click on it, or on a mark, goes there; N goes to the next break) and the way
+/// back (Escape). While it is open the game's time
 /// stands still; the body shows its X-ray skin at the recorded X-ray moments and the breaks throw their shards again.
 /// Going back puts everything where the level left it.
 /// </summary>
@@ -127,8 +128,22 @@ public sealed class ReplayView : Component
             freeCamera.pitch = Math.Clamp(MathF.Asin(Math.Clamp(from.Y / Math.Max(from.Length(), 1e-3f), -1f, 1f)) * 180f / MathF.PI, -80f, 80f);
         }
         freeCameraObject.SetActive(free);
+        // One camera draws the level at a time: the free one stands in for the game's.
+        if (Player.Camera != null) Player.Camera.enabled = !free;
         Player.UseRecordedCamera = !free;
         Refresh();
+    }
+
+    /// <summary>Seconds after a break's mark where the X-ray shows the cracked bone.</summary>
+    public const float BreakShownSeconds = 0.3f;
+
+    /// <summary>Goes to the first break after the head, just after its mark with the bone in X-ray, and pauses there; after the last, to the first.</summary>
+    public void NextBreak()
+    {
+        var breaks = timeline?.BreakTimes ?? [];
+        if (breaks.Count == 0) return;
+        var next = breaks.FirstOrDefault(t => t + BreakShownSeconds > Player.Time + 1e-3, breaks[0]);
+        SeekTo(next + BreakShownSeconds);
     }
 
     /// <summary>Goes to <paramref name="seconds"/> into the replay and pauses there.</summary>
@@ -149,6 +164,7 @@ public sealed class ReplayView : Component
         effects.Clear();
         ShowXRay(false);
         player?.Dispose();
+        if (player?.Camera is { IsDestroyed: false } gameCamera) gameCamera.enabled = true;
         if (freeCameraObject != null) freeCameraObject.Destroy();
         Time.timeScale = timeScaleBefore;
         gameObject.Destroy();
@@ -166,6 +182,7 @@ public sealed class ReplayView : Component
             if (closing) return;
             if (keys.WasPressedThisFrame(Key.B)) ToggleDirection();
             if (keys.WasPressedThisFrame(Key.C)) ToggleCamera();
+            if (keys.WasPressedThisFrame(Key.N)) NextBreak();
             // 1 to 7 pick the speeds, slowest first; the arrows and WASD move the free camera.
             for (var i = 0; i < ReplayPlayer.Speeds.Length; i++)
                 if (keys.WasPressedThisFrame(Key.Digit1 + i)) SetSpeedIndex(i);
@@ -216,8 +233,7 @@ public sealed class ReplayView : Component
         freeCameraObject = new GameObject(Engine, "ReplayFreeCamera");
         var camera = freeCameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
-        // In front of the game's camera while it is on.
-        camera.depth = (game?.depth ?? 0f) - 1f;
+        camera.depth = game?.depth ?? 0f;
         if (game != null)
         {
             camera.clearFlags = game.clearFlags;
