@@ -45,6 +45,7 @@ public sealed class ReplayPlaythroughTests : IDisposable
         Assert.Equal(level.BonesBroken, recording.Events.Count(e => e.Kind == ReplayEventKind.Effect));
         Assert.Contains(recording.Tracks, t => t.Key.StartsWith("service", StringComparison.Ordinal) && t.Template != null);
         Assert.Contains(recording.Tracks, t => t.Key.StartsWith("model/", StringComparison.Ordinal));
+        replays.Flush();
         var read = ReplayFile.Read(replays.FilePath);
         Assert.Equal((recording.StepCount, recording.Tracks.Count), (read.StepCount, read.Tracks.Count));
         Assert.Equal("fall_tutorial_level_01", read.Meta[ReplayMeta.LevelId]);

@@ -1,4 +1,5 @@
 using System.Text;
+using Fallwick.Engine.Storage;
 
 namespace Fallwick.Engine.Replay;
 
@@ -6,7 +7,8 @@ namespace Fallwick.Engine.Replay;
 /// The replay file: the 8 bytes "FWREPLAY", the format version (int32, <see cref="Version"/>), the length of the body
 /// (int64) and its FNV-1a hash (uint64), then the body: the description, the tracks, the steps and the events. A step
 /// stores only the poses that changed since the step before (a bit mask says which), so resting bodies cost a bit a
-/// step. Written through a temporary file beside the target, so a crash leaves the old file or the new one.
+/// step. Written through a temporary file beside the target (<see cref="DurableFile"/>), so a crash leaves the old file
+/// or the new one.
 /// </summary>
 public static class ReplayFile
 {
@@ -21,19 +23,17 @@ public static class ReplayFile
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         var body = Body(recording);
-        var temporary = full + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        DurableFile.Write(full, file =>
         {
+            using var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
             writer.Write(Magic);
             writer.Write(Version);
             writer.Write(body.Length);
             writer.Write(Hash(body.GetBuffer().AsSpan(0, (int)body.Length)));
+            writer.Flush();
             body.Position = 0;
             body.CopyTo(file);
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, full, overwrite: true);
+        });
     }
 
     /// <summary>Reads a replay written by <see cref="Write"/>.</summary>

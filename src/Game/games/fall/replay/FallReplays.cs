@@ -38,6 +38,7 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
     private readonly DataFolder data;
     private readonly ILog log;
     private ReplayView? open;
+    private Task? writing;
 
     public FallReplays(GameEngine engine, SignalBus signalBus, ILevelProvider levels, ILevelViewProvider<FallLevelView> views, DataFolder data, ILog log)
     {
@@ -75,6 +76,7 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
         signalBus.TryUnsubscribe<FallLevelRestarting>(DropUnfinished);
         signalBus.TryUnsubscribe<FallLevelFailing>(DropUnfinished);
         open?.Close();
+        Flush();
     }
 
     /// <summary>Starts recording the level that just started.</summary>
@@ -92,21 +94,33 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
         Last = null;
     }
 
-    /// <summary>Ends the recording of the completed level and keeps it: in memory, and written to <see cref="FilePath"/>.</summary>
+    /// <summary>
+    /// Ends the recording of the completed level and keeps it: in memory, and written to <see cref="FilePath"/> on the
+    /// thread pool (packing a minute of play and getting it to the disk takes longer than a frame). Nothing in the game
+    /// waits for the file, so when it is done does not matter to the run.
+    /// </summary>
     public void KeepRecording()
     {
         if (!Recorder.IsRecording) return;
-        Last = Recorder.Stop();
-        try
+        var recording = Recorder.Stop();
+        Last = recording;
+        var path = FilePath;
+        writing = Task.Run(() =>
         {
-            ReplayFile.Write(FilePath, Last);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The replay still plays from memory; only the file is missing.
-            log.Warning($"Replay: \"{FilePath}\" could not be written ({e.Message}).");
-        }
+            try
+            {
+                ReplayFile.Write(path, recording);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The replay still plays from memory; only the file is missing.
+                log.Warning($"Replay: \"{path}\" could not be written ({e.Message}).");
+            }
+        });
     }
+
+    /// <summary>Waits for the last replay's file to be written (quitting, tests).</summary>
+    public void Flush() => writing?.Wait();
 
     /// <summary>Records whether the body shows its X-ray skin from this step on.</summary>
     public void SetXRay(bool on) => Recorder.Flags = on ? (ushort)(Recorder.Flags | XRayFlag) : (ushort)(Recorder.Flags & ~XRayFlag);
