@@ -14,10 +14,11 @@ public sealed class LevelFingerprintSources : IInitializable, IDisposable
     private readonly GameEngine engine;
     private readonly ILevelProvider levels;
     private readonly ILevelStateProvider states;
-    private readonly IWallet wallet;
+    private readonly IWallet? wallet;
     private readonly List<IDisposable> added = new();
 
-    public LevelFingerprintSources(GameEngine engine, ILevelProvider levels, ILevelStateProvider states, IWallet wallet)
+    /// <param name="wallet">The wallet module's wallet; a game without one leaves the part out.</param>
+    public LevelFingerprintSources(GameEngine engine, ILevelProvider levels, ILevelStateProvider states, IWallet? wallet = null)
     {
         this.engine = engine;
         this.levels = levels;
@@ -29,7 +30,7 @@ public sealed class LevelFingerprintSources : IInitializable, IDisposable
     {
         if (engine.Feature<StateFingerprint>() is not { } fingerprint) return;
         added.Add(fingerprint.Add("level", WriteLevel));
-        added.Add(fingerprint.Add("wallet", WriteWallet));
+        if (wallet != null) added.Add(fingerprint.Add("wallet", WriteWallet));
     }
 
     public void Dispose()
@@ -44,5 +45,5 @@ public sealed class LevelFingerprintSources : IInitializable, IDisposable
         w.Add((int)states.CurrentState);
     }
 
-    private void WriteWallet(FingerprintWriter w) => w.Add((double)wallet.GetAmountOf(Coin.SingleInstance));
+    private void WriteWallet(FingerprintWriter w) => w.Add((double)wallet!.GetAmountOf(Coin.SingleInstance));
 }
