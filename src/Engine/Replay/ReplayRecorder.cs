@@ -9,7 +9,8 @@ namespace Fallwick.Engine.Replay;
 /// Records play for a replay, once per fixed step after the physics: every rigid body's pose, every node of the
 /// <see cref="ReplayRoot"/> trees that record whole, the main camera, the game's <see cref="Flags"/>, and the events
 /// the game marks and the one-shot sounds. Between <see cref="Start"/> and <see cref="Stop"/> a step allocates nothing:
-/// the buffers are sized for the expected length up front and only grow (doubling) when play outlasts it. Main thread.
+/// the buffers are sized for the expected length up front, kept from one recording to the next, and only grow
+/// (doubling) when play outlasts them; <see cref="Stop"/> copies out what was recorded. Main thread.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly Dictionary<Transform, int> trackOf = new();
     private readonly List<ReplayRoot> noticed = new();
     private readonly List<ReplayRoot> wholeTrees = new();
-    private List<ReplayEvent> events = new();
+    private readonly List<ReplayEvent> events = new();
     private IReadOnlyDictionary<string, string> meta = new Dictionary<string, string>();
     private float[] times = [];
     private ushort[] flags = [];
@@ -66,14 +67,19 @@ public sealed class ReplayRecorder : IDisposable
     {
         ArgumentNullException.ThrowIfNull(description);
         meta = description;
+        // The buffers stay from one recording to the next; only a longer one than ever before makes them grow.
         var capacity = Math.Max(16, expectedSteps);
-        times = new float[capacity];
-        flags = new ushort[capacity];
-        cameras = new float[capacity * ReplayRecording.CameraFloats];
-        trackCounts = new int[capacity];
-        poseStarts = new int[capacity];
-        poses = new float[capacity * Math.Max(8, expectedNodes) * ReplayRecording.PoseFloats];
-        events = new List<ReplayEvent>(1024);
+        if (times.Length < capacity)
+        {
+            times = new float[capacity];
+            flags = new ushort[capacity];
+            cameras = new float[capacity * ReplayRecording.CameraFloats];
+            trackCounts = new int[capacity];
+            poseStarts = new int[capacity];
+        }
+        var poseCapacity = capacity * Math.Max(8, expectedNodes) * ReplayRecording.PoseFloats;
+        if (poses.Length < poseCapacity) poses = new float[poseCapacity];
+        events.Clear();
         nodes.Clear();
         tracks.Clear();
         trackOf.Clear();
@@ -92,15 +98,10 @@ public sealed class ReplayRecorder : IDisposable
     {
         if (!IsRecording) throw new InvalidOperationException("The replay recorder is not recording.");
         IsRecording = false;
-        var recording = new ReplayRecording(meta, tracks.ToArray(), steps, times, flags, cameras, trackCounts, poseStarts, poses, events);
-        // The arrays now belong to the recording; the next Start makes new ones.
-        times = [];
-        flags = [];
-        cameras = [];
-        trackCounts = [];
-        poseStarts = [];
-        poses = [];
-        events = new List<ReplayEvent>();
+        // The recording gets copies of just what was recorded; the buffers stay for the next one.
+        var recording = new ReplayRecording(meta, tracks.ToArray(), steps, times[..steps], flags[..steps],
+            cameras[..(steps * ReplayRecording.CameraFloats)], trackCounts[..steps], poseStarts[..steps], poses[..poseLength], events.ToArray());
+        events.Clear();
         nodes.Clear();
         trackOf.Clear();
         tracks.Clear();

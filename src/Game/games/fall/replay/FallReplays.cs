@@ -28,8 +28,9 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
     /// <summary>The text of a break's marker on the recording.</summary>
     public const string BreakMarker = "break";
 
-    // Fifteen minutes of steps at 50 a second before the buffers grow.
-    private const int ExpectedSteps = 50 * 60 * 3;
+    // A minute at 50 steps a second, of about 64 nodes, before the buffers grow: about 5 MB, made once for the run.
+    private const int ExpectedSteps = 50 * 60;
+    private const int ExpectedNodes = 64;
 
     private readonly GameEngine engine;
     private readonly SignalBus signalBus;
@@ -90,7 +91,7 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
             [ReplayMeta.LevelNumber] = level.LevelNumber.ToString(CultureInfo.InvariantCulture),
             [ReplayMeta.Seed] = engine.Random.Seed.ToString(CultureInfo.InvariantCulture),
             [ReplayMeta.Model] = (views.LevelView.PlayerView as CharacterView)?.GetComponentInChildren<CharacterModel>()?.CharacterModelName ?? "",
-        }, ExpectedSteps);
+        }, ExpectedSteps, ExpectedNodes);
         Last = null;
     }
 
