@@ -515,9 +515,9 @@ public static class FallWindowTemplates
         roulette.skipRewardLabel = skip.GetComponentInChildren<Text>();
         window.multiplierRoulette = roulette;
 
-        // Above the panel: the fall again, in the replay.
-        var replay = UiFactory.Button(rect, "", UiButtonKind.Secondary, 420, "ReplayButton");
-        replay.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 750), new Vector2(420, replay.rectTransform.sizeDelta.Y));
+        // Under the panel: the fall again, in the replay.
+        var replay = UiFactory.Button(rect, "", UiButtonKind.Secondary, 400, "ReplayButton");
+        replay.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -835), new Vector2(400, replay.rectTransform.sizeDelta.Y));
         Localized(replay.GetComponentInChildren<Text>()!, "replayButton");
         window.replayButton = replay;
         return go;
