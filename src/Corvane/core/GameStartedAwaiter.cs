@@ -1,4 +1,5 @@
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 
 namespace Corvane.Core;
 
@@ -6,14 +7,15 @@ namespace Corvane.Core;
 public sealed class GameStartedAwaiter : IInitializable, IDisposable
 {
     private readonly List<Action> actions = new();
+    private readonly Subscriptions subscriptions = new();
     private bool gameStarted;
 
     [Inject]
     public SignalBus SignalBus { get; set; } = null!;
 
-    public void Initialize() => SignalBus.Subscribe<GameSceneLoaded>(OnGameSceneLoaded);
+    public void Initialize() => subscriptions.Add(SignalBus.Subscribe<GameSceneLoaded>(OnGameSceneLoaded));
 
-    public void Dispose() => SignalBus.TryUnsubscribe<GameSceneLoaded>(OnGameSceneLoaded);
+    public void Dispose() => subscriptions.Dispose();
 
     public void ExecuteAfterGameStarted(Action action)
     {

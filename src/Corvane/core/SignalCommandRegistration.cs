@@ -17,7 +17,7 @@ internal sealed class SignalCommandRegistration : IDisposable
     private ILog? log;
     private ISequenceLifetimes? lifetimes;
     private bool lifetimesLookedUp;
-    private bool isSubscribed;
+    private SignalHandle? subscription;
 
     public SignalCommandRegistration(Type signalType, DiContainer container)
     {
@@ -32,18 +32,14 @@ internal sealed class SignalCommandRegistration : IDisposable
     {
         log = container.Resolve<ILog>();
         commands = commandTypes.ToArray();
-        container.SignalBus.Subscribe(signalType, onFired);
-        isSubscribed = true;
+        subscription = container.SignalBus.Subscribe(signalType, onFired);
         return this;
     }
 
     public void Dispose()
     {
-        if (isSubscribed)
-        {
-            isSubscribed = false;
-            container.SignalBus.TryUnsubscribe(signalType, onFired);
-        }
+        subscription?.Dispose();
+        subscription = null;
     }
 
     private void OnFired(object signal)

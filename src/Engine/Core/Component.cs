@@ -1,4 +1,5 @@
 using System.Collections;
+using Fallwick.Engine.Lifetimes;
 
 namespace Fallwick.Engine.Core;
 
@@ -6,12 +7,14 @@ namespace Fallwick.Engine.Core;
 /// A behaviour attached to a <see cref="GameObject"/>. Life cycle: <see cref="Awake"/> when the object is first active,
 /// <see cref="OnEnable"/>, <see cref="Start"/> once before the first update, then <see cref="FixedUpdate"/>,
 /// <see cref="Update"/> and <see cref="LateUpdate"/> while active and enabled; <see cref="OnDisable"/> and
-/// <see cref="OnDestroy"/> at the end.
+/// <see cref="OnDestroy"/> at the end. What the component adds to <see cref="Subscriptions"/> ends right after its
+/// <see cref="OnDestroy"/> (also when it is destroyed before it awoke).
 /// </summary>
 public abstract class Component : IDestroyable
 {
     private bool enabledSelf = true;
     private GameObject? owner;
+    private Subscriptions? subscriptions;
 
     internal bool awoken;
     internal bool started;
@@ -43,6 +46,9 @@ public abstract class Component : IDestroyable
 
     public bool isActiveAndEnabled => enabledSelf && !destroyed && owner != null && owner.activeInHierarchy;
 
+    /// <summary>The component's signal and event subscriptions; they end when it is destroyed.</summary>
+    protected Subscriptions Subscriptions => subscriptions ??= new Subscriptions();
+
     internal void Attach(GameObject go)
     {
         owner = go;
@@ -66,6 +72,7 @@ public abstract class Component : IDestroyable
     internal void InvokeLateUpdate() => LateUpdate();
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
+    internal void EndSubscriptions() => subscriptions?.Dispose();
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();

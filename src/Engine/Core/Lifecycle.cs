@@ -183,6 +183,7 @@ internal sealed class Lifecycle
         c.destroyed = true;
         deferred.Remove(c);
         if (awoken) Call(c, static x => x.InvokeOnDestroy());
+        Call(c, static x => x.EndSubscriptions());
     }
 
     private void Call(Component c, Action<Component> callback)

@@ -88,22 +88,23 @@ public sealed class SignalBus
         }
     }
 
-    public void Subscribe<TSignal>(Action<TSignal> callback)
+    /// <summary>Subscribes <paramref name="callback"/>; the returned handle ends this subscription when disposed.</summary>
+    public SignalHandle Subscribe<TSignal>(Action<TSignal> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Subscribe(typeof(TSignal), callback, signal => callback((TSignal)signal));
+        return Subscribe(typeof(TSignal), callback, signal => callback((TSignal)signal));
     }
 
-    public void Subscribe<TSignal>(Action callback)
+    public SignalHandle Subscribe<TSignal>(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Subscribe(typeof(TSignal), callback, _ => callback());
+        return Subscribe(typeof(TSignal), callback, _ => callback());
     }
 
-    public void Subscribe(Type signalType, Action<object> callback)
+    public SignalHandle Subscribe(Type signalType, Action<object> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Subscribe(signalType, callback, callback);
+        return Subscribe(signalType, callback, callback);
     }
 
     public void Unsubscribe<TSignal>(Action<TSignal> callback) => Unsubscribe(typeof(TSignal), (object)callback);
@@ -122,11 +123,13 @@ public sealed class SignalBus
     /// <summary>Declares <paramref name="signalType"/> in this bus; declaring it again changes nothing.</summary>
     internal void Declare(Type signalType) => declarations.TryAdd(signalType, new SignalDeclaration());
 
-    private void Subscribe(Type signalType, object callback, Action<object> handler)
+    private SignalHandle Subscribe(Type signalType, object callback, Action<object> handler)
     {
         var declaration = Find(signalType) ?? throw new InjectionException(
             "Tried subscribing to undeclared signal '" + signalType + "'!");
-        declaration.Add(new SignalSubscription(callback, handler));
+        var subscription = new SignalSubscription(callback, handler);
+        declaration.Add(subscription);
+        return new SignalHandle(declaration, subscription);
     }
 
     private void Unsubscribe(Type signalType, object callback)

@@ -20,9 +20,13 @@ internal sealed class SignalDeclaration
     }
 
     /// <summary>Removes the first subscription made with <paramref name="callback"/>; false when there is none.</summary>
-    public bool Remove(object callback)
+    public bool Remove(object callback) => RemoveAt(Array.FindIndex(subscriptions, s => s.Callback.Equals(callback)));
+
+    /// <summary>Removes <paramref name="subscription"/> itself; false when it is no longer here.</summary>
+    public bool Remove(SignalSubscription subscription) => RemoveAt(Array.IndexOf(subscriptions, subscription));
+
+    private bool RemoveAt(int index)
     {
-        var index = Array.FindIndex(subscriptions, s => s.Callback.Equals(callback));
         if (index < 0)
         {
             return false;

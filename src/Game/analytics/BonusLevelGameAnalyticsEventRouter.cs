@@ -1,4 +1,5 @@
 using Corvane.Analytics;
+using Fallwick.Engine.Lifetimes;
 
 namespace Game.Fallwick.Analytics;
 
@@ -21,11 +22,7 @@ public sealed class BonusLevelGameAnalyticsEventRouter : AnalyticEventsRouter, I
     {
     }
 
-    protected override void Subscribe()
-    {
-    }
-
-    protected override void Unsubscribe()
+    protected override void Subscribe(Subscriptions subscriptions)
     {
     }
 }

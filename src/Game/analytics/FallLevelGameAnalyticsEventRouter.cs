@@ -2,6 +2,7 @@ using Corvane.Advertising;
 using Corvane.Analytics;
 using Corvane.Wallet;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Levels;
@@ -74,18 +75,11 @@ public sealed class FallLevelGameAnalyticsEventRouter : AnalyticEventsRouter, IG
         .Add("playTime", timeCounterController.GamePlayTimeCounter.Time)
         .Add("totalTime", timeCounterController.TotalTimeCounter.Time));
 
-    protected override void Subscribe()
+    protected override void Subscribe(Subscriptions subscriptions)
     {
-        signalBus.Subscribe<InterstitialAdWatched>(OnInterstitialWatched);
-        signalBus.Subscribe<RewardedAdWatched>(OnRewardedAdWatched);
-        signalBus.Subscribe<ShopItemBought>(OnShopItemBought);
-    }
-
-    protected override void Unsubscribe()
-    {
-        signalBus.TryUnsubscribe<InterstitialAdWatched>(OnInterstitialWatched);
-        signalBus.TryUnsubscribe<RewardedAdWatched>(OnRewardedAdWatched);
-        signalBus.TryUnsubscribe<ShopItemBought>(OnShopItemBought);
+        subscriptions.Add(signalBus.Subscribe<InterstitialAdWatched>(OnInterstitialWatched));
+        subscriptions.Add(signalBus.Subscribe<RewardedAdWatched>(OnRewardedAdWatched));
+        subscriptions.Add(signalBus.Subscribe<ShopItemBought>(OnShopItemBought));
     }
 
     private void SendLevelEnding(string result) => Send("LevelEnding", () => Parameters.Value()

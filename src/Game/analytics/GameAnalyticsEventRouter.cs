@@ -1,5 +1,6 @@
 using Corvane.Advertising;
 using Corvane.Analytics;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 
 namespace Game.Fallwick.Analytics;
@@ -19,9 +20,11 @@ public sealed class GameAnalyticsEventRouter : AnalyticEventsRouter
         this.log = log;
     }
 
-    protected override void Subscribe() => advertiser.RevenueReceived += OnRevenueReceived;
-
-    protected override void Unsubscribe() => advertiser.RevenueReceived -= OnRevenueReceived;
+    protected override void Subscribe(Subscriptions subscriptions)
+    {
+        advertiser.RevenueReceived += OnRevenueReceived;
+        subscriptions.Add(() => advertiser.RevenueReceived -= OnRevenueReceived);
+    }
 
     private void OnRevenueReceived(AdRevenueInfo info)
     {

@@ -2,6 +2,7 @@ using Corvane.Advertising;
 using Corvane.Analytics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
@@ -34,34 +35,19 @@ public sealed class PeltoAnalyticsEventRouter : AnalyticEventsRouter
         this.log = log;
     }
 
-    protected override void Subscribe()
+    protected override void Subscribe(Subscriptions subscriptions)
     {
-        signalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.Subscribe<ILevelCompleting>(OnLevelCompleting);
-        signalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
-        signalBus.Subscribe<ILevelRestarting>(OnLevelRestarting);
-        signalBus.Subscribe<RewardedAdRequested>(OnRewardedAdRequested);
-        signalBus.Subscribe<InterstitialAdRequested>(OnInterstitialRequested);
-        signalBus.Subscribe<InterstitialAdWatched>(OnInterstitialWatched);
-        signalBus.Subscribe<InterstitialAdStarted>(OnInterstitialStarted);
-        signalBus.Subscribe<RewardedAdWatched>(OnRewardedAdWatched);
-        signalBus.Subscribe<RewardedAdStarted>(OnRewardedAdStarted);
-        signalBus.Subscribe<ModelUnlocked>(OnModelUnlocked);
-    }
-
-    protected override void Unsubscribe()
-    {
-        signalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.TryUnsubscribe<ILevelCompleting>(OnLevelCompleting);
-        signalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
-        signalBus.TryUnsubscribe<ILevelRestarting>(OnLevelRestarting);
-        signalBus.TryUnsubscribe<RewardedAdRequested>(OnRewardedAdRequested);
-        signalBus.TryUnsubscribe<InterstitialAdRequested>(OnInterstitialRequested);
-        signalBus.TryUnsubscribe<InterstitialAdWatched>(OnInterstitialWatched);
-        signalBus.TryUnsubscribe<InterstitialAdStarted>(OnInterstitialStarted);
-        signalBus.TryUnsubscribe<RewardedAdWatched>(OnRewardedAdWatched);
-        signalBus.TryUnsubscribe<RewardedAdStarted>(OnRewardedAdStarted);
-        signalBus.TryUnsubscribe<ModelUnlocked>(OnModelUnlocked);
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(OnLevelStarted));
+        subscriptions.Add(signalBus.Subscribe<ILevelCompleting>(OnLevelCompleting));
+        subscriptions.Add(signalBus.Subscribe<ILevelCompleted>(OnLevelCompleted));
+        subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(OnLevelRestarting));
+        subscriptions.Add(signalBus.Subscribe<RewardedAdRequested>(OnRewardedAdRequested));
+        subscriptions.Add(signalBus.Subscribe<InterstitialAdRequested>(OnInterstitialRequested));
+        subscriptions.Add(signalBus.Subscribe<InterstitialAdWatched>(OnInterstitialWatched));
+        subscriptions.Add(signalBus.Subscribe<InterstitialAdStarted>(OnInterstitialStarted));
+        subscriptions.Add(signalBus.Subscribe<RewardedAdWatched>(OnRewardedAdWatched));
+        subscriptions.Add(signalBus.Subscribe<RewardedAdStarted>(OnRewardedAdStarted));
+        subscriptions.Add(signalBus.Subscribe<ModelUnlocked>(OnModelUnlocked));
     }
 
     private void OnLevelStarted() => Send("level_start", () => LevelParameters());

@@ -1,5 +1,6 @@
 using Corvane.Analytics;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 
 namespace Game.Fallwick.Analytics;
@@ -18,9 +19,7 @@ public sealed class PerformanceEventsRouter : AnalyticEventsRouter
         this.log = log;
     }
 
-    protected override void Subscribe() => signalBus.Subscribe<FPSAnalyzed>(OnFpsAnalyzed);
-
-    protected override void Unsubscribe() => signalBus.TryUnsubscribe<FPSAnalyzed>(OnFpsAnalyzed);
+    protected override void Subscribe(Subscriptions subscriptions) => subscriptions.Add(signalBus.Subscribe<FPSAnalyzed>(OnFpsAnalyzed));
 
     private void OnFpsAnalyzed(FPSAnalyzed signal)
     {

@@ -1,4 +1,5 @@
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Games.Fall;
 using Miravolt.Input;
 
@@ -11,6 +12,7 @@ namespace Game.Fallwick.Character;
 public sealed class CharacterStandUps : IDisposable
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly IInputProvider input;
     private readonly CharacterView character;
 
@@ -19,8 +21,8 @@ public sealed class CharacterStandUps : IDisposable
         signalBus = container.SignalBus;
         input = container.Resolve<IInputProvider>();
         this.character = character;
-        signalBus.Subscribe<RagDollStandUp>(StandUp);
-        signalBus.Subscribe<RagDollStandUpCancelled>(StandUpCancelled);
+        subscriptions.Add(signalBus.Subscribe<RagDollStandUp>(StandUp));
+        subscriptions.Add(signalBus.Subscribe<RagDollStandUpCancelled>(StandUpCancelled));
     }
 
     /// <summary>How many stand-ups have ended with the character on its feet.</summary>
@@ -28,8 +30,7 @@ public sealed class CharacterStandUps : IDisposable
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<RagDollStandUp>(StandUp);
-        signalBus.TryUnsubscribe<RagDollStandUpCancelled>(StandUpCancelled);
+        subscriptions.Dispose();
     }
 
     private void StandUp()

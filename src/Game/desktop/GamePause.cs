@@ -2,6 +2,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Miravolt.Input;
@@ -22,6 +23,7 @@ public sealed class GamePause : IInitializable, IDisposable
     private readonly ILevelStateProvider states;
     private readonly PauseTracker pauseTracker;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly WindowStack windows;
     private PauseWindow? window;
     private bool inputWasEnabled;
@@ -53,13 +55,13 @@ public sealed class GamePause : IInitializable, IDisposable
     public void Initialize()
     {
         pauseTracker.ApplicationFocused += OnFocusChanged;
-        signalBus.Subscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(OnLevelStarted));
     }
 
     public void Dispose()
     {
         pauseTracker.ApplicationFocused -= OnFocusChanged;
-        signalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Dispose();
         if (IsPaused) engine.Clock.gamePaused = false;
     }
 

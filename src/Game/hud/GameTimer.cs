@@ -21,7 +21,6 @@ public sealed class GameTimer : Component
     public string formattedString = "hudTimer";
 
     private Routine? counting;
-    private bool subscribed;
 
     [Inject]
     private SignalBus SignalBus { get; set; } = null!;
@@ -31,14 +30,11 @@ public sealed class GameTimer : Component
         counting = StartRoutine(Count());
         // A bus without the fall level's death (a gallery of windows) lets the timer run until it is destroyed.
         if (!SignalBus.IsSignalDeclared<PlayerDiedInFallLevel>()) return;
-        SignalBus.Subscribe<PlayerDiedInFallLevel>(Stop);
-        subscribed = true;
+        Subscriptions.Add(SignalBus.Subscribe<PlayerDiedInFallLevel>(Stop));
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed) SignalBus.TryUnsubscribe<PlayerDiedInFallLevel>(Stop);
-        subscribed = false;
         Stop();
     }
 

@@ -35,7 +35,6 @@ public sealed class PseudoFlyingObjectsRoot : Component
 
     private Random? stream;
     private Random Random => stream ??= Engine.Random.Stream("flying-objects");
-    private bool subscribed;
 
     [Inject]
     private SignalBus SignalBus { get; set; } = null!;
@@ -52,19 +51,14 @@ public sealed class PseudoFlyingObjectsRoot : Component
             OnReadyToStart();
             return;
         }
-        SignalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart);
-        SignalBus.Subscribe<ILevelEnding>(OnEnding);
-        subscribed = true;
+        Subscriptions.Add(SignalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelEnding>(OnEnding));
         if (LevelState?.CurrentState == Levels.LevelState.Prepared) OnReadyToStart();
     }
 
     protected override void OnDestroy()
     {
         OnEnding();
-        if (!subscribed) return;
-        SignalBus.TryUnsubscribe<ILevelReadyToStart>(OnReadyToStart);
-        SignalBus.TryUnsubscribe<ILevelEnding>(OnEnding);
-        subscribed = false;
     }
 
     private void OnReadyToStart()

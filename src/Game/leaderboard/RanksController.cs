@@ -1,5 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
@@ -22,6 +23,7 @@ public sealed class RanksController : IInitializable, IDisposable
     private readonly RankSaves rankSaves;
     private readonly IOverallBrokenBonesAmountProvider bonesAmountProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly ILog log;
     private readonly long moneyRange;
     private readonly int placeRange;
@@ -46,9 +48,9 @@ public sealed class RanksController : IInitializable, IDisposable
     /// <summary>The place computed by the last <see cref="GetRanksDelta"/> or completed level.</summary>
     public int NewPlace { get; private set; }
 
-    public void Initialize() => signalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
+    public void Initialize() => subscriptions.Add(signalBus.Subscribe<ILevelCompleted>(OnLevelCompleted));
 
-    public void Dispose() => signalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
+    public void Dispose() => subscriptions.Dispose();
 
     /// <summary>The player ("You") with the lifetime broken bones as the score and the saved place.</summary>
     public Rank GetPlayerRank()

@@ -10,7 +10,7 @@ namespace Game.Fallwick.Levels;
 /// (<see cref="LevelProgressCommitted"/>) the save already holds the next level, while the played one stays current
 /// until the flow moves on: the move then goes to that next level, never one further.
 /// </summary>
-public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider, IDisposable
+public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 {
     private readonly LevelGameProvider levelGameProvider;
     private readonly LevelBasedConfigs configs;
@@ -38,10 +38,8 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
     public override void Initialize()
     {
         base.Initialize();
-        SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
+        Subscriptions.Add(SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted));
     }
-
-    public void Dispose() => SignalBus.TryUnsubscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
 
     public void MoveToNext() => MoveTo(committedNextLevelNumber ?? CurrentLevelNumber + 1);
 

@@ -1,4 +1,5 @@
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 
 namespace Game.Fallwick.Levels;
 
@@ -9,6 +10,7 @@ namespace Game.Fallwick.Levels;
 public sealed class LevelStateTracker : ILevelStateProvider, IInitializable, IDisposable
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private LevelState currentState = LevelState.None;
 
     public LevelStateTracker(SignalBus signalBus)
@@ -24,24 +26,18 @@ public sealed class LevelStateTracker : ILevelStateProvider, IInitializable, IDi
 
     public void Initialize()
     {
-        signalBus.Subscribe<PrepareLevel>(OnPrepareLevel);
-        signalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart);
-        signalBus.Subscribe<ILevelStarted>(OnStarted);
-        signalBus.Subscribe<ILevelCompleting>(OnCompleting);
-        signalBus.Subscribe<ILevelFailing>(OnFailing);
-        signalBus.Subscribe<ILevelCompleted>(OnCompleted);
-        signalBus.Subscribe<ILevelFailed>(OnFailed);
+        subscriptions.Add(signalBus.Subscribe<PrepareLevel>(OnPrepareLevel));
+        subscriptions.Add(signalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart));
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(OnStarted));
+        subscriptions.Add(signalBus.Subscribe<ILevelCompleting>(OnCompleting));
+        subscriptions.Add(signalBus.Subscribe<ILevelFailing>(OnFailing));
+        subscriptions.Add(signalBus.Subscribe<ILevelCompleted>(OnCompleted));
+        subscriptions.Add(signalBus.Subscribe<ILevelFailed>(OnFailed));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<PrepareLevel>(OnPrepareLevel);
-        signalBus.TryUnsubscribe<ILevelReadyToStart>(OnReadyToStart);
-        signalBus.TryUnsubscribe<ILevelStarted>(OnStarted);
-        signalBus.TryUnsubscribe<ILevelCompleting>(OnCompleting);
-        signalBus.TryUnsubscribe<ILevelFailing>(OnFailing);
-        signalBus.TryUnsubscribe<ILevelCompleted>(OnCompleted);
-        signalBus.TryUnsubscribe<ILevelFailed>(OnFailed);
+        subscriptions.Dispose();
     }
 
     private void OnPrepareLevel() => SetState(LevelState.Preparing);

@@ -1,5 +1,6 @@
 using Corvane.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 
 namespace Game.Fallwick.Levels;
 
@@ -10,6 +11,7 @@ namespace Game.Fallwick.Levels;
 public sealed class PrepareCurrentLevelCommand : Command
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly ILevelProvider levelProvider;
     private readonly TaskCompletionSource ready = new();
 
@@ -22,13 +24,13 @@ public sealed class PrepareCurrentLevelCommand : Command
     public override Task Execute()
     {
         signalBus.AbstractFire(new PrepareLevel(levelProvider.CurrentLevel));
-        signalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart);
+        subscriptions.Add(signalBus.Subscribe<ILevelReadyToStart>(OnReadyToStart));
         return ready.Task;
     }
 
     private void OnReadyToStart()
     {
-        signalBus.Unsubscribe<ILevelReadyToStart>(OnReadyToStart);
+        subscriptions.Dispose();
         ready.TrySetResult();
     }
 }

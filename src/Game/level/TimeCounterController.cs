@@ -1,4 +1,5 @@
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 
 namespace Game.Fallwick.Levels;
 
@@ -9,6 +10,7 @@ namespace Game.Fallwick.Levels;
 public sealed class TimeCounterController : ITimeCounterController, IInitializable, IDisposable
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
 
     public TimeCounterController(SignalBus signalBus, ITimeCounter gamePlayTimeCounter, ITimeCounter totalTimeCounter)
     {
@@ -23,19 +25,16 @@ public sealed class TimeCounterController : ITimeCounterController, IInitializab
 
     public void Initialize()
     {
-        signalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.Subscribe<IProcessFail>(PauseGamePlay);
-        signalBus.Subscribe<ILevelEnding>(PauseGamePlay);
-        signalBus.Subscribe<ILevelEnded>(OnLevelEnded);
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(OnLevelStarted));
+        subscriptions.Add(signalBus.Subscribe<IProcessFail>(PauseGamePlay));
+        subscriptions.Add(signalBus.Subscribe<ILevelEnding>(PauseGamePlay));
+        subscriptions.Add(signalBus.Subscribe<ILevelEnded>(OnLevelEnded));
         TotalTimeCounter.Init();
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.TryUnsubscribe<IProcessFail>(PauseGamePlay);
-        signalBus.TryUnsubscribe<ILevelEnding>(PauseGamePlay);
-        signalBus.TryUnsubscribe<ILevelEnded>(OnLevelEnded);
+        subscriptions.Dispose();
         (GamePlayTimeCounter as IDisposable)?.Dispose();
         (TotalTimeCounter as IDisposable)?.Dispose();
     }

@@ -5,7 +5,7 @@ using Game.Fallwick.Levels;
 namespace Game.Fallwick.Scoring;
 
 /// <summary>Counts the attempts at the current level across restarts of the application; failing a level does not count.</summary>
-public sealed class AttemptProvider : SaveableComponent<LastAttemptSave>, IAttemptProvider, IDisposable
+public sealed class AttemptProvider : SaveableComponent<LastAttemptSave>, IAttemptProvider
 {
     [Inject]
     public SignalBus SignalBus { get; private set; } = null!;
@@ -15,14 +15,8 @@ public sealed class AttemptProvider : SaveableComponent<LastAttemptSave>, IAttem
     public override void Initialize()
     {
         base.Initialize();
-        SignalBus.Subscribe<ILevelRestarting>(OnLevelRestarting);
-        SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
-    }
-
-    public void Dispose()
-    {
-        SignalBus.TryUnsubscribe<ILevelRestarting>(OnLevelRestarting);
-        SignalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
+        Subscriptions.Add(SignalBus.Subscribe<ILevelRestarting>(OnLevelRestarting));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted));
     }
 
     public override LastAttemptSave Serialize() => new() { Attempt = CurrentAttempt };

@@ -1,6 +1,7 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
@@ -22,6 +23,7 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
     private readonly BonesBreakingSettings bonesBreakingSettings;
     private readonly ILevelViewProvider<FallLevelView> levelViewProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly ITime time;
     private readonly Random random;
 
@@ -55,16 +57,14 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
 
     public void Initialize()
     {
-        signalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.Subscribe<ILevelRestarting>(OnLevelEnded);
-        signalBus.Subscribe<ILevelEnded>(OnLevelEnded);
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(OnLevelStarted));
+        subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(OnLevelEnded));
+        subscriptions.Add(signalBus.Subscribe<ILevelEnded>(OnLevelEnded));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-        signalBus.TryUnsubscribe<ILevelRestarting>(OnLevelEnded);
-        signalBus.TryUnsubscribe<ILevelEnded>(OnLevelEnded);
+        subscriptions.Dispose();
         Unsubscribe();
     }
 

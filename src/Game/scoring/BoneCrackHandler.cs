@@ -1,5 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Tweening;
 using Game.Fallwick.Levels;
@@ -23,6 +24,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
     private readonly BoneBreakProvider boneBreakProvider;
     private readonly BonesBreakingSettings bonesBreakingSettings;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly GameEngine engine;
     private readonly Random random;
 
@@ -42,11 +44,11 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
     /// <summary>True from the start of a crack until it ends or a restart kills it.</summary>
     public bool CurrentlyBeingBroken => currentlyBeingBroken;
 
-    public void Initialize() => signalBus.Subscribe<ILevelRestarting>(OnLevelRestarting);
+    public void Initialize() => subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(OnLevelRestarting));
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ILevelRestarting>(OnLevelRestarting);
+        subscriptions.Dispose();
         crackTween?.Kill();
     }
 

@@ -1,5 +1,6 @@
 using Corvane.Wallet;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Levels;
@@ -17,6 +18,7 @@ public sealed class BonusGameScoreController : IBonusGameScoreController, IIniti
     private readonly ILevelProvider levelProvider;
     private readonly ILevelViewProvider<BonusLevelView> levelViewProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly BonusLevelScoreSettings settings;
 
     private int currentScore;
@@ -43,20 +45,16 @@ public sealed class BonusGameScoreController : IBonusGameScoreController, IIniti
 
     public void Initialize()
     {
-        signalBus.Subscribe<BonusLevelStarted>(OnLevelStarted);
-        signalBus.Subscribe<BonusLevelEnded>(Reset);
-        signalBus.Subscribe<BonusLevelRestarting>(Reset);
-        signalBus.Subscribe<BonusLevelFailed>(Reset);
-        signalBus.Subscribe<PlayerDiedInBonusLevel>(PayStaticBonus);
+        subscriptions.Add(signalBus.Subscribe<BonusLevelStarted>(OnLevelStarted));
+        subscriptions.Add(signalBus.Subscribe<BonusLevelEnded>(Reset));
+        subscriptions.Add(signalBus.Subscribe<BonusLevelRestarting>(Reset));
+        subscriptions.Add(signalBus.Subscribe<BonusLevelFailed>(Reset));
+        subscriptions.Add(signalBus.Subscribe<PlayerDiedInBonusLevel>(PayStaticBonus));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<BonusLevelStarted>(OnLevelStarted);
-        signalBus.TryUnsubscribe<BonusLevelEnded>(Reset);
-        signalBus.TryUnsubscribe<BonusLevelRestarting>(Reset);
-        signalBus.TryUnsubscribe<BonusLevelFailed>(Reset);
-        signalBus.TryUnsubscribe<PlayerDiedInBonusLevel>(PayStaticBonus);
+        subscriptions.Dispose();
         UnsubscribeHits();
     }
 

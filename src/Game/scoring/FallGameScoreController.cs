@@ -1,5 +1,6 @@
 using Corvane.Wallet;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
@@ -16,6 +17,7 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
     private readonly IBackpack backpack;
     private readonly ILevelViewProvider<FallLevelView> levelViewProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly IHeightProvider heightProvider;
     private readonly ScoreSettings scoreSettings;
 
@@ -45,20 +47,16 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
 
     public void Initialize()
     {
-        signalBus.Subscribe<FallLevelStarted>(OnLevelStarted);
-        signalBus.Subscribe<FallLevelEnded>(Reset);
-        signalBus.Subscribe<FallLevelRestarting>(Reset);
-        signalBus.Subscribe<FallLevelFailed>(Reset);
-        signalBus.Subscribe<BoneBroken>(OnBoneBreak);
+        subscriptions.Add(signalBus.Subscribe<FallLevelStarted>(OnLevelStarted));
+        subscriptions.Add(signalBus.Subscribe<FallLevelEnded>(Reset));
+        subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(Reset));
+        subscriptions.Add(signalBus.Subscribe<FallLevelFailed>(Reset));
+        subscriptions.Add(signalBus.Subscribe<BoneBroken>(OnBoneBreak));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<FallLevelStarted>(OnLevelStarted);
-        signalBus.TryUnsubscribe<FallLevelEnded>(Reset);
-        signalBus.TryUnsubscribe<FallLevelRestarting>(Reset);
-        signalBus.TryUnsubscribe<FallLevelFailed>(Reset);
-        signalBus.TryUnsubscribe<BoneBroken>(OnBoneBreak);
+        subscriptions.Dispose();
         UnsubscribeHits();
     }
 

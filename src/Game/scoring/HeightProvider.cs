@@ -2,6 +2,7 @@ using System.Collections;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
@@ -19,6 +20,7 @@ public sealed class HeightProvider : IHeightProvider, IInitializable, IDisposabl
     private readonly ILevelProvider levelProvider;
     private readonly RoutineProvider routineProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
 
     private TransformMovementProjection? projection;
     private int currentHeight;
@@ -45,18 +47,15 @@ public sealed class HeightProvider : IHeightProvider, IInitializable, IDisposabl
 
     public void Initialize()
     {
-        signalBus.Subscribe<FallLevelStarted>(StartMeasuring);
-        signalBus.Subscribe<FallLevelRestarting>(Disable);
-        signalBus.Subscribe<PlayerDiedInFallLevel>(Disable);
-        signalBus.Subscribe<BoneBroken>(UpdateCollisionHeight);
+        subscriptions.Add(signalBus.Subscribe<FallLevelStarted>(StartMeasuring));
+        subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(Disable));
+        subscriptions.Add(signalBus.Subscribe<PlayerDiedInFallLevel>(Disable));
+        subscriptions.Add(signalBus.Subscribe<BoneBroken>(UpdateCollisionHeight));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<FallLevelStarted>(StartMeasuring);
-        signalBus.TryUnsubscribe<FallLevelRestarting>(Disable);
-        signalBus.TryUnsubscribe<PlayerDiedInFallLevel>(Disable);
-        signalBus.TryUnsubscribe<BoneBroken>(UpdateCollisionHeight);
+        subscriptions.Dispose();
         StopRoutine();
     }
 

@@ -10,7 +10,7 @@ namespace Game.Fallwick.Scoring;
 /// (<see cref="LevelProgressCommitted"/>), in the same save as the coins; an attempt that is restarted, failed or quit
 /// before its pay adds nothing: the count goes back to the committed one.
 /// </summary>
-public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSaveData>, IOverallBrokenBonesAmountProvider, IDisposable
+public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSaveData>, IOverallBrokenBonesAmountProvider
 {
     [Inject]
     public SignalBus SignalBus { get; private set; } = null!;
@@ -23,18 +23,10 @@ public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSa
     public override void Initialize()
     {
         base.Initialize();
-        SignalBus.Subscribe<BoneBroken>(OnBoneBroken);
-        SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
-        SignalBus.Subscribe<ILevelStarted>(DropUncommitted);
-        SignalBus.Subscribe<ILevelRestarting>(DropUncommitted);
-    }
-
-    public void Dispose()
-    {
-        SignalBus.TryUnsubscribe<BoneBroken>(OnBoneBroken);
-        SignalBus.TryUnsubscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
-        SignalBus.TryUnsubscribe<ILevelStarted>(DropUncommitted);
-        SignalBus.TryUnsubscribe<ILevelRestarting>(DropUncommitted);
+        Subscriptions.Add(SignalBus.Subscribe<BoneBroken>(OnBoneBroken));
+        Subscriptions.Add(SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelStarted>(DropUncommitted));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelRestarting>(DropUncommitted));
     }
 
     public override ScoreSaveData Serialize() => new() { OverallScore = SaveOverallBrokenBonesAmount };

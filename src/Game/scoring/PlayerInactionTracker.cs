@@ -31,7 +31,6 @@ public sealed class PlayerInactionTracker : Component
 
     private CharacterStateMachine? stateMachine;
     private Routine? pendingShow;
-    private bool subscribed;
 
     /// <summary>Hints shown in the running level.</summary>
     public int ShownTutorialsAmount { get; private set; }
@@ -40,22 +39,14 @@ public sealed class PlayerInactionTracker : Component
     {
         if (SignalBus == null) return;
         Follow(PlayedStateMachine());
-        SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        SignalBus.Subscribe<ILevelEnded>(ResetCount);
-        SignalBus.Subscribe<ILevelRestarting>(ResetCount);
-        subscribed = true;
+        Subscriptions.Add(SignalBus.Subscribe<ILevelStarted>(OnLevelStarted));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelEnded>(ResetCount));
+        Subscriptions.Add(SignalBus.Subscribe<ILevelRestarting>(ResetCount));
     }
 
     protected override void OnDestroy()
     {
         Follow(null);
-        if (subscribed)
-        {
-            SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-            SignalBus.TryUnsubscribe<ILevelEnded>(ResetCount);
-            SignalBus.TryUnsubscribe<ILevelRestarting>(ResetCount);
-            subscribed = false;
-        }
         if (hint != null && !hint.IsDestroyed) hint.Hide();
     }
 

@@ -26,15 +26,8 @@ public sealed class BuyCurrencyButton : BuyButton
         if (label != null) label.text = price.Amount.ToString();
         if (icon != null && price.Type != null && Icons.Get<WalletIcons>().Find(price.Type) is { icon: { } sprite }) icon.sprite = sprite;
         if (subscribed) return;
-        SignalBus.Subscribe<TransactionCompleted>(OnTransaction);
+        Subscriptions.Add(SignalBus.Subscribe<TransactionCompleted>(OnTransaction));
         subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (subscribed) SignalBus.TryUnsubscribe<TransactionCompleted>(OnTransaction);
-        subscribed = false;
     }
 
     private void OnTransaction() => CheckState();

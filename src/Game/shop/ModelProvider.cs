@@ -37,7 +37,7 @@ public sealed class ModelProvider : SaveableComponent<ModelSaveData>, IItemProvi
     public override void Initialize()
     {
         base.Initialize();
-        SignalBus.Subscribe<ModelUnlocked>(OnModelUnlocked);
+        Subscriptions.Add(SignalBus.Subscribe<ModelUnlocked>(OnModelUnlocked));
     }
 
     public bool IsItemUnlocked(string id) => unlockedItems.Contains(id);

@@ -24,7 +24,6 @@ public sealed class OpenShopButton : Component
 
     private Window? owner;
     private bool ownerClosing;
-    private bool subscribed;
 
     [Inject]
     public UiBuilder UiBuilder { get; set; } = null!;
@@ -57,9 +56,8 @@ public sealed class OpenShopButton : Component
         owner = GetComponentInParent<Window>();
         if (owner != null) owner.Closing += OnOwnerClosing;
         if (button != null) button.onClick += TryOpen;
-        SignalBus.Subscribe<ShopItemBought>(RefreshIndicator);
-        SignalBus.Subscribe<TransactionCompleted>(RefreshIndicator);
-        subscribed = true;
+        Subscriptions.Add(SignalBus.Subscribe<ShopItemBought>(RefreshIndicator));
+        Subscriptions.Add(SignalBus.Subscribe<TransactionCompleted>(RefreshIndicator));
         RefreshIndicator();
     }
 
@@ -67,10 +65,6 @@ public sealed class OpenShopButton : Component
     {
         if (owner != null) owner.Closing -= OnOwnerClosing;
         if (button != null) button.onClick -= TryOpen;
-        if (!subscribed) return;
-        SignalBus.TryUnsubscribe<ShopItemBought>(RefreshIndicator);
-        SignalBus.TryUnsubscribe<TransactionCompleted>(RefreshIndicator);
-        subscribed = false;
     }
 
     private void OnOwnerClosing() => ownerClosing = true;

@@ -39,7 +39,6 @@ public sealed class ShopItemView : Component
 
     private GroupView? groupView;
     private ShopItem? item;
-    private bool subscribed;
 
     [Inject]
     public DiContainer Container { get; set; } = null!;
@@ -88,10 +87,9 @@ public sealed class ShopItemView : Component
         }
 
         if (button != null) button.onClick += Select;
-        SignalBus.Subscribe<ShopItemBought>(OnItemBought);
+        Subscriptions.Add(SignalBus.Subscribe<ShopItemBought>(OnItemBought));
         // Coins from anywhere (the extra-coins button, a reward) can make the item affordable.
-        SignalBus.Subscribe<Corvane.Wallet.TransactionCompleted>(OnTransaction);
-        subscribed = true;
+        Subscriptions.Add(SignalBus.Subscribe<Corvane.Wallet.TransactionCompleted>(OnTransaction));
     }
 
     /// <summary>Previews the item; wears it first when it is owned and not worn. Nothing while a purchase is awaited.</summary>
@@ -117,13 +115,6 @@ public sealed class ShopItemView : Component
 
     protected override void OnDestroy()
     {
-        if (subscribed)
-        {
-            SignalBus.TryUnsubscribe<ShopItemBought>(OnItemBought);
-            SignalBus.TryUnsubscribe<Corvane.Wallet.TransactionCompleted>(OnTransaction);
-        }
-
-        subscribed = false;
         if (button != null) button.onClick -= Select;
     }
 

@@ -1,4 +1,5 @@
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Shop;
@@ -7,6 +8,7 @@ namespace Game.Fallwick.Shop;
 public sealed class UserShopActivityTracker : IUserShopActivityTracker, IInitializable, IDisposable
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
 
     public UserShopActivityTracker(SignalBus signalBus) => this.signalBus = signalBus;
 
@@ -14,16 +16,14 @@ public sealed class UserShopActivityTracker : IUserShopActivityTracker, IInitial
 
     public void Initialize()
     {
-        signalBus.Subscribe<ShopOpened>(OnShopOpened);
-        signalBus.Subscribe<ILevelEnded>(Reset);
-        signalBus.Subscribe<ILevelRestarting>(Reset);
+        subscriptions.Add(signalBus.Subscribe<ShopOpened>(OnShopOpened));
+        subscriptions.Add(signalBus.Subscribe<ILevelEnded>(Reset));
+        subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(Reset));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ShopOpened>(OnShopOpened);
-        signalBus.TryUnsubscribe<ILevelEnded>(Reset);
-        signalBus.TryUnsubscribe<ILevelRestarting>(Reset);
+        subscriptions.Dispose();
     }
 
     private void OnShopOpened() => ShopOpenedTimes++;

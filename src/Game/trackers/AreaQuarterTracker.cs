@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 
@@ -22,6 +23,7 @@ public sealed class AreaQuarterTracker : IAreaQuarterProvider, IInitializable, I
     public const float Delay = 1f;
 
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly RoutineProvider routineProvider;
     private readonly LevelGameProvider levelGameProvider;
     private readonly List<Quarter> quarters = new();
@@ -52,18 +54,15 @@ public sealed class AreaQuarterTracker : IAreaQuarterProvider, IInitializable, I
 
     public void Initialize()
     {
-        signalBus.Subscribe<PrepareLevel>(Reset);
-        signalBus.Subscribe<ILevelRestarting>(Reset);
-        signalBus.Subscribe<PlayerDiedInFallLevel>(Stop);
-        signalBus.Subscribe<ILevelStarted>(Begin);
+        subscriptions.Add(signalBus.Subscribe<PrepareLevel>(Reset));
+        subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(Reset));
+        subscriptions.Add(signalBus.Subscribe<PlayerDiedInFallLevel>(Stop));
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(Begin));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<PrepareLevel>(Reset);
-        signalBus.TryUnsubscribe<ILevelRestarting>(Reset);
-        signalBus.TryUnsubscribe<PlayerDiedInFallLevel>(Stop);
-        signalBus.TryUnsubscribe<ILevelStarted>(Begin);
+        subscriptions.Dispose();
         Stop();
     }
 

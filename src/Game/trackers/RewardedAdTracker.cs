@@ -1,5 +1,6 @@
 using Corvane.Advertising;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 
 namespace Game.Fallwick.Trackers;
 
@@ -7,6 +8,7 @@ namespace Game.Fallwick.Trackers;
 public sealed class RewardedAdTracker : IInitializable, IDisposable
 {
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
 
     public RewardedAdTracker(SignalBus signalBus)
     {
@@ -18,14 +20,13 @@ public sealed class RewardedAdTracker : IInitializable, IDisposable
 
     public void Initialize()
     {
-        signalBus.Subscribe<RewardedAdStarted>(OnStarted);
-        signalBus.Subscribe<RewardedAdWatched>(OnWatched);
+        subscriptions.Add(signalBus.Subscribe<RewardedAdStarted>(OnStarted));
+        subscriptions.Add(signalBus.Subscribe<RewardedAdWatched>(OnWatched));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<RewardedAdStarted>(OnStarted);
-        signalBus.TryUnsubscribe<RewardedAdWatched>(OnWatched);
+        subscriptions.Dispose();
     }
 
     private void OnStarted() => IsRewardedAdBeingWatched = true;

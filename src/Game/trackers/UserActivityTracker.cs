@@ -3,6 +3,7 @@ using Corvane.Advertising;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
@@ -22,6 +23,7 @@ public sealed class UserActivityTracker : IInitializable, IDisposable
     public const string ShopPlacement = "ShopWindowActivity";
 
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly ILevelProvider levelProvider;
     private readonly IAdvertiser advertiser;
     private readonly InterstitialConfig interstitialConfig;
@@ -54,24 +56,18 @@ public sealed class UserActivityTracker : IInitializable, IDisposable
 
     public void Initialize()
     {
-        signalBus.Subscribe<ILevelReadyToStart>(TrackHome);
-        signalBus.Subscribe<ILevelStarted>(Disable);
-        signalBus.Subscribe<ShopOpened>(TrackShop);
-        signalBus.Subscribe<ShopClosed>(TrackHome);
-        signalBus.Subscribe<ShopItemSelected>(Restart);
-        signalBus.Subscribe<ShopItemBought>(Restart);
-        signalBus.Subscribe<RestartActivityTracker>(RestartIfTracking);
+        subscriptions.Add(signalBus.Subscribe<ILevelReadyToStart>(TrackHome));
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(Disable));
+        subscriptions.Add(signalBus.Subscribe<ShopOpened>(TrackShop));
+        subscriptions.Add(signalBus.Subscribe<ShopClosed>(TrackHome));
+        subscriptions.Add(signalBus.Subscribe<ShopItemSelected>(Restart));
+        subscriptions.Add(signalBus.Subscribe<ShopItemBought>(Restart));
+        subscriptions.Add(signalBus.Subscribe<RestartActivityTracker>(RestartIfTracking));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ILevelReadyToStart>(TrackHome);
-        signalBus.TryUnsubscribe<ILevelStarted>(Disable);
-        signalBus.TryUnsubscribe<ShopOpened>(TrackShop);
-        signalBus.TryUnsubscribe<ShopClosed>(TrackHome);
-        signalBus.TryUnsubscribe<ShopItemSelected>(Restart);
-        signalBus.TryUnsubscribe<ShopItemBought>(Restart);
-        signalBus.TryUnsubscribe<RestartActivityTracker>(RestartIfTracking);
+        subscriptions.Dispose();
         Disable();
     }
 

@@ -21,8 +21,6 @@ public abstract class GameWindow : Window
     /// <summary>The restart button placed in the window; it is not interactable while restarting does nothing.</summary>
     public Button? restartButton;
 
-    private bool subscribed;
-
     [Inject]
     protected SignalBus SignalBus { get; set; } = null!;
 
@@ -40,14 +38,7 @@ public abstract class GameWindow : Window
         ShowRestartState();
         // A bus that does not know the fall level's death (a game without one) leaves restarting on for good.
         if (!SignalBus.IsSignalDeclared<PlayerDiedInFallLevel>()) return;
-        SignalBus.Subscribe<PlayerDiedInFallLevel>(OnPlayerDied);
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) SignalBus.TryUnsubscribe<PlayerDiedInFallLevel>(OnPlayerDied);
-        subscribed = false;
+        Subscriptions.Add(SignalBus.Subscribe<PlayerDiedInFallLevel>(OnPlayerDied));
     }
 
     protected abstract void FireLevelRestarting();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
@@ -24,6 +25,7 @@ public sealed class BlockingObjectTransparencyMaskHandler : IInitializable, ILat
     private const int MaxHits = 32;
 
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly Lazy<IBlockingObjectCameras> cameras;
     private readonly PlayerViewProvider playerViewProvider;
     private readonly PhysicsWorld physics;
@@ -51,16 +53,14 @@ public sealed class BlockingObjectTransparencyMaskHandler : IInitializable, ILat
 
     public void Initialize()
     {
-        signalBus.Subscribe<ILevelStarted>(StartChecking);
-        signalBus.Subscribe<PlayerDiedInFallLevel>(StopChecking);
-        signalBus.Subscribe<ILevelRestarting>(StopChecking);
+        subscriptions.Add(signalBus.Subscribe<ILevelStarted>(StartChecking));
+        subscriptions.Add(signalBus.Subscribe<PlayerDiedInFallLevel>(StopChecking));
+        subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(StopChecking));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<ILevelStarted>(StartChecking);
-        signalBus.TryUnsubscribe<PlayerDiedInFallLevel>(StopChecking);
-        signalBus.TryUnsubscribe<ILevelRestarting>(StopChecking);
+        subscriptions.Dispose();
     }
 
     public void LateTick()

@@ -1,5 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
@@ -14,6 +15,7 @@ public sealed class LevelStyleAdjuster : IInitializable, IDisposable
 {
     private readonly IWorldThemeProvider worldThemeProvider;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly Lazy<LightAdjuster> lightAdjuster;
     private readonly RenderSettings renderSettings;
     private readonly AreaMaterials areaMaterials;
@@ -28,9 +30,9 @@ public sealed class LevelStyleAdjuster : IInitializable, IDisposable
         this.areaMaterials = areaMaterials;
     }
 
-    public void Initialize() => signalBus.Subscribe<PrepareLevel>(OnPrepareLevel);
+    public void Initialize() => subscriptions.Add(signalBus.Subscribe<PrepareLevel>(OnPrepareLevel));
 
-    public void Dispose() => signalBus.TryUnsubscribe<PrepareLevel>(OnPrepareLevel);
+    public void Dispose() => subscriptions.Dispose();
 
     /// <summary>
     /// The theme and sky a level is dressed in: the sky at the level's place in its theme, modulo the theme's skies; the

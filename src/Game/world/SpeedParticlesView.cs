@@ -23,18 +23,10 @@ public sealed class SpeedParticlesView : Component
 
     protected override void Start()
     {
-        signalBus.Subscribe<ILevelStarted>(SwitchOff);
-        signalBus.Subscribe<ILevelFailed>(SwitchOff);
-        signalBus.Subscribe<ILevelCompleted>(SwitchOff);
-        signalBus.Subscribe<ILevelRestarting>(SwitchOff);
-    }
-
-    protected override void OnDestroy()
-    {
-        signalBus.TryUnsubscribe<ILevelStarted>(SwitchOff);
-        signalBus.TryUnsubscribe<ILevelFailed>(SwitchOff);
-        signalBus.TryUnsubscribe<ILevelCompleted>(SwitchOff);
-        signalBus.TryUnsubscribe<ILevelRestarting>(SwitchOff);
+        Subscriptions.Add(signalBus.Subscribe<ILevelStarted>(SwitchOff));
+        Subscriptions.Add(signalBus.Subscribe<ILevelFailed>(SwitchOff));
+        Subscriptions.Add(signalBus.Subscribe<ILevelCompleted>(SwitchOff));
+        Subscriptions.Add(signalBus.Subscribe<ILevelRestarting>(SwitchOff));
     }
 
     private void SwitchOff() => SetParticlesActive(false);

@@ -44,13 +44,8 @@ public sealed class CurrencyIndicator : Component
             else Engine.Log.Warning($"The wallet icons have no icon for {shown.Name}; {name} keeps its image.");
         }
 
-        SignalBus.Subscribe<TransactionCompleted>(OnTransaction);
+        Subscriptions.Add(SignalBus.Subscribe<TransactionCompleted>(OnTransaction));
         Show(Wallet.GetAmountOf(shown));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (currency != null) SignalBus.TryUnsubscribe<TransactionCompleted>(OnTransaction);
     }
 
     private void OnTransaction(TransactionCompleted transaction)

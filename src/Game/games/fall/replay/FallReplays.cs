@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Replay;
 using Fallwick.Engine.Storage;
@@ -34,6 +35,7 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
 
     private readonly GameEngine engine;
     private readonly SignalBus signalBus;
+    private readonly Subscriptions subscriptions = new();
     private readonly ILevelProvider levels;
     private readonly ILevelViewProvider<FallLevelView> views;
     private readonly DataFolder data;
@@ -66,16 +68,14 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
 
     public void Initialize()
     {
-        signalBus.Subscribe<BoneBroken>(OnBoneBroken);
-        signalBus.Subscribe<FallLevelRestarting>(DropUnfinished);
-        signalBus.Subscribe<FallLevelFailing>(DropUnfinished);
+        subscriptions.Add(signalBus.Subscribe<BoneBroken>(OnBoneBroken));
+        subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(DropUnfinished));
+        subscriptions.Add(signalBus.Subscribe<FallLevelFailing>(DropUnfinished));
     }
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<BoneBroken>(OnBoneBroken);
-        signalBus.TryUnsubscribe<FallLevelRestarting>(DropUnfinished);
-        signalBus.TryUnsubscribe<FallLevelFailing>(DropUnfinished);
+        subscriptions.Dispose();
         open?.Close();
         Flush();
     }
