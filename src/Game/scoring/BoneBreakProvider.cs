@@ -14,7 +14,8 @@ namespace Game.Fallwick.Scoring;
 /// Decides which impacts break a bone. From level started to level ended or restarted it listens to every solid contact of the
 /// player's body parts; a contact breaks a bone when the level's count is not used up, the cooldown on the wall clock
 /// has passed, the other side's layer may break bones, the impact is fast enough and the hit part still has an unbroken
-/// bone. The bone is chosen here and announced with <see cref="BoneBroken"/>; the crack marks it broken later. A restart
+/// bone. The bone is chosen here and announced with <see cref="BoneBroken"/>, with the height of the fall before it (a
+/// container without a height provider, a showcase, announces 0); the crack marks it broken later. A restart
 /// stops the listening, and every start counts the level's breaks from zero.
 /// </summary>
 public sealed class BoneBreakProvider : IInitializable, IDisposable
@@ -26,6 +27,7 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
     private readonly Subscriptions subscriptions = new();
     private readonly ITime time;
     private readonly Random random;
+    private readonly IHeightProvider? heights;
 
     private CharacterView? characterView;
     private int bonesCrackedCount;
@@ -37,13 +39,15 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
         ILevelViewProvider<FallLevelView> levelViewProvider,
         SignalBus signalBus,
         ITime time,
-        RandomStreams randomStreams)
+        RandomStreams randomStreams,
+        IHeightProvider? heights = null)
     {
         this.playerInteractionSettings = playerInteractionSettings;
         this.bonesBreakingSettings = bonesBreakingSettings;
         this.levelViewProvider = levelViewProvider;
         this.signalBus = signalBus;
         this.time = time;
+        this.heights = heights;
         random = randomStreams.Stream("bones");
         // The cooldown runs from the provider's creation too, so no bone breaks in the first seconds of the game.
         lastBreakTime = time.UtcNow;
@@ -74,24 +78,9 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
         bonesCrackedCount = 0;
         Unsubscribe();
         // Every level game's start arrives here; a bonus level leaves no live fall character to listen to.
-        if (CurrentCharacter() is not { } character) return;
+        if (PlayerCharacter.Find(levelViewProvider) is not { } character) return;
         characterView = character;
         characterView.NestedCollisionSource.OnEnter += OnCollisionEnter;
-    }
-
-    private CharacterView? CurrentCharacter()
-    {
-        try
-        {
-            return levelViewProvider.LevelView is { IsDestroyed: false } view && view.PlayerView is CharacterView { IsDestroyed: false } character
-                ? character
-                : null;
-        }
-        catch (InvalidOperationException)
-        {
-            // No fall level has been prepared yet.
-            return null;
-        }
     }
 
     private void OnLevelEnded()
@@ -130,7 +119,7 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
         BoneToBreak = bone;
         lastBreakTime = now;
         bonesCrackedCount++;
-        signalBus.Fire(new BoneBroken(bone));
+        signalBus.Fire(new BoneBroken(bone, heights?.RecordBreak() ?? 0));
         return true;
     }
 }

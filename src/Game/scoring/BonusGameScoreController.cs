@@ -61,8 +61,8 @@ public sealed class BonusGameScoreController : IBonusGameScoreController, IIniti
     private void OnLevelStarted()
     {
         UnsubscribeHits();
-        if (levelViewProvider.LevelView.PlayerView is not CharacterView character)
-            throw new InvalidOperationException("The bonus level view holds no character whose hits could score.");
+        var character = PlayerCharacter.Find(levelViewProvider)
+            ?? throw new InvalidOperationException("The bonus level view holds no character whose hits could score.");
         interactionController = character.InteractionController;
         interactionController.OnHit += OnObstacleHit;
     }

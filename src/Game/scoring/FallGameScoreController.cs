@@ -18,7 +18,6 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
     private readonly ILevelViewProvider<FallLevelView> levelViewProvider;
     private readonly SignalBus signalBus;
     private readonly Subscriptions subscriptions = new();
-    private readonly IHeightProvider heightProvider;
     private readonly ScoreSettings scoreSettings;
 
     private List<LevelEarning> earnings = new();
@@ -29,13 +28,11 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
         IBackpack backpack,
         ILevelViewProvider<FallLevelView> levelViewProvider,
         SignalBus signalBus,
-        IHeightProvider heightProvider,
         ScoreSettings scoreSettings)
     {
         this.backpack = backpack;
         this.levelViewProvider = levelViewProvider;
         this.signalBus = signalBus;
-        this.heightProvider = heightProvider;
         this.scoreSettings = scoreSettings;
     }
 
@@ -81,8 +78,8 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
     private void OnLevelStarted()
     {
         UnsubscribeHits();
-        if (levelViewProvider.LevelView.PlayerView is not CharacterView character)
-            throw new InvalidOperationException("The fall level view holds no character whose hits could score.");
+        var character = PlayerCharacter.Find(levelViewProvider)
+            ?? throw new InvalidOperationException("The fall level view holds no character whose hits could score.");
         interactionController = character.InteractionController;
         interactionController.OnHit += OnObstacleHit;
     }
@@ -92,7 +89,7 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
         var type = signal.BoneCrackInfo.type;
         var entry = scoreSettings.bonesScore.Find(score => score.bonesClassification.boneTypes.Contains(type))
             ?? throw new InvalidOperationException($"The score settings give no score for the bone type {type}.");
-        var amount = ApplyHeightBonus(entry.score, heightProvider.HeightForCurrentCollision, scoreSettings.heightBonuses);
+        var amount = ApplyHeightBonus(entry.score, signal.Height, scoreSettings.heightBonuses);
         backpack.Add(Coins(amount));
         earnings.Add(new LevelEarning(entry.bonesClassification.earningType, amount));
         brokenBonesTypes.Add(type);

@@ -11,8 +11,8 @@ namespace Game.Fallwick.Scoring;
 
 /// <summary>
 /// Measures the fall in the displayed metres of the level: the smoothed follower of the level view is read every frame
-/// against the spawn and end points, and each bone break records how far the body fell since the previous one. It
-/// must subscribe to <see cref="BoneBroken"/> before the score controller, which reads that height for the same break.
+/// against the spawn and end points, and each bone break records how far the body fell since the previous one: the
+/// break provider records it before announcing the break, and <see cref="BoneBroken"/> carries it to its listeners.
 /// </summary>
 public sealed class HeightProvider : IHeightProvider, IInitializable, IDisposable
 {
@@ -50,7 +50,6 @@ public sealed class HeightProvider : IHeightProvider, IInitializable, IDisposabl
         subscriptions.Add(signalBus.Subscribe<FallLevelStarted>(StartMeasuring));
         subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(Disable));
         subscriptions.Add(signalBus.Subscribe<PlayerDiedInFallLevel>(Disable));
-        subscriptions.Add(signalBus.Subscribe<BoneBroken>(UpdateCollisionHeight));
     }
 
     public void Dispose()
@@ -98,10 +97,11 @@ public sealed class HeightProvider : IHeightProvider, IInitializable, IDisposabl
         OnCurrentHeightChanged?.Invoke(new HeightProgress(0, 1f));
     }
 
-    private void UpdateCollisionHeight()
+    public int RecordBreak()
     {
         HeightForCurrentCollision = Math.Abs(currentHeight - lastBoneBrokenHeight);
         lastBoneBrokenHeight = currentHeight;
+        return HeightForCurrentCollision;
     }
 
     private void StopRoutine()

@@ -9,6 +9,12 @@ public interface IHeightProvider
     /// <summary>Displayed metres fallen between the two most recent bone breaks (from the top for the first break).</summary>
     int HeightForCurrentCollision { get; }
 
+    /// <summary>
+    /// Records a bone break at the current height and returns the displayed metres fallen since the previous one (from
+    /// the top for the first); <see cref="HeightForCurrentCollision"/> holds it afterwards.
+    /// </summary>
+    int RecordBreak();
+
     /// <summary>Raised on the main thread each frame the displayed height changes, and with (0, 1) when the fall ends.</summary>
     event Action<HeightProgress>? OnCurrentHeightChanged;
 }

@@ -67,17 +67,7 @@ public sealed class PlayerInactionTracker : Component
     }
 
     // Before the level is prepared there is no view, and before the spawn no character.
-    private CharacterStateMachine? PlayedStateMachine()
-    {
-        try
-        {
-            return LevelViewProvider.LevelView.PlayerView is CharacterView { IsDestroyed: false } character ? character.CharacterStateMachine : null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    private CharacterStateMachine? PlayedStateMachine() => PlayerCharacter.Find(LevelViewProvider)?.CharacterStateMachine;
 
     private void OnStateChanged(State state)
     {

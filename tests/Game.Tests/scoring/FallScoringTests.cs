@@ -114,6 +114,24 @@ public sealed class FallScoringTests : IDisposable
     }
 
     [Fact]
+    public void A_break_carries_its_height_and_the_score_pays_by_it_not_by_what_the_height_provider_last_saw()
+    {
+        var settings = world.Container.Resolve<ScoreSettings>();
+        var carried = new List<int>();
+        world.Container.SignalBus.Subscribe<BoneBroken>(s => carried.Add(s.Height));
+        world.StartLevel();
+        world.FollowerAt(20f);
+        Assert.True(world.Impact(HumanoidRig.Head));
+        Assert.Equal([20], carried);
+
+        // A break announced with its own height is paid by that height alone.
+        var ribs = settings.bonesScore.Single(s => s.bonesClassification.earningType == LevelEarningType.Ribs);
+        world.Container.SignalBus.Fire(new BoneBroken(new BoneCrackInfo { type = ribs.bonesClassification.boneTypes[0] }, 45));
+        Assert.Equal(FallGameScoreController.ApplyHeightBonus(ribs.score, 45, settings.heightBonuses), world.Backpack.Payments[^1]);
+        Assert.Equal(20, world.Height.HeightForCurrentCollision);
+    }
+
+    [Fact]
     public void The_first_break_measures_from_the_top_and_a_second_at_the_same_height_measures_nothing()
     {
         world.StartLevel();

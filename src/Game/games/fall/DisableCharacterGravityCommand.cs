@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -6,5 +7,5 @@ namespace Game.Fallwick.Games.Fall;
 /// <summary>Takes the capsule's gravity away while the body stands up.</summary>
 public sealed class DisableCharacterGravityCommand(PlayerViewProvider playerViewProvider) : LockableCommand
 {
-    public override void Execute() => FallPlayer.Of(playerViewProvider).RigidBody.useGravity = false;
+    public override void Execute() => PlayerCharacter.Of(playerViewProvider).RigidBody.useGravity = false;
 }

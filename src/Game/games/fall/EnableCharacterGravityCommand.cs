@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -6,5 +7,5 @@ namespace Game.Fallwick.Games.Fall;
 /// <summary>Gives the character's capsule its gravity back.</summary>
 public sealed class EnableCharacterGravityCommand(PlayerViewProvider playerViewProvider) : LockableCommand
 {
-    public override void Execute() => FallPlayer.Of(playerViewProvider).RigidBody.useGravity = true;
+    public override void Execute() => PlayerCharacter.Of(playerViewProvider).RigidBody.useGravity = true;
 }

@@ -1,5 +1,6 @@
 using Corvane.Core;
 using Fallwick.Engine.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 
@@ -13,7 +14,7 @@ public sealed class PlayerHitGroundEffectsCommand(IHeightProvider heightProvider
     {
         if (heightProvider.HeightForCurrentCollision <= settings.minEffectsHeight) return;
         var view = levelViewProvider.LevelView;
-        var at = FallPlayer.Of(levelViewProvider).RagDollView.RootBone.Position;
+        var at = PlayerCharacter.Of(levelViewProvider).RagDollView.RootBone.Position;
         foreach (var effect in settings.particleSystems)
             engine.Templates.Instantiate(effect, view.transform, at, System.Numerics.Quaternion.Identity);
     }

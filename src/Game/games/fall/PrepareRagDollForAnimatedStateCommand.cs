@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -8,7 +9,7 @@ public sealed class PrepareRagDollForAnimatedStateCommand(PlayerViewProvider pla
 {
     public override void Execute()
     {
-        var character = FallPlayer.Of(playerViewProvider);
+        var character = PlayerCharacter.Of(playerViewProvider);
         // Only a ragdoll reports when its bones are in place; a body still on its feet (a level ended from the debug
         // panel before the fall) is animated at once, and waiting for its report would hold the sequence for good.
         if (!character.IsRagDoll)

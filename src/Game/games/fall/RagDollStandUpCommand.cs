@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -9,6 +10,6 @@ public sealed class RagDollStandUpCommand(PlayerViewProvider playerViewProvider)
     public override void Execute()
     {
         Lock();
-        FallPlayer.Of(playerViewProvider).RagDollView.StandUp(Unlock);
+        PlayerCharacter.Of(playerViewProvider).RagDollView.StandUp(Unlock);
     }
 }

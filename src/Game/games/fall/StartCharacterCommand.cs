@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 
@@ -13,6 +14,6 @@ public abstract class StartCharacterCommand<TLevelView>(ILevelViewProvider<TLeve
         var delay = configs.LevelSettings.LevelStartDelay;
         if (delay > 0f) await asyncTools.WaitSeconds(delay);
         else await asyncTools.WaitNextFrame();
-        FallPlayer.Of(levelViewProvider).StartCharacter();
+        PlayerCharacter.Of(levelViewProvider).StartCharacter();
     }
 }

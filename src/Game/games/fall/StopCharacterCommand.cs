@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
@@ -8,7 +9,7 @@ public abstract class StopCharacterCommand<TLevelView>(ILevelViewProvider<TLevel
 {
     public override Task Execute()
     {
-        FallPlayer.Of(levelViewProvider).StopCharacter();
+        PlayerCharacter.Of(levelViewProvider).StopCharacter();
         return Task.CompletedTask;
     }
 }

@@ -34,6 +34,8 @@ public sealed class HudSamples : IHeightProvider, IFallGameScoreController, ILev
 
     public int HeightForCurrentCollision => 0;
 
+    public int RecordBreak() => 0;
+
     public event Action<HeightProgress>? OnCurrentHeightChanged;
 
     public event Action<int>? OnScoreUpdated;

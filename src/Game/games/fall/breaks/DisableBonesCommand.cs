@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 
@@ -9,7 +10,7 @@ public sealed class DisableBonesCommand(ILevelViewProvider<FallLevelView> levelV
 {
     public override void Execute()
     {
-        FallPlayer.Of(levelViewProvider).RagDollView.EnableBones(false);
+        PlayerCharacter.Of(levelViewProvider).RagDollView.EnableBones(false);
         boneCrackHandler.ResetBoneCrackMaterial();
     }
 }

@@ -17,7 +17,7 @@ public sealed class PrepareXRayAndCameraCommand(ILevelViewProvider<FallLevelView
     {
         Lock();
         var view = levelViewProvider.LevelView;
-        FallPlayer.Of(levelViewProvider).RagDollView.SetMaterial(true);
+        PlayerCharacter.Of(levelViewProvider).RagDollView.SetMaterial(true);
         replays.SetXRay(true);
         view.PrepareXRay(boneBreakProvider.BoneToBreak!.bone, settings.xRayMaskScaleTime, Unlock);
         view.ZoomCameraTargetAimer?.AddTarget(boneCrackInfo.bone);

@@ -1,3 +1,4 @@
+using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall.Replay;
 using Corvane.Core;
 using Game.Fallwick.World;
@@ -10,7 +11,7 @@ public sealed class ResetXRayAndCameraCommand(ILevelViewProvider<FallLevelView> 
     public override void Execute()
     {
         var view = levelViewProvider.LevelView;
-        FallPlayer.Of(levelViewProvider).RagDollView.SetMaterial(false);
+        PlayerCharacter.Of(levelViewProvider).RagDollView.SetMaterial(false);
         replays.SetXRay(false);
         view.ResetXRay();
         view.ZoomCameraTargetAimer?.ResetCommonTargets();
