@@ -17,7 +17,7 @@ public sealed class PlayerInactionTrackerTests : IDisposable
     public void The_hint_waits_through_a_state_without_an_entry_and_shows_once_the_character_idles_for_its_time()
     {
         var canvas = UiFactory.Canvas(world.Engine);
-        var hint = FallWindowTemplates.Hint(canvas.rectTransform, "movementHint");
+        var hint = MovementHintTemplate.Build(canvas.rectTransform, "movementHint");
         world.Container.Inject(hint);
         var tracker = new GameObject(world.Engine, "InactionTracker").AddComponent<PlayerInactionTracker>();
         tracker.hint = hint;

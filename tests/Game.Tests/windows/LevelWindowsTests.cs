@@ -175,7 +175,7 @@ public sealed class LevelWindowsTests : IDisposable
         Assert.Equal(["OnNext"], events);
     }
 
-    private const string FallWindowsPlacement = Game.Fallwick.Content.Windows.FallWindowTemplates.MultiplierPlacement;
+    private const string FallWindowsPlacement = Game.Fallwick.Content.Windows.LevelCompletedWindowTemplate.MultiplierPlacement;
 
     [Fact]
     public void AnAdClosedEarlyPaysTimesOneAndAFailedAdSetsTheNeedleSwingingAgain()
@@ -213,7 +213,7 @@ public sealed class LevelWindowsTests : IDisposable
     [InlineData(1.5f, 1)]
     public void TheFirstSectorHoldingTheNeedleWinsOnASharedBorder(float value, int multiplier)
     {
-        var wheel = new MultiplierRoulette { sectors = Game.Fallwick.Content.Windows.FallWindowTemplates.Sectors() };
+        var wheel = new MultiplierRoulette { sectors = Game.Fallwick.Content.Windows.LevelCompletedWindowTemplate.Sectors() };
         Assert.Equal(multiplier, wheel.MultiplierAt(value));
     }
 

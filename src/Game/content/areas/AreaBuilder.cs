@@ -71,7 +71,7 @@ public sealed class AreaBuilder
     {
         var canvas = new GameObject(InactionHintName, root).AddComponent<Canvas>();
         canvas.sortOrder = InactionHintSortOrder;
-        var hint = FallWindowTemplates.Hint(canvas.rectTransform, InactionHintCaption);
+        var hint = MovementHintTemplate.Build(canvas.rectTransform, InactionHintCaption);
         // Higher than on the home window, so its caption clears the game window's skeleton and height panels.
         hint.GetComponent<RectTransform>()!.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 840), new Vector2(900, 420));
         canvas.gameObject.AddComponent<PlayerInactionTracker>().hint = hint;

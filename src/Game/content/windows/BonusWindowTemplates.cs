@@ -20,9 +20,9 @@ public static class BonusWindowTemplates
 
     public static void Register(GameEngine engine)
     {
-        Add<HomeWindow, BonusLevelHomeWindow>(engine, FallWindowTemplates.BuildHome<BonusLevelHomeWindow>);
+        Add<HomeWindow, BonusLevelHomeWindow>(engine, HomeWindowTemplate.Build<BonusLevelHomeWindow>);
         Add<GameWindow, BonusLevelGameWindow>(engine, BuildGame);
-        Add<LevelCompletedWindow, BonusLevelLevelCompletedWindow>(engine, FallWindowTemplates.BuildLevelCompleted<BonusLevelLevelCompletedWindow>);
+        Add<LevelCompletedWindow, BonusLevelLevelCompletedWindow>(engine, LevelCompletedWindowTemplate.Build<BonusLevelLevelCompletedWindow>);
     }
 
     private static void Add<TBase, TBonus>(GameEngine engine, Func<GameEngine, GameObject> build)
@@ -33,17 +33,17 @@ public static class BonusWindowTemplates
 
     private static GameObject BuildGame(GameEngine engine)
     {
-        var (go, rect) = FallWindowTemplates.Root(engine, nameof(BonusLevelGameWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(BonusLevelGameWindow));
         var window = go.AddComponent<BonusLevelGameWindow>();
         var restart = UiFactory.Button(rect, "", UiButtonKind.Neutral, 330, "RestartButton");
         restart.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -60), new Vector2(330, restart.rectTransform.sizeDelta.Y));
-        FallWindowTemplates.Localized(restart.GetComponentInChildren<Text>()!, "restart");
+        WindowKit.Localized(restart.GetComponentInChildren<Text>()!, "restart");
         restart.onClick += window.Restart;
         window.restartButton = restart;
 
-        FallWindowTemplates.Timer(rect);
-        FallWindowTemplates.ScoreCounter(rect, Cheers);
-        FallWindowTemplates.LevelAndWorld(rect);
+        GameWindowTemplate.Timer(rect);
+        GameWindowTemplate.ScoreCounter(rect, Cheers);
+        GameWindowTemplate.LevelAndWorld(rect);
         BonusBanner(rect);
         return go;
     }
@@ -51,11 +51,11 @@ public static class BonusWindowTemplates
     /// <summary>A banner at the bottom that says what the level is about: pass the gates, the numbers add up and multiply.</summary>
     private static void BonusBanner(RectTransform parent)
     {
-        var theme = FallWindowTemplates.Theme(parent);
-        var pill = FallWindowTemplates.Shape(parent, "BonusBanner", Vector2.Zero, new Vector2(900, 120), theme.Warning, 60);
+        var theme = WindowKit.Theme(parent);
+        var pill = WindowKit.Shape(parent, "BonusBanner", Vector2.Zero, new Vector2(900, 120), theme.Warning, 60);
         pill.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 90), new Vector2(900, 120));
         pill.shadow = theme.TextShadow;
-        var label = FallWindowTemplates.Localized(FallWindowTemplates.HudLabel(pill.rectTransform, "", 54, "BonusHint"), "bonusLevelHint");
+        var label = WindowKit.Localized(WindowKit.HudLabel(pill.rectTransform, "", 54, "BonusHint"), "bonusLevelHint");
         label.rectTransform.SetStretch(new UiInsets(30, 8, 30, 12));
     }
 }

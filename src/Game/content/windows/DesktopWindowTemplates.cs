@@ -3,7 +3,6 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Windows;
-using static Game.Fallwick.Content.Windows.FallWindowTemplates;
 
 namespace Game.Fallwick.Content.Windows;
 
@@ -22,15 +21,15 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildPause(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(PauseWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(PauseWindow));
         var window = go.AddComponent<PauseWindow>();
         window.showBackground = true;
-        PopFader(go);
-        var theme = Theme(rect);
+        WindowKit.PopFader(go);
+        var theme = WindowKit.Theme(rect);
 
         var panel = UiFactory.Panel(rect, new Vector2(880, 990));
         panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(880, 990));
-        Ribbon(panel.rectTransform, "pauseTitle", theme.Ribbon);
+        WindowKit.Ribbon(panel.rectTransform, "pauseTitle", theme.Ribbon);
 
         var resume = MenuButton(panel.rectTransform, "pauseResume", UiButtonKind.Primary, -230);
         resume.onClick += window.Resume;
@@ -51,7 +50,7 @@ public static class DesktopWindowTemplates
     {
         var button = UiFactory.Button(panel, "", kind, 640, key + "Button");
         button.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, y), new Vector2(640, button.rectTransform.sizeDelta.Y));
-        Localized(button.GetComponentInChildren<Text>()!, key);
+        WindowKit.Localized(button.GetComponentInChildren<Text>()!, key);
         return button;
     }
 
@@ -62,15 +61,15 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildSettings(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(SettingsWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(SettingsWindow));
         var window = go.AddComponent<SettingsWindow>();
         window.showBackground = true;
-        PopFader(go);
-        var theme = Theme(rect);
+        WindowKit.PopFader(go);
+        var theme = WindowKit.Theme(rect);
 
         var panel = UiFactory.Panel(rect, new Vector2(960, 1640));
         panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 0), new Vector2(960, 1640));
-        Ribbon(panel.rectTransform, "settingsTitle", theme.Ribbon);
+        WindowKit.Ribbon(panel.rectTransform, "settingsTitle", theme.Ribbon);
         var p = panel.rectTransform;
 
         var row = 0;
@@ -85,13 +84,13 @@ public static class DesktopWindowTemplates
 
         var reset = UiFactory.Button(p, "", UiButtonKind.Danger, 640, "ResetButton");
         reset.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, FirstRow - row * RowHeight - 40), new Vector2(640, reset.rectTransform.sizeDelta.Y));
-        Localized(reset.GetComponentInChildren<Text>()!, "resetProgress");
+        WindowKit.Localized(reset.GetComponentInChildren<Text>()!, "resetProgress");
         reset.onClick += window.ResetProgress;
         window.resetButton = reset;
 
         var done = UiFactory.Button(p, "", UiButtonKind.Primary, 640, "DoneButton");
         done.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 60), new Vector2(640, done.rectTransform.sizeDelta.Y));
-        Localized(done.GetComponentInChildren<Text>()!, "settingsDone");
+        WindowKit.Localized(done.GetComponentInChildren<Text>()!, "settingsDone");
         done.onClick += window.Done;
         window.backControl = done;
         return go;
@@ -100,10 +99,10 @@ public static class DesktopWindowTemplates
     /// <summary>A row's name at its left, shrunk to fit, in the panel's dark text.</summary>
     private static RectTransform Row(RectTransform panel, string key, int row, float nameWidth = 560)
     {
-        var theme = Theme(panel);
+        var theme = WindowKit.Theme(panel);
         var line = UiFactory.Create(panel, key + "Row");
         line.SetAnchored(UiAlignment.TopCenter, new Vector2(0, FirstRow - row * RowHeight), new Vector2(860, RowHeight - 12));
-        var label = Localized(UiFactory.Label(line, "", theme.BodySize, UiAlignment.MiddleLeft, "Name"), key);
+        var label = WindowKit.Localized(UiFactory.Label(line, "", theme.BodySize, UiAlignment.MiddleLeft, "Name"), key);
         label.rectTransform.SetAnchored(UiAlignment.MiddleLeft, new Vector2(0, 0), new Vector2(nameWidth, RowHeight - 12));
         label.wrap = false;
         label.overflow = TextOverflow.Shrink;
@@ -113,7 +112,7 @@ public static class DesktopWindowTemplates
 
     private static Text Stepper(RectTransform panel, string key, int row, Action down, Action up)
     {
-        var theme = Theme(panel);
+        var theme = WindowKit.Theme(panel);
         var line = Row(panel, key, row);
         var minus = SmallButton(line, "-", "Down", new Vector2(-290, 0));
         minus.onClick += down;
@@ -157,11 +156,11 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildConfirm(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(ConfirmWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(ConfirmWindow));
         var window = go.AddComponent<ConfirmWindow>();
         window.showBackground = true;
-        PopFader(go);
-        var theme = Theme(rect);
+        WindowKit.PopFader(go);
+        var theme = WindowKit.Theme(rect);
 
         var panel = UiFactory.Panel(rect, new Vector2(900, 760));
         panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 0), new Vector2(900, 760));
@@ -184,7 +183,7 @@ public static class DesktopWindowTemplates
         confirm.onClick += window.Confirm;
         var cancel = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 360, "CancelButton");
         cancel.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(-200, 70), new Vector2(360, cancel.rectTransform.sizeDelta.Y));
-        Localized(cancel.GetComponentInChildren<Text>()!, "confirmNo");
+        WindowKit.Localized(cancel.GetComponentInChildren<Text>()!, "confirmNo");
         cancel.onClick += window.Cancel;
         window.backControl = cancel;
         return go;

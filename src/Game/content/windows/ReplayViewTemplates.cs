@@ -28,7 +28,7 @@ public static class ReplayViewTemplates
         view.controlsTop = BandHeight;
         var theme = UiSystem.Of(engine).Theme;
 
-        var title = FallWindowTemplates.Localized(UiFactory.Title(root, "", "Title"), "replayTitle");
+        var title = WindowKit.Localized(UiFactory.Title(root, "", "Title"), "replayTitle");
         title.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -120), new Vector2(900, 170));
         var time = UiFactory.Label(root, "", 64, UiAlignment.Center, "Time");
         time.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -250), new Vector2(900, 90));
@@ -57,7 +57,7 @@ public static class ReplayViewTemplates
         speed.wrap = false;
         view.speedLabel = speed;
         view.backButton = Control(controls, "Back", UiButtonKind.Accent, 300, new Vector2(340, 100), out var back);
-        FallWindowTemplates.Localized(back, "replayBack");
+        WindowKit.Localized(back, "replayBack");
         return canvas.gameObject;
     }
 

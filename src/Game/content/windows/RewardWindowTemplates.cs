@@ -5,7 +5,6 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Rewards;
 using Game.Fallwick.Windows;
-using static Game.Fallwick.Content.Windows.FallWindowTemplates;
 
 namespace Game.Fallwick.Content.Windows;
 
@@ -24,7 +23,7 @@ public static class RewardWindowTemplates
     /// </summary>
     public static void Register(GameEngine engine)
     {
-        foreach (var folder in new[] { Folder, "UI/" })
+        foreach (var folder in new[] { FallWindowTemplates.Folder, "UI/" })
         {
             engine.Templates.Register(folder + nameof(DiscountWindow), BuildDiscount);
             engine.Templates.Register(folder + nameof(PromoWindow), BuildPromo);
@@ -33,7 +32,7 @@ public static class RewardWindowTemplates
 
     private static GameObject BuildDiscount(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(DiscountWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(DiscountWindow));
         var window = go.AddComponent<DiscountWindow>();
         var stage = Build(go, rect, window, "discountTitle", "discountCaption", UiColor.FromHex("#FF7A45"));
         window.priceFormat = L10n.Localize("discountPrice");
@@ -43,9 +42,9 @@ public static class RewardWindowTemplates
 
     private static GameObject BuildPromo(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(PromoWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(PromoWindow));
         var window = go.AddComponent<PromoWindow>();
-        Build(go, rect, window, "promoTitle", "promoCaption", Theme(rect).Ribbon);
+        Build(go, rect, window, "promoTitle", "promoCaption", WindowKit.Theme(rect).Ribbon);
         return go;
     }
 
@@ -54,26 +53,26 @@ public static class RewardWindowTemplates
         where T : RewardWindowOptions, new()
     {
         window.showBackground = true;
-        PopFader(go);
-        var theme = Theme(rect);
+        WindowKit.PopFader(go);
+        var theme = WindowKit.Theme(rect);
 
         var panel = UiFactory.Panel(rect, new Vector2(960, 1560));
         panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -30), new Vector2(960, 1560));
-        Ribbon(panel.rectTransform, titleKey, ribbon);
+        WindowKit.Ribbon(panel.rectTransform, titleKey, ribbon);
 
-        var caption = Localized(UiFactory.Label(panel.rectTransform, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);
+        var caption = WindowKit.Localized(UiFactory.Label(panel.rectTransform, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);
         caption.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -130), new Vector2(860, 80));
         caption.color = theme.TextDark;
         caption.wrap = false;
         caption.overflow = TextOverflow.Shrink;
 
         // The stage: a soft frame with a glow behind the stand, the live picture of the model over it.
-        var frame = Shape(panel.rectTransform, "Stage", new Vector2(0, 120), new Vector2(760, 820), StageColor, theme.RadiusLarge);
+        var frame = WindowKit.Shape(panel.rectTransform, "Stage", new Vector2(0, 120), new Vector2(760, 820), StageColor, theme.RadiusLarge);
         frame.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -240), new Vector2(760, 820));
         frame.outlineColor = UiColor.White;
         frame.outlineWidth = 10;
         frame.shadow = theme.PanelShadow;
-        Shape(frame.rectTransform, "Glow", new Vector2(0, 40), new Vector2(620, 620), StageGlow, 310);
+        WindowKit.Shape(frame.rectTransform, "Glow", new Vector2(0, 40), new Vector2(620, 620), StageGlow, 310);
         var picture = UiFactory.Create(frame.rectTransform, "Preview").gameObject.AddComponent<RawImage>();
         picture.rectTransform.SetStretch(new UiInsets(10, 10, 10, 10));
         picture.raycastTarget = false;
@@ -86,7 +85,7 @@ public static class RewardWindowTemplates
         window.rewardView = LockBadge(frame.rectTransform);
 
         // The offer's name on a plate across the stage's foot.
-        var plate = Shape(frame.rectTransform, "NamePlate", Vector2.Zero, new Vector2(520, 110), theme.Ribbon, 55);
+        var plate = WindowKit.Shape(frame.rectTransform, "NamePlate", Vector2.Zero, new Vector2(520, 110), theme.Ribbon, 55);
         plate.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -50), new Vector2(520, 110));
         plate.outlineColor = UiColor.White;
         plate.outlineWidth = 6;
@@ -103,15 +102,15 @@ public static class RewardWindowTemplates
 
         var ad = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Primary, 700, "AdButton");
         ad.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 250), new Vector2(700, 180));
-        var adLabel = Localized(ad.GetComponentInChildren<Text>()!, "offerTake");
+        var adLabel = WindowKit.Localized(ad.GetComponentInChildren<Text>()!, "offerTake");
         adLabel.rectTransform.SetStretch(new UiInsets(40, 8, 120, 14));
         adLabel.wrap = false;
         adLabel.overflow = TextOverflow.Shrink;
-        window.adButton = RewardedAdButton(panel.rectTransform, ad, new Vector2(-26, -42), new Vector2(0, 196), new Vector2(700, 48));
+        window.adButton = WindowKit.RewardedAdButton(panel.rectTransform, ad, new Vector2(-26, -42), new Vector2(0, 196), new Vector2(700, 48));
 
         var skip = UiFactory.Button(panel.rectTransform, "", UiButtonKind.Neutral, 460, "SkipButton");
         skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 44), new Vector2(460, skip.rectTransform.sizeDelta.Y));
-        Localized(skip.GetComponentInChildren<Text>()!, "noThanks");
+        WindowKit.Localized(skip.GetComponentInChildren<Text>()!, "noThanks");
         skip.onClick += window.Skip;
         window.backControl = skip;
         return frame.rectTransform;
@@ -123,13 +122,13 @@ public static class RewardWindowTemplates
     /// </summary>
     private static RewardView LockBadge(RectTransform stage)
     {
-        var theme = Theme(stage);
-        var badge = Shape(stage, "RewardBadge", Vector2.Zero, new Vector2(190, 190), UiColor.White, 95);
+        var theme = WindowKit.Theme(stage);
+        var badge = WindowKit.Shape(stage, "RewardBadge", Vector2.Zero, new Vector2(190, 190), UiColor.White, 95);
         badge.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(-40, 10), new Vector2(190, 190));
         badge.outlineColor = theme.Success;
         badge.outlineWidth = 8;
         badge.shadow = theme.PanelShadow;
-        var blocked = Shape(badge.rectTransform, "Blocked", Vector2.Zero, new Vector2(190, 190), theme.Ribbon, 95);
+        var blocked = WindowKit.Shape(badge.rectTransform, "Blocked", Vector2.Zero, new Vector2(190, 190), theme.Ribbon, 95);
         blocked.outlineColor = UiColor.White;
         blocked.outlineWidth = 8;
         var mark = UiFactory.Label(blocked.rectTransform, "?", 120, UiAlignment.Center, "Mark");
@@ -139,7 +138,7 @@ public static class RewardWindowTemplates
         mark.outlineColor = theme.Outline;
         mark.outlineWidth = 5;
         mark.raycastTarget = false;
-        var opened = Shape(badge.rectTransform, "Opened", Vector2.Zero, new Vector2(150, 150), UiColor.White, 0);
+        var opened = WindowKit.Shape(badge.rectTransform, "Opened", Vector2.Zero, new Vector2(150, 150), UiColor.White, 0);
         opened.preserveAspect = true;
         var view = badge.gameObject.AddComponent<RewardView>();
         view.blocked = blocked;
@@ -151,8 +150,8 @@ public static class RewardWindowTemplates
     /// <summary>A tilted tag at the stage's top right with the price struck through: the model is the player's for a video instead.</summary>
     private static Text PriceTag(RectTransform stage)
     {
-        var theme = Theme(stage);
-        var tag = Shape(stage, "PriceTag", Vector2.Zero, new Vector2(230, 230), theme.Danger, 115);
+        var theme = WindowKit.Theme(stage);
+        var tag = WindowKit.Shape(stage, "PriceTag", Vector2.Zero, new Vector2(230, 230), theme.Danger, 115);
         tag.rectTransform.SetAnchored(UiAlignment.TopRight, new Vector2(50, -10), new Vector2(230, 230));
         tag.rectTransform.localRotation = -12f;
         tag.outlineColor = UiColor.White;
@@ -166,9 +165,9 @@ public static class RewardWindowTemplates
         cost.outlineWidth = 4;
         cost.wrap = false;
         cost.overflow = TextOverflow.Shrink;
-        var strike = Shape(tag.rectTransform, "Strike", new Vector2(0, 22), new Vector2(190, 12), UiColor.White, 6);
+        var strike = WindowKit.Shape(tag.rectTransform, "Strike", new Vector2(0, 22), new Vector2(190, 12), UiColor.White, 6);
         strike.rectTransform.localRotation = 18f;
-        var free = Localized(UiFactory.Label(tag.rectTransform, "", 46, UiAlignment.Center, "Free"), "free");
+        var free = WindowKit.Localized(UiFactory.Label(tag.rectTransform, "", 46, UiAlignment.Center, "Free"), "free");
         free.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -58), new Vector2(210, 60));
         free.font = theme.TitleFont;
         free.color = theme.Gold;

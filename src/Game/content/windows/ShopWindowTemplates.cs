@@ -5,7 +5,6 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
-using static Game.Fallwick.Content.Windows.FallWindowTemplates;
 
 namespace Game.Fallwick.Content.Windows;
 
@@ -60,7 +59,7 @@ public static class ShopWindowTemplates
         icon.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 18), new Vector2(120, 120));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var caption = Localized(UiFactory.Label(button.rectTransform, "", 40, UiAlignment.Center, "Caption"), "shop");
+        var caption = WindowKit.Localized(UiFactory.Label(button.rectTransform, "", 40, UiAlignment.Center, "Caption"), "shop");
         caption.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 8), new Vector2(190, 56));
         caption.color = UiColor.White;
         caption.outlineColor = theme.Outline;
@@ -83,7 +82,7 @@ public static class ShopWindowTemplates
 
     private static GameObject BuildWindow(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(ShopWindow));
+        var (go, rect) = WindowKit.Root(engine, nameof(ShopWindow));
         var window = go.AddComponent<ShopWindow>();
         window.minimumTabs = 3;
         var fader = go.AddComponent<BumpCrossFader>();
@@ -95,18 +94,18 @@ public static class ShopWindowTemplates
         var back = UiFactory.Create(rect, "Backdrop").gameObject.AddComponent<Image>();
         back.rectTransform.SetStretch();
         back.color = Backdrop;
-        var glow = Shape(rect, "Glow", new Vector2(0, 300), new Vector2(1500, 1500), theme.PanelInset.WithAlpha(0.22f), 750);
+        var glow = WindowKit.Shape(rect, "Glow", new Vector2(0, 300), new Vector2(1500, 1500), theme.PanelInset.WithAlpha(0.22f), 750);
         glow.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 300), new Vector2(1500, 1500));
 
         CloseControl(rect, window);
-        CoinCounter(rect);
+        WindowKit.CoinCounter(rect);
 
         var ribbon = UiFactory.Create(rect, "Ribbon").gameObject.AddComponent<Image>();
         ribbon.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -196), new Vector2(640, 140));
         ribbon.color = theme.Ribbon;
         ribbon.cornerRadius = theme.RadiusMedium;
         ribbon.shadow = theme.PanelShadow;
-        var title = Localized(UiFactory.Title(ribbon.rectTransform, ""), "shop");
+        var title = WindowKit.Localized(UiFactory.Title(ribbon.rectTransform, ""), "shop");
         title.rectTransform.SetStretch(new UiInsets(30, 10, 30, 10));
 
         var frame = UiFactory.Create(rect, "Preview").gameObject.AddComponent<Image>();
@@ -147,7 +146,7 @@ public static class ShopWindowTemplates
         face.shadow = new UiShadow(theme.DangerButton.Lip, new Vector2(0, -8));
         foreach (var turn in new[] { 45f, -45f })
         {
-            var bar = Shape(face.rectTransform, "Cross", Vector2.Zero, new Vector2(64, 16), UiColor.White, 8);
+            var bar = WindowKit.Shape(face.rectTransform, "Cross", Vector2.Zero, new Vector2(64, 16), UiColor.White, 8);
             bar.rectTransform.localRotation = turn;
         }
         var button = face.gameObject.AddComponent<Button>();
@@ -183,9 +182,9 @@ public static class ShopWindowTemplates
         label.outlineWidth = 4;
         label.wrap = false;
         label.overflow = TextOverflow.Shrink;
-        AdBadge(face.rectTransform, new Vector2(44, 44));
+        WindowKit.AdBadge(face.rectTransform, new Vector2(44, 44));
 
-        var noVideo = Shape(face.rectTransform, "NoVideo", Vector2.Zero, new Vector2(330, 110), UiColor.Black.WithAlpha(0.25f), 40);
+        var noVideo = WindowKit.Shape(face.rectTransform, "NoVideo", Vector2.Zero, new Vector2(330, 110), UiColor.Black.WithAlpha(0.25f), 40);
         noVideo.rectTransform.SetStretch();
         var ad = face.gameObject.AddComponent<AdButton>();
         ad.placement = CoinsPlacement;
@@ -199,7 +198,7 @@ public static class ShopWindowTemplates
 
     private static GameObject BuildGroup(GameEngine engine)
     {
-        var (go, rect) = Root(engine, nameof(GroupView));
+        var (go, rect) = WindowKit.Root(engine, nameof(GroupView));
         var view = go.AddComponent<GroupView>();
         // A group with more rows than fit scrolls: the grid is the content of a clipped area that takes drags between cells too.
         var area = go.AddComponent<Image>();
@@ -242,7 +241,7 @@ public static class ShopWindowTemplates
 
     private static (GameObject Face, Image Icon) TabFace(RectTransform parent, string name, UiColor color, UiColor ring)
     {
-        var face = Shape(parent, name, Vector2.Zero, TabSize, color, 36);
+        var face = WindowKit.Shape(parent, name, Vector2.Zero, TabSize, color, 36);
         face.rectTransform.SetStretch();
         face.outlineColor = ring;
         face.outlineWidth = 6;
@@ -256,9 +255,9 @@ public static class ShopWindowTemplates
     private static GameObject BuildDummyTab(GameEngine engine)
     {
         var (go, rect) = Cell(engine, "DummyTab", TabSize);
-        var face = Shape(rect, "Face", Vector2.Zero, TabSize, Filler, 36);
+        var face = WindowKit.Shape(rect, "Face", Vector2.Zero, TabSize, Filler, 36);
         face.rectTransform.SetStretch();
-        var soon = Localized(UiFactory.Label(rect, "", 38, UiAlignment.Center, "Soon"), "shopSoon");
+        var soon = WindowKit.Localized(UiFactory.Label(rect, "", 38, UiAlignment.Center, "Soon"), "shopSoon");
         soon.rectTransform.SetStretch(new UiInsets(16, 8, 16, 8));
         soon.color = UiColor.White.WithAlpha(0.8f);
         soon.wrap = false;
@@ -281,7 +280,7 @@ public static class ShopWindowTemplates
         button.pressedScale = 0.97f;
         view.button = button;
 
-        var selected = Shape(rect, "Active", Vector2.Zero, CellSize, Selected, theme.RadiusMedium);
+        var selected = WindowKit.Shape(rect, "Active", Vector2.Zero, CellSize, Selected, theme.RadiusMedium);
         selected.rectTransform.SetStretch();
         selected.outlineColor = theme.Gold;
         selected.outlineWidth = 10;
@@ -289,7 +288,7 @@ public static class ShopWindowTemplates
         view.outline = selected;
         view.inactive = UiFactory.Create(rect, "Inactive").gameObject;
 
-        var plate = Shape(rect, "HeadPlate", Vector2.Zero, new Vector2(132, 132), Plate, 66);
+        var plate = WindowKit.Shape(rect, "HeadPlate", Vector2.Zero, new Vector2(132, 132), Plate, 66);
         plate.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -12), new Vector2(132, 132));
         var head = UiFactory.Create(plate.rectTransform, "Head").gameObject.AddComponent<Image>();
         head.rectTransform.SetStretch(new UiInsets(4, 4, 4, 4));
@@ -361,7 +360,7 @@ public static class ShopWindowTemplates
     {
         var (go, rect) = Cell(engine, "DummyItem", CellSize);
         var theme = Theme(rect);
-        var face = Shape(rect, "Face", Vector2.Zero, CellSize, Filler, theme.RadiusMedium);
+        var face = WindowKit.Shape(rect, "Face", Vector2.Zero, CellSize, Filler, theme.RadiusMedium);
         face.rectTransform.SetStretch();
         var mark = UiFactory.Label(rect, "?", 120, UiAlignment.Center, "Mark");
         mark.rectTransform.SetStretch();

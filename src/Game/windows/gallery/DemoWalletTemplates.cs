@@ -72,7 +72,7 @@ internal static class DemoWalletTemplates
 
         var counter = UiFactory.Label(pill.rectTransform, "0", 80, UiAlignment.Center, "Counter");
         counter.rectTransform.SetStretch(new UiInsets(110, 6, 30, 6));
-        FallWindowTemplates.Outlined(counter, theme.TextLight, 5);
+        WindowKit.Outlined(counter, theme.TextLight, 5);
 
         var indicator = pill.gameObject.AddComponent<CurrencyIndicator>();
         indicator.currencyName = "Coin";
