@@ -12,17 +12,14 @@ namespace Game.Fallwick.Scoring;
 /// Pays a bonus level: each hit on a labelled obstacle adds to or multiplies the running score and pays the whole
 /// running score again into the backpack; the end of the level pays the level's static bonus.
 /// </summary>
-public sealed class BonusGameScoreController : IBonusGameScoreController, IInitializable, IDisposable
+public sealed class BonusGameScoreController
+    : LevelScoreController<BonusLevelView, BonusLevelStarted, BonusLevelEnded, BonusLevelRestarting, BonusLevelFailed>, IBonusGameScoreController
 {
     private readonly IBackpack backpack;
     private readonly ILevelProvider levelProvider;
-    private readonly ILevelViewProvider<BonusLevelView> levelViewProvider;
-    private readonly SignalBus signalBus;
-    private readonly Subscriptions subscriptions = new();
     private readonly BonusLevelScoreSettings settings;
 
     private int currentScore;
-    private CharacterInteractionController? interactionController;
 
     public BonusGameScoreController(
         IBackpack backpack,
@@ -30,45 +27,20 @@ public sealed class BonusGameScoreController : IBonusGameScoreController, IIniti
         ILevelViewProvider<BonusLevelView> levelViewProvider,
         SignalBus signalBus,
         BonusLevelScoreSettings settings)
+        : base(levelViewProvider, signalBus, "bonus")
     {
         this.backpack = backpack;
         this.levelProvider = levelProvider;
-        this.levelViewProvider = levelViewProvider;
-        this.signalBus = signalBus;
         this.settings = settings;
     }
 
     /// <summary>The running score of the bonus level; 0 at its start.</summary>
     public int CurrentScore => currentScore;
 
-    public event Action<int>? OnScoreUpdated;
-
-    public void Initialize()
-    {
-        subscriptions.Add(signalBus.Subscribe<BonusLevelStarted>(OnLevelStarted));
-        subscriptions.Add(signalBus.Subscribe<BonusLevelEnded>(Reset));
-        subscriptions.Add(signalBus.Subscribe<BonusLevelRestarting>(Reset));
-        subscriptions.Add(signalBus.Subscribe<BonusLevelFailed>(Reset));
-        subscriptions.Add(signalBus.Subscribe<PlayerDiedInBonusLevel>(PayStaticBonus));
-    }
-
-    public void Dispose()
-    {
-        subscriptions.Dispose();
-        UnsubscribeHits();
-    }
-
-    private void OnLevelStarted()
-    {
-        UnsubscribeHits();
-        var character = PlayerCharacter.Find(levelViewProvider)
-            ?? throw new InvalidOperationException("The bonus level view holds no character whose hits could score.");
-        interactionController = character.InteractionController;
-        interactionController.OnHit += OnObstacleHit;
-    }
+    protected override void SubscribeMore(SignalBus bus, Subscriptions more) => more.Add(bus.Subscribe<PlayerDiedInBonusLevel>(PayStaticBonus));
 
     /// <summary>The scoring of one hit; a hit object without a bonus label earns nothing.</summary>
-    internal void OnObstacleHit(HitInfo hitInfo)
+    internal override void OnObstacleHit(HitInfo hitInfo)
     {
         if (hitInfo.hitObject.GetComponent<IBonusLevelInteractable>() is not { } interactable) return;
         currentScore = interactable.ScoreType switch
@@ -78,26 +50,16 @@ public sealed class BonusGameScoreController : IBonusGameScoreController, IIniti
             _ => currentScore,
         };
         backpack.Add(Coins(currentScore));
-        if (currentScore != 0) OnScoreUpdated?.Invoke(currentScore);
+        if (currentScore != 0) RaiseScoreUpdated(currentScore);
     }
+
+    protected override void ResetScore() => currentScore = 0;
 
     private void PayStaticBonus()
     {
         var number = levelProvider.CurrentLevelNumber;
         var bonus = settings.levelStaticBonus.Find(entry => entry.levelNumber == number)?.value ?? settings.defaultLevelStaticBonus;
         backpack.Add(Coins(bonus));
-    }
-
-    private void Reset()
-    {
-        currentScore = 0;
-        UnsubscribeHits();
-    }
-
-    private void UnsubscribeHits()
-    {
-        if (interactionController != null) interactionController.OnHit -= OnObstacleHit;
-        interactionController = null;
     }
 
     private static Money Coins(int amount) => new(amount, CurrencyType<Coin>.SingleInstance);

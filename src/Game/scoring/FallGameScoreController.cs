@@ -12,50 +12,29 @@ namespace Game.Fallwick.Scoring;
 /// the fall since the previous break, and each scoring obstacle hit at a fixed value. Keeps the level's earnings and
 /// broken bones for the HUD until the level ends, restarts or fails.
 /// </summary>
-public sealed class FallGameScoreController : IFallGameScoreController, IInitializable, IDisposable
+public sealed class FallGameScoreController
+    : LevelScoreController<FallLevelView, FallLevelStarted, FallLevelEnded, FallLevelRestarting, FallLevelFailed>, IFallGameScoreController
 {
     private readonly IBackpack backpack;
-    private readonly ILevelViewProvider<FallLevelView> levelViewProvider;
-    private readonly SignalBus signalBus;
-    private readonly Subscriptions subscriptions = new();
     private readonly ScoreSettings scoreSettings;
 
     private List<LevelEarning> earnings = new();
     private List<BoneType> brokenBonesTypes = new();
-    private CharacterInteractionController? interactionController;
 
     public FallGameScoreController(
         IBackpack backpack,
         ILevelViewProvider<FallLevelView> levelViewProvider,
         SignalBus signalBus,
         ScoreSettings scoreSettings)
+        : base(levelViewProvider, signalBus, "fall")
     {
         this.backpack = backpack;
-        this.levelViewProvider = levelViewProvider;
-        this.signalBus = signalBus;
         this.scoreSettings = scoreSettings;
     }
 
     public IReadOnlyList<LevelEarning> Earnings => earnings;
 
     public IReadOnlyList<BoneType> BrokenBonesTypes => brokenBonesTypes;
-
-    public event Action<int>? OnScoreUpdated;
-
-    public void Initialize()
-    {
-        subscriptions.Add(signalBus.Subscribe<FallLevelStarted>(OnLevelStarted));
-        subscriptions.Add(signalBus.Subscribe<FallLevelEnded>(Reset));
-        subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(Reset));
-        subscriptions.Add(signalBus.Subscribe<FallLevelFailed>(Reset));
-        subscriptions.Add(signalBus.Subscribe<BoneBroken>(OnBoneBreak));
-    }
-
-    public void Dispose()
-    {
-        subscriptions.Dispose();
-        UnsubscribeHits();
-    }
 
     /// <summary>
     /// <paramref name="score"/> through the height bonus of a fall of <paramref name="height"/> displayed metres: the last
@@ -75,13 +54,20 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
         };
     }
 
-    private void OnLevelStarted()
+    protected override void SubscribeMore(SignalBus bus, Subscriptions more) => more.Add(bus.Subscribe<BoneBroken>(OnBoneBreak));
+
+    internal override void OnObstacleHit(HitInfo hitInfo)
     {
-        UnsubscribeHits();
-        var character = PlayerCharacter.Find(levelViewProvider)
-            ?? throw new InvalidOperationException("The fall level view holds no character whose hits could score.");
-        interactionController = character.InteractionController;
-        interactionController.OnHit += OnObstacleHit;
+        var amount = scoreSettings.obstacleHitScoreValue;
+        backpack.Add(Coins(amount));
+        earnings.Add(new LevelEarning(LevelEarningType.Obstacle, amount));
+        RaiseScoreUpdated(amount);
+    }
+
+    protected override void ResetScore()
+    {
+        earnings = new List<LevelEarning>();
+        brokenBonesTypes = new List<BoneType>();
     }
 
     private void OnBoneBreak(BoneBroken signal)
@@ -93,28 +79,7 @@ public sealed class FallGameScoreController : IFallGameScoreController, IInitial
         backpack.Add(Coins(amount));
         earnings.Add(new LevelEarning(entry.bonesClassification.earningType, amount));
         brokenBonesTypes.Add(type);
-        OnScoreUpdated?.Invoke(amount);
-    }
-
-    private void OnObstacleHit(HitInfo hitInfo)
-    {
-        var amount = scoreSettings.obstacleHitScoreValue;
-        backpack.Add(Coins(amount));
-        earnings.Add(new LevelEarning(LevelEarningType.Obstacle, amount));
-        OnScoreUpdated?.Invoke(amount);
-    }
-
-    private void Reset()
-    {
-        earnings = new List<LevelEarning>();
-        brokenBonesTypes = new List<BoneType>();
-        UnsubscribeHits();
-    }
-
-    private void UnsubscribeHits()
-    {
-        if (interactionController != null) interactionController.OnHit -= OnObstacleHit;
-        interactionController = null;
+        RaiseScoreUpdated(amount);
     }
 
     private static Money Coins(int amount) => new(amount, CurrencyType<Coin>.SingleInstance);

@@ -68,29 +68,10 @@ public sealed class ShopPreview : Component
         target = new RenderTexture(TextureWidth, TextureHeight);
         if (GetComponent<RawImage>() is { } picture) picture.texture = target;
 
-        var cameraObject = new GameObject("Preview camera", stage.transform);
-        cameraObject.transform.Position = StageOrigin + new Vector3(0f, 1.15f, -3.7f);
-        cameraObject.transform.LookAt(StageOrigin + new Vector3(0f, 0.92f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.targetTexture = target;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.79f, 0.83f, 1f);
-        camera.fieldOfView = 32f;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 20f;
-
-        var floor = new GameObject("Preview floor", stage.transform);
-        floor.transform.Position = StageOrigin + new Vector3(0f, -0.05f, 0f);
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.mesh = new MeshBuilder { VertexColor = new Color(0.62f, 0.68f, 0.95f) }.AddCylinder(Vector3.Zero, 0.9f, 0.1f, 48).ToMesh();
-        renderer.sharedMaterial = new Material(ShaderKind.Lit, Color.White) { name = "Preview floor" };
-
-        if (RenderWorld.Of(Engine).Lights.Count == 0)
-        {
-            var light = new GameObject("Preview light", stage.transform);
-            light.transform.Position = StageOrigin;
-            light.transform.LookAt(StageOrigin + new Vector3(0.4f, -0.7f, 0.6f));
-            light.AddComponent<Light>().intensity = 1.15f;
-        }
+        PreviewStudio.Camera("Preview camera", stage.transform, target,
+            StageOrigin + new Vector3(0f, 1.15f, -3.7f), StageOrigin + new Vector3(0f, 0.92f, 0f), fieldOfView: 32f, farClipPlane: 20f);
+        PreviewStudio.Disc("Preview floor", stage.transform, StageOrigin + new Vector3(0f, -0.05f, 0f),
+            PreviewStudio.DiscMesh(0.9f, 0.1f, 48), new Material(ShaderKind.Lit, Color.White) { name = "Preview floor" });
+        PreviewStudio.LightIfNone(Engine, "Preview light", stage.transform, StageOrigin);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Fallwick.Engine.Logging;
-using Newtonsoft.Json;
+using Fallwick.Sdk.Setup;
 using Newtonsoft.Json.Linq;
 
 namespace Fallwick.Sdk.Ads;
@@ -76,68 +76,34 @@ public sealed class AdsSetup
         AutoClose ? this : new AdsSetup(InitDelaySeconds, LoadDelaySeconds, FillRate, Failure, RewardedSeconds, InterstitialSeconds, autoClose: true, Seed);
 
     /// <summary>The path of the setup file: the one given on the command line, else <see cref="FileName"/> in the data folder.</summary>
-    public static string Locate(string? commandLinePath, string dataFolder) =>
-        string.IsNullOrEmpty(commandLinePath) ? Path.Combine(dataFolder, FileName) : Path.GetFullPath(commandLinePath);
+    public static string Locate(string? commandLinePath, string dataFolder) => SetupFile.Locate(commandLinePath, dataFolder, FileName);
 
     /// <summary>
     /// The setup in <paramref name="path"/>. A missing file is the default service; a file that cannot be read is
     /// logged as an error and also gives the default service, so the game starts either way.
     /// </summary>
-    public static AdsSetup Read(string path, ILog log)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
-        {
-            log.Info($"Ads: no setup file \"{path}\"; the service runs with its defaults.");
-            return new AdsSetup();
-        }
-        try
-        {
-            var setup = Parse(File.ReadAllText(path));
-            log.Info($"Ads: setup from \"{path}\": {setup}.");
-            return setup;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or ArgumentException)
-        {
-            log.Error($"Ads: the setup file \"{path}\" cannot be read ({exception.Message}); the service runs with its defaults.");
-            return new AdsSetup();
-        }
-    }
+    public static AdsSetup Read(string path, ILog log) =>
+        SetupFile.Read(path, log, "Ads", Parse, () => new AdsSetup(), "the service runs with its defaults", setup => $"setup from \"{path}\": {setup}");
 
     /// <summary>The setup written in <paramref name="json"/>; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static AdsSetup Parse(string json)
     {
-        if (JToken.Parse(json) is not JObject root)
-        {
-            throw new InvalidDataException("the setup is not a JSON object");
-        }
-        var failure = root["failure"] switch
-        {
-            null or { Type: JTokenType.Null } => AdsFailure.None,
-            JValue { Type: JTokenType.String } text when Enum.TryParse<AdsFailure>((string)text!, ignoreCase: true, out var parsed)
-                && Enum.IsDefined(parsed) && !int.TryParse((string)text!, out _) => parsed,
-            _ => throw new InvalidDataException("\"failure\" is not one of \"none\", \"load\", \"display\", \"init\""),
-        };
+        var root = SetupFile.Root(json);
+        var failure = SetupFile.Choice(root, "failure", AdsFailure.None, "\"none\", \"load\", \"display\", \"init\"");
         var autoClose = root["autoClose"] switch
         {
             null or { Type: JTokenType.Null } => false,
             JValue { Type: JTokenType.Boolean } flag => (bool)flag,
             _ => throw new InvalidDataException("\"autoClose\" is not true or false"),
         };
-        var seed = root["seed"] switch
-        {
-            null or { Type: JTokenType.Null } => (int?)null,
-            JValue { Type: JTokenType.Integer, Value: long number } when number is >= int.MinValue and <= int.MaxValue => (int?)(int)number,
-            _ => throw new InvalidDataException($"\"seed\" is not an integer from {int.MinValue} to {int.MaxValue}"),
-        };
+        var seed = SetupFile.Integer(root, "seed");
         return new AdsSetup(
-            Number(root, "initDelaySeconds", DefaultInitDelaySeconds),
-            Number(root, "loadDelaySeconds", DefaultLoadDelaySeconds),
-            Number(root, "fillRate", DefaultFillRate),
+            SetupFile.Number(root, "initDelaySeconds", DefaultInitDelaySeconds),
+            SetupFile.Number(root, "loadDelaySeconds", DefaultLoadDelaySeconds),
+            SetupFile.Number(root, "fillRate", DefaultFillRate),
             failure,
-            Number(root, "rewardedSeconds", DefaultRewardedSeconds),
-            Number(root, "interstitialSeconds", DefaultInterstitialSeconds),
+            SetupFile.Number(root, "rewardedSeconds", DefaultRewardedSeconds),
+            SetupFile.Number(root, "interstitialSeconds", DefaultInterstitialSeconds),
             autoClose,
             seed);
     }
@@ -145,13 +111,6 @@ public sealed class AdsSetup
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "init {0} s, load {1} s, fill rate {2}, failure {3}, rewarded {4} s, interstitial {5} s, auto-close {6}, seed {7}",
         InitDelaySeconds, LoadDelaySeconds, FillRate, Failure, RewardedSeconds, InterstitialSeconds, AutoClose, Seed?.ToString(CultureInfo.InvariantCulture) ?? "of the run");
-
-    private static double Number(JObject root, string name, double fallback) => root[name] switch
-    {
-        null or { Type: JTokenType.Null } => fallback,
-        JValue { Type: JTokenType.Integer or JTokenType.Float } number => (double)number,
-        _ => throw new InvalidDataException($"\"{name}\" is not a number"),
-    };
 
     private static double Seconds(double value, string name) =>
         value >= 0 && !double.IsInfinity(value)

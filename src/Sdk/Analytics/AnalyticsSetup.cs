@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fallwick.Engine.Logging;
+using Fallwick.Sdk.Setup;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -65,34 +66,14 @@ public sealed class AnalyticsSetup
     /// The setup in <paramref name="path"/>. A missing file gives the default setup; a file that cannot be read is logged as
     /// an error and also gives the default, so the game starts either way.
     /// </summary>
-    public static AnalyticsSetup Read(string path, ILog log)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
-        {
-            return Default;
-        }
-        try
-        {
-            var setup = Parse(File.ReadAllText(path));
-            log.Info($"Analytics: setup from \"{path}\": {setup}.");
-            return setup;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or ArgumentException)
-        {
-            log.Error($"Analytics: the setup file \"{path}\" cannot be read ({exception.Message}); the services behave as usual.");
-            return Default;
-        }
-    }
+    public static AnalyticsSetup Read(string path, ILog log) =>
+        SetupFile.Read(path, log, "Analytics", Parse, () => Default, "the services behave as usual",
+            setup => $"setup from \"{path}\": {setup}", logMissing: false);
 
     /// <summary>The setup written in <paramref name="json"/>; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static AnalyticsSetup Parse(string json)
     {
-        if (JToken.Parse(json) is not JObject root)
-        {
-            throw new InvalidDataException("the setup is not a JSON object");
-        }
+        var root = SetupFile.Root(json);
         var failing = root["failure"] switch
         {
             null or { Type: JTokenType.Null } => [],
@@ -107,12 +88,7 @@ public sealed class AnalyticsSetup
             JValue { Type: JTokenType.String } text => (string)text!,
             _ => throw new InvalidDataException("\"conversionData\" is not an object"),
         };
-        var delay = root["conversionDelaySeconds"] switch
-        {
-            null or { Type: JTokenType.Null } => DefaultConversionDelaySeconds,
-            JValue { Type: JTokenType.Integer or JTokenType.Float } number => (double)number,
-            _ => throw new InvalidDataException("\"conversionDelaySeconds\" is not a number"),
-        };
+        var delay = SetupFile.Number(root, "conversionDelaySeconds", DefaultConversionDelaySeconds);
         var user = root["facebookUserId"] switch
         {
             null or { Type: JTokenType.Null } => null,

@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using Fallwick.Engine.Logging;
+using Fallwick.Sdk.Setup;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -49,61 +50,23 @@ public sealed class RemoteConfigSetup
     public int ErrorCode { get; }
 
     /// <summary>The path of the setup file: the one given on the command line, else <see cref="FileName"/> in the data folder.</summary>
-    public static string Locate(string? commandLinePath, string dataFolder) =>
-        string.IsNullOrEmpty(commandLinePath) ? Path.Combine(dataFolder, FileName) : Path.GetFullPath(commandLinePath);
+    public static string Locate(string? commandLinePath, string dataFolder) => SetupFile.Locate(commandLinePath, dataFolder, FileName);
 
     /// <summary>
     /// The setup in <paramref name="path"/>. A missing file is a service without values; a file that cannot be read
     /// is logged as an error and also gives a service without values, so the game starts either way.
     /// </summary>
-    public static RemoteConfigSetup Read(string path, ILog log)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(log);
-        if (!File.Exists(path))
-        {
-            log.Info($"Remote config: no setup file \"{path}\"; the service has no values.");
-            return new RemoteConfigSetup();
-        }
-        try
-        {
-            var setup = Parse(File.ReadAllText(path));
-            log.Info($"Remote config: {setup.Values.Count} values from \"{path}\", latency {setup.LatencySeconds} s, failure {setup.Failure}.");
-            return setup;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or ArgumentException)
-        {
-            log.Error($"Remote config: the setup file \"{path}\" cannot be read ({exception.Message}); the service has no values.");
-            return new RemoteConfigSetup();
-        }
-    }
+    public static RemoteConfigSetup Read(string path, ILog log) =>
+        SetupFile.Read(path, log, "Remote config", Parse, () => new RemoteConfigSetup(), "the service has no values",
+            setup => $"{setup.Values.Count} values from \"{path}\", latency {setup.LatencySeconds} s, failure {setup.Failure}");
 
     /// <summary>The setup written in <paramref name="json"/>; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static RemoteConfigSetup Parse(string json)
     {
-        if (JToken.Parse(json) is not JObject root)
-        {
-            throw new InvalidDataException("the setup is not a JSON object");
-        }
-        var latency = root["latencySeconds"] switch
-        {
-            null or { Type: JTokenType.Null } => DefaultLatencySeconds,
-            JValue { Type: JTokenType.Integer or JTokenType.Float } number => (double)number,
-            _ => throw new InvalidDataException("\"latencySeconds\" is not a number"),
-        };
-        var failure = root["failure"] switch
-        {
-            null or { Type: JTokenType.Null } => RemoteConfigFailure.None,
-            JValue { Type: JTokenType.String } text when Enum.TryParse<RemoteConfigFailure>((string)text!, ignoreCase: true, out var parsed)
-                && Enum.IsDefined(parsed) && !int.TryParse((string)text!, out _) => parsed,
-            _ => throw new InvalidDataException("\"failure\" is not one of \"none\", \"error\", \"unavailable\""),
-        };
-        var errorCode = root["errorCode"] switch
-        {
-            null or { Type: JTokenType.Null } => DefaultErrorCode,
-            JValue { Type: JTokenType.Integer, Value: long code } when code is >= int.MinValue and <= int.MaxValue => (int)code,
-            _ => throw new InvalidDataException($"\"errorCode\" is not an integer from {int.MinValue} to {int.MaxValue}"),
-        };
+        var root = SetupFile.Root(json);
+        var latency = SetupFile.Number(root, "latencySeconds", DefaultLatencySeconds);
+        var failure = SetupFile.Choice(root, "failure", RemoteConfigFailure.None, "\"none\", \"error\", \"unavailable\"");
+        var errorCode = SetupFile.Integer(root, "errorCode") ?? DefaultErrorCode;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         switch (root["values"])
         {

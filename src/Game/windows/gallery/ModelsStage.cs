@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
+using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Windows.Gallery;
 
@@ -26,7 +27,7 @@ internal sealed class ModelsStage : Component
         root.transform.Position = Origin;
         var stage = root.AddComponent<ModelsStage>();
         var floorMaterial = new Material(ShaderKind.Lit, Color.White) { name = "Booth floor" };
-        var floorMesh = new MeshBuilder { VertexColor = new Color(0.62f, 0.68f, 0.95f) }.AddCylinder(Vector3.Zero, 0.55f, 0.08f, 40).ToMesh();
+        var floorMesh = PreviewStudio.DiscMesh(0.55f, 0.08f, 40);
         for (var i = 0; i < previews.Count; i++)
         {
             var spot = Origin + new Vector3(BoothSpacing * i, 0f, 0f);
@@ -34,34 +35,16 @@ internal sealed class ModelsStage : Component
             booth.transform.Position = spot;
             stage.models.Add(engine.Templates.Instantiate(previews[i], booth.transform, spot, Quaternion.Identity).transform);
 
-            var floor = new GameObject("Floor", booth.transform);
-            floor.transform.Position = spot + new Vector3(0f, -0.04f, 0f);
-            var renderer = floor.AddComponent<MeshRenderer>();
-            renderer.mesh = floorMesh;
-            renderer.sharedMaterial = floorMaterial;
+            PreviewStudio.Disc("Floor", booth.transform, spot + new Vector3(0f, -0.04f, 0f), floorMesh, floorMaterial);
 
             var target = new RenderTexture(width, height);
             stage.targets.Add(target);
-            var cameraObject = new GameObject("Booth camera", booth.transform);
             // A little from the front left and above, as a figure on a shelf is looked at; the whole body fits, horns and antennas too.
-            cameraObject.transform.Position = spot + new Vector3(-0.7f, 1.45f, -3.3f);
-            cameraObject.transform.LookAt(spot + new Vector3(0f, 0.94f, 0f));
-            var camera = cameraObject.AddComponent<Camera>();
-            camera.targetTexture = target;
-            camera.clearFlags = CameraClearFlags.SolidColor;
-            camera.backgroundColor = new Color(0.79f, 0.83f, 1f);
-            camera.fieldOfView = 37f;
-            camera.nearClipPlane = 0.1f;
-            camera.farClipPlane = 8f;
+            PreviewStudio.Camera("Booth camera", booth.transform, target,
+                spot + new Vector3(-0.7f, 1.45f, -3.3f), spot + new Vector3(0f, 0.94f, 0f), fieldOfView: 37f, farClipPlane: 8f);
         }
 
-        if (RenderWorld.Of(engine).Lights.Count == 0)
-        {
-            var light = new GameObject("Stage light", root.transform);
-            light.transform.Position = Origin;
-            light.transform.LookAt(Origin + new Vector3(0.4f, -0.7f, 0.6f));
-            light.AddComponent<Light>().intensity = 1.15f;
-        }
+        PreviewStudio.LightIfNone(engine, "Stage light", root.transform, Origin);
 
         return stage;
     }
