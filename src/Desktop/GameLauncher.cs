@@ -167,6 +167,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
             var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            if (report != null && autopilot != null) autopilot.HomeWindowOpened += report.MarkSteady;
+            // A pass-by-pass breakdown: each render pass waits for the GPU, so its pixels are charged to it.
+            engine.Profiler.WaitForGpu = environment("FALLWICK_WAIT_FOR_GPU") == "1";
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();

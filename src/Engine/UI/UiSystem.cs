@@ -144,6 +144,7 @@ public sealed class UiSystem : IDisposable
         painter.BeginFrame(engine.Time.frameCount);
         DrawWith(painter);
         painter.EndFrame();
+        Rendering.Gpu.GpuFence.WaitIfProfiling(engine.Profiler);
     }
 
     private void SyncWindowSize()
