@@ -128,12 +128,35 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, UiColor color)
     {
-        var atlasSize = Math.Clamp((int)MathF.Round(layout.FontSize * canvasScale), 4, MaxAtlasSize);
-        var atlas = Atlas(layout.Face, atlasSize);
+        var atlas = Atlas(layout, canvasScale);
+        DrawGlyphs(layout, topLeft, pixelsPerUnit, atlas, atlas.Texture, color);
+    }
+
+    /// <summary>
+    /// One quad per glyph from the atlas's outline picture (its glyphs grown by the width) where the atlas has room for
+    /// it; otherwise, as for the built-in font, the text eight times round its place.
+    /// </summary>
+    public void DrawTextOutline(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, float widthPixels, UiColor color)
+    {
+        var atlas = Atlas(layout, canvasScale);
+        var k = layout.FontSize * pixelsPerUnit / atlas.PixelSize;
+        if (atlas.OutlineTexture((int)MathF.Round(widthPixels / k)) is { } outline)
+        {
+            DrawGlyphs(layout, topLeft, pixelsPerUnit, atlas, outline, color);
+            return;
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            DrawGlyphs(layout, topLeft + new Vector2(MathF.Cos(a), MathF.Sin(a)) * widthPixels, pixelsPerUnit, atlas, atlas.Texture, color);
+        }
+    }
+
+    private static void DrawGlyphs(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, FontAtlas atlas, Texture2D tex, UiColor color)
+    {
         var k = layout.FontSize * pixelsPerUnit / atlas.PixelSize;
         // At one atlas pixel per screen pixel, whole-pixel pens keep glyphs sharp.
         var snap = MathF.Abs(k - 1f) < 0.01f;
-        var tex = atlas.Texture;
         var tint = ToColor(color);
         foreach (var g in layout.Glyphs)
         {
@@ -157,6 +180,9 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         foreach (var atlas in atlases.Values) atlas.Dispose();
         atlases.Clear();
     }
+
+    private FontAtlas Atlas(TextLayout layout, float canvasScale) =>
+        Atlas(layout.Face, Math.Clamp((int)MathF.Round(layout.FontSize * canvasScale), 4, MaxAtlasSize));
 
     private FontAtlas Atlas(FontFace face, int size)
     {
