@@ -40,6 +40,7 @@ public sealed class RaylibRenderer : IDisposable
     private bool hasScaledTarget;
     private bool scaledTargetUsed;
     private Material? appliedMaterial;
+    private ShaderProgram? boundProgram;
     private bool appliedSeeThrough;
     private int frame;
     private int drawCalls;
@@ -150,6 +151,7 @@ public sealed class RaylibRenderer : IDisposable
         appliedMaterial = null;
         Rlgl.EnableDepthTest();
         foreach (var item in drawList.Opaque) Draw(item, camera);
+        ReleaseProgram();
         EndPass(opaqueSection, start);
         // The sky goes after opaque geometry, at the far plane, so only the pixels left uncovered pay for it.
         start = profiler.Begin();
@@ -158,6 +160,7 @@ public sealed class RaylibRenderer : IDisposable
         start = profiler.Begin();
         Rlgl.DisableDepthMask();
         foreach (var item in drawList.Transparent) Draw(item, camera);
+        ReleaseProgram();
         Rlgl.EnableDepthMask();
         EndPass(transparentSection, start);
         Rlgl.DisableDepthTest();
@@ -300,6 +303,17 @@ public sealed class RaylibRenderer : IDisposable
     {
         var material = item.Material;
         var program = ProgramFor(material.shader);
+        if (item.Renderer is ParticleSystem)
+        {
+            // Particles go through DrawMesh, which binds and unbinds its program itself.
+            ReleaseProgram();
+        }
+        else if (program != boundProgram)
+        {
+            ReleaseProgram();
+            program.Use();
+            boundProgram = program;
+        }
         if (material != appliedMaterial || item.SeeThrough != appliedSeeThrough)
         {
             ApplyMaterial(program, material, item.SeeThrough ? world.Settings.seeThroughAlpha : 1f);
@@ -318,10 +332,17 @@ public sealed class RaylibRenderer : IDisposable
         var transform = Matrix4x4.Transpose(localToWorld);
         foreach (var chunk in gpu.Chunks(item.SubMesh))
         {
-            Raylib.DrawMesh(chunk.Mesh, program.Material, transform);
+            MeshDraw.Draw(chunk.Mesh, program, transform);
             drawCalls++;
             triangles += chunk.Mesh.TriangleCount;
         }
+    }
+
+    /// <summary>Unbinds the program the last draws used, before anything else draws (raylib's batch, DrawMesh).</summary>
+    private void ReleaseProgram()
+    {
+        boundProgram?.Release();
+        boundProgram = null;
     }
 
     private void DrawParticles(ParticleSystem system, ShaderProgram program, Camera camera)
