@@ -344,7 +344,7 @@ public sealed class Autopilot : IDisposable
     private void OnLevelStarted()
     {
         levelStartedAt = engine.Time.time;
-        levelCost = LevelCost.Start(engine.Time.frameCount);
+        levelCost = LevelCost.Start(engine.Time.frameCount, engine.Time.unscaledTime);
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
         // The lifetime count lives in the fall game, which bonus levels leave as it is.
@@ -368,7 +368,7 @@ public sealed class Autopilot : IDisposable
     {
         var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts)
         {
-            Cost = levelCost.Finish(engine.Time.frameCount),
+            Cost = levelCost.Finish(engine.Time.frameCount, engine.Time.unscaledTime),
         };
         restarts = 0;
         levels.Add(record);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RayImage = Raylib_cs.Image;
 
 namespace Fallwick.Engine.UI;
 
@@ -10,11 +11,15 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Rectangle[] sources;
     private readonly Vector2Int[] offsets;
     private readonly Dictionary<int, Texture2D> outlines = new();
+    private readonly Dictionary<int, Task<RayImage>> growing = new();
+    // The atlas's picture on the CPU (grey and alpha), kept for growing outlines when the size gets them.
+    private RayImage? picture;
 
-    private FontAtlas(Font font, bool owned)
+    private FontAtlas(Font font, bool owned, RayImage? picture = null)
     {
         this.font = font;
         this.owned = owned;
+        this.picture = picture;
         var cps = GlyphSet.Codepoints;
         sources = new Rectangle[cps.Length];
         offsets = new Vector2Int[cps.Length];
@@ -37,13 +42,23 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int LastUsedFrame { get; set; }
 
-    public static FontAtlas Create(FontFace face, int pixelSize)
+    /// <summary>
+    /// The atlas of <paramref name="face"/> at <paramref name="pixelSize"/>, from <paramref name="prepared"/> when its
+    /// glyphs were rasterised ahead (it waits for them), else rasterised now. Main thread: it uploads the picture.
+    /// </summary>
+    public static FontAtlas Create(FontFace face, int pixelSize, Task<FontRaster?>? prepared = null)
     {
         if (face.Data == null) return new FontAtlas(Raylib.GetFontDefault(), false);
-        var cps = GlyphSet.Codepoints.ToArray();
-        var font = Raylib.LoadFontFromMemory(".ttf", face.Data, pixelSize, cps, cps.Length);
+        var raster = prepared != null ? prepared.GetAwaiter().GetResult() : FontRaster.Make(face.Data, pixelSize);
+        // As raylib does when it cannot read a font: its own.
+        if (raster == null) return new FontAtlas(Raylib.GetFontDefault(), false);
+        var texture = Raylib.LoadTextureFromImage(raster.Picture);
+        var font = raster.ToFont(texture);
+        var keep = pixelSize <= MaxOutlinePixelSize && raster.Picture.Format == PixelFormat.UncompressedGrayAlpha;
+        if (keep) raster.KeepPicture();
+        raster.Free();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontAtlas(font, true);
+        return new FontAtlas(font, true, keep ? raster.Picture : null);
     }
 
     public Rectangle Source(int index) => sources[index];
@@ -53,38 +68,59 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>
     /// The largest pixel size that gets an outline picture. Text this large has few glyphs, so drawing it eight times
-    /// costs little, while growing its large atlas would stall the frame that first shows it.
+    /// costs little, while its large atlas would take long to grow.
     /// </summary>
     public const int MaxOutlinePixelSize = 48;
 
     /// <summary>
     /// The atlas with every glyph grown by <paramref name="radius"/> atlas pixels (at least one), to draw an outline in one
-    /// quad per glyph; made on first use and kept with the atlas. Null where the glyphs' padding has no room for that
-    /// growth, for pixel sizes above <see cref="MaxOutlinePixelSize"/>, or for the built-in font.
+    /// quad per glyph. The first request starts growing it on the thread pool and returns null, as do the requests until
+    /// it is ready (draw the outline another way meanwhile); then it is uploaded and kept with the atlas. Always null
+    /// where the glyphs' padding has no room for that growth, above <see cref="MaxOutlinePixelSize"/>, or for the
+    /// built-in font.
     /// </summary>
     public Texture2D? OutlineTexture(int radius)
     {
         radius = Math.Max(1, radius);
-        if (!owned || radius > font.GlyphPadding || font.BaseSize > MaxOutlinePixelSize) return null;
+        if (picture is not { } source || radius > font.GlyphPadding) return null;
         if (outlines.TryGetValue(radius, out var made)) return made;
-        made = Grow(font.Texture, radius);
+        if (!growing.TryGetValue(radius, out var grown))
+        {
+            growing.Add(radius, StartGrowing(source, radius));
+            return null;
+        }
+        if (!grown.IsCompleted) return null;
+        growing.Remove(radius);
+        var image = grown.Result;
+        made = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
         outlines.Add(radius, made);
         return made;
     }
 
     public void Dispose()
     {
+        // A picture still growing reads the atlas's copy: let it finish before both go.
+        foreach (var grown in growing.Values) Raylib.UnloadImage(grown.GetAwaiter().GetResult());
+        growing.Clear();
+        if (picture is { } kept) Raylib.UnloadImage(kept);
+        picture = null;
         if (!Raylib.IsWindowReady()) return;
         foreach (var outline in outlines.Values) Raylib.UnloadTexture(outline);
         outlines.Clear();
         if (owned) Raylib.UnloadFont(font);
     }
 
-    /// <summary>A white picture whose opacity at each pixel is the most the atlas has within <paramref name="radius"/> of it.</summary>
-    private static Texture2D Grow(Texture2D atlas, int radius)
+    // Apart from OutlineTexture, so the lambda's captures are not allocated on each of its calls.
+    private static Task<RayImage> StartGrowing(RayImage source, int radius) => Task.Run(() => Grow(source, radius));
+
+    /// <summary>
+    /// A white picture whose opacity at each pixel is the most <paramref name="source"/> (grey and alpha, two bytes a
+    /// pixel) has within <paramref name="radius"/> of it. Touches no GPU.
+    /// </summary>
+    private static RayImage Grow(RayImage source, int radius)
     {
-        var source = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
         var width = source.Width;
         var height = source.Height;
         var image = Raylib.GenImageColor(width, height, new Color(255, 255, 255, 0));
@@ -106,16 +142,12 @@ internal sealed unsafe class FontAtlas : IDisposable
                 var end = Math.Min(width - 1, x + r);
                 for (var sx = Math.Max(0, x - r); sx <= end; sx++)
                 {
-                    var a = from[(row * width + sx) * 4 + 3];
+                    var a = from[(row * width + sx) * 2 + 1];
                     if (a > most) most = a;
                 }
             }
             to[(y * width + x) * 4 + 3] = (byte)most;
         }
-        Raylib.UnloadImage(source);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        return image;
     }
 }
