@@ -56,6 +56,17 @@ public class DrawingTests
         Assert.NotNull(scroll);
     }
 
+    [Theory]
+    [InlineData(3f, 8)]
+    [InlineData(13.4f, 14)]
+    [InlineData(24f, 24)]
+    [InlineData(24.6f, 28)]
+    [InlineData(500f, 128)]
+    public void Text_is_drawn_from_the_smallest_atlas_size_at_least_its_pixel_size(float pixels, int atlas)
+    {
+        Assert.Equal(atlas, RaylibUiPainter.AtlasSize(pixels));
+    }
+
     [Fact]
     public void An_outlined_label_draws_its_shadow_then_one_outline_then_its_text()
     {
