@@ -4,9 +4,11 @@
 #
 #   bench/frame-ratio.sh [--runs N] [--levels N] [--no-build] [--out DIR]
 #
-# The floor: bench/FloorProbe clears a 540x960 window under Xvfb/Mesa and draws one full-screen quad.
+# The floor: bench/FloorProbe clears a 540x960 window under Xvfb/Mesa and draws one full-screen quad; each run takes it
+# before and after the windowed game and uses the mean of the two medians.
 # The game: the autopilot plays --levels whole levels in a 540x960 window on the virtual clock (every frame drawn,
-# none waited for), then the same levels headless. Each run is floor, window, headless; the medians of the runs end it.
+# none waited for), then the same levels headless. Each run is floor, window, floor, headless; the medians of the runs
+# end it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,9 +41,11 @@ for ((run = 1; run <= runs; run++)); do
   rm -rf "$dir"
   mkdir -p "$dir"
   uptime >"$dir/uptime.txt"
-  "${xvfb[@]}" "$probe" 1500 "$dir/floor.json"
+  # The floor before and after the game, so a load that changes while the game plays moves both.
+  "${xvfb[@]}" "$probe" 1500 "$dir/floor-before.json"
   "${xvfb[@]}" "$game" --autopilot --levels "$levels" --time virtual --data-dir "$dir/window-data" \
     --report "$dir/window.json" >"$dir/window.log" 2>&1 || echo "run $run: the windowed game exited with $?" >&2
+  "${xvfb[@]}" "$probe" 1500 "$dir/floor-after.json"
   "$game" --headless --autopilot --levels "$levels" --data-dir "$dir/headless-data" \
     --report "$dir/headless.json" >"$dir/headless.log" 2>&1 || echo "run $run: the headless game exited with $?" >&2
   uptime >>"$dir/uptime.txt"
@@ -55,7 +59,8 @@ rows = []
 for run in range(1, runs + 1):
     d = os.path.join(out, f"run{run}")
     try:
-        floor = json.load(open(os.path.join(d, "floor.json")))
+        floors = [json.load(open(os.path.join(d, f"floor-{when}.json"))) for when in ("before", "after")]
+        floor = {"p50": statistics.mean(f["p50"] for f in floors)}
         window = json.load(open(os.path.join(d, "window.json")))
         headless = json.load(open(os.path.join(d, "headless.json")))
     except (OSError, ValueError) as e:

@@ -54,14 +54,14 @@ public sealed class FrameReport
     }
 
     /// <summary>
-    /// Marks the frame from which the run counts as steady (the game's first window is up): the slowest frames and the
-    /// steady statistics leave out what came before.
+    /// Marks the run as steady from the next frame on (the game's first window is up, having been built in this one):
+    /// the slowest frames and the steady statistics leave out this frame and what came before.
     /// </summary>
     public void MarkSteady()
     {
         if (steadyMarked) return;
         steadyMarked = true;
-        steadyFrom = count;
+        steadyFrom = count + 1;
         slowCount = 0;
         startupToSteadyMs = (processAgeAtRunStart + Stopwatch.GetElapsedTime(runStartTimestamp)).TotalMilliseconds;
     }
@@ -114,7 +114,8 @@ public sealed class FrameReport
             if (frameTicks[i] > sectionMax[i]) sectionMax[i] = frameTicks[i];
         }
 
-        // Keep the slowest frames, slowest first; a frame slower than the last kept one takes its place.
+        // Keep the slowest steady frames, slowest first; a frame slower than the last kept one takes its place.
+        if (count < steadyFrom) return;
         if (slowCount == SlowestFramesKept && milliseconds <= slowest[slowCount - 1].Milliseconds) return;
         var at = slowCount == SlowestFramesKept ? slowCount - 1 : slowCount++;
         var slot = slowest[at] ??= new SlowFrame();
@@ -170,8 +171,8 @@ public sealed class FrameReport
         {
             SteadyFromFrame = steadyFrom,
             StartupToSteadyMs = double.IsNaN(startupToSteadyMs) ? null : Math.Round(startupToSteadyMs, 1),
-            SteadyFrameTimeMs = FrameStatistic.Of(frameMilliseconds.AsSpan(steadyFrom, count - steadyFrom).ToArray()),
-            SteadyAllocatedBytesPerFrame = FrameStatistic.Of(frameBytes.AsSpan(steadyFrom, count - steadyFrom).ToArray()),
+            SteadyFrameTimeMs = FrameStatistic.Of(frameMilliseconds.AsSpan(Math.Min(steadyFrom, count)).ToArray()),
+            SteadyAllocatedBytesPerFrame = FrameStatistic.Of(frameBytes.AsSpan(Math.Min(steadyFrom, count)).ToArray()),
             Sections = SummarizeSections(),
             SlowestFrames = slowest.Take(slowCount).Select(f => f.Summarize(profiler!.SectionNames)).ToArray(),
         };

@@ -31,7 +31,7 @@ public sealed record FrameReportSummary(
     long PeakWorkingSetBytes,
     DateTime EndUtc)
 {
-    /// <summary>The first frame after the report was marked steady (the game's first window up); 0 when it never was.</summary>
+    /// <summary>The first frame after the one the report was marked steady in (the game's first window up); 0 when it never was.</summary>
     public int SteadyFromFrame { get; init; }
 
     /// <summary>Real milliseconds from the process start to the moment the report was marked steady; null when it never was.</summary>

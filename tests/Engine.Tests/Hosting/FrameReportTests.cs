@@ -115,7 +115,7 @@ public sealed class FrameReportTests
         host.Run(new HostRunOptions(MaxFrames: 20, Report: report));
         var summary = report.Summarize();
 
-        Assert.Equal(2, summary.SteadyFromFrame);
+        Assert.Equal(3, summary.SteadyFromFrame);
         var slowest = summary.SlowestFrames[0];
         Assert.Equal(9, slowest.Frame);
         Assert.Equal(["Tests/Slow"], slowest.Notes);
