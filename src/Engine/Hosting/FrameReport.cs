@@ -171,12 +171,15 @@ public sealed class FrameReport
         {
             SteadyFromFrame = steadyFrom,
             StartupToSteadyMs = double.IsNaN(startupToSteadyMs) ? null : Math.Round(startupToSteadyMs, 1),
-            SteadyFrameTimeMs = FrameStatistic.Of(frameMilliseconds.AsSpan(Math.Min(steadyFrom, count)).ToArray()),
-            SteadyAllocatedBytesPerFrame = FrameStatistic.Of(frameBytes.AsSpan(Math.Min(steadyFrom, count)).ToArray()),
+            SteadyFrameTimeMs = FrameStatistic.Of(frameMilliseconds.AsSpan(Steady, count - Steady).ToArray()),
+            SteadyAllocatedBytesPerFrame = FrameStatistic.Of(frameBytes.AsSpan(Steady, count - Steady).ToArray()),
             Sections = SummarizeSections(),
             SlowestFrames = slowest.Take(slowCount).Select(f => f.Summarize(profiler!.SectionNames)).ToArray(),
         };
     }
+
+    /// <summary>The first steady frame recorded (none yet when the run ended in the frame it was marked in).</summary>
+    private int Steady => Math.Min(steadyFrom, count);
 
     private IReadOnlyList<FrameSectionSummary> SummarizeSections()
     {

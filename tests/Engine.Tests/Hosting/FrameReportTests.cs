@@ -116,6 +116,9 @@ public sealed class FrameReportTests
         var summary = report.Summarize();
 
         Assert.Equal(3, summary.SteadyFromFrame);
+        // Frames 3 to 19 of 20: the room made for later frames is not counted.
+        Assert.True(summary.SteadyFrameTimeMs.P50 > 0);
+        Assert.True(summary.SteadyFrameTimeMs.Max >= 25);
         var slowest = summary.SlowestFrames[0];
         Assert.Equal(9, slowest.Frame);
         Assert.Equal(["Tests/Slow"], slowest.Notes);
