@@ -5,10 +5,12 @@ using Fallwick.Desktop.AutoPlay;
 using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Replay;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
@@ -16,6 +18,8 @@ using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Shop;
+using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
@@ -24,7 +28,8 @@ using Game.Fallwick.World.Obstacles;
 namespace Fallwick.Desktop;
 
 /// <summary>The composition root: builds the engine, its services and its host for the launch options, runs the game, reports on it.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <param name="gamepad">The gamepad of a windowed run; the system's first (through raylib) when none is given.</param>
+public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGamepadDevice? gamepad = null)
 {
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run -a.";
 
@@ -32,18 +37,40 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     {
         if (options.GenerateLevels) return GenerateLevels();
         if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
+        if (options.CompareReports is var (firstReport, secondReport)) return CompareReports(firstReport, secondReport);
+
+        ReplayRecording? replay = null;
+        if (options.ReplayPath is { } replayFile)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayFile);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"The replay \"{replayFile}\" cannot be opened: {e.Message.TrimEnd('.')}.");
+                return ExitCodes.Usage;
+            }
+        }
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
         using var file = new FileSink(data.Path);
         log.AddSink(file);
 
-        // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
-        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
+        // A virtual run dates its saves, rewards and trackers from now (to the second, so the logged start repeats it
+        // exactly), unless the command line fixes the start.
+        var now = DateTime.UtcNow;
+        var startUtc = options.StartTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        var seed = options.Seed ?? RandomStreams.NewSeed();
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc, seed: seed);
+        log.Info(options.Clock == ClockMode.Virtual
+            ? $"Seed {seed}, virtual clock from {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}: --seed {seed} --start-time {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'} repeats this run."
+            : $"Seed {seed} (the real clock makes no two runs the same; --time virtual with --seed {seed} does).");
         var settings = new SettingsStore(data, log);
         var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
-        // Multisampling is chosen on the debug panel, and only a new window can take it.
-        var window = new WindowSettings(Antialiasing: environmentInfo.OffersDebugPanel && DebugQuality.Msaa(settings));
+        // Multisampling is chosen in the settings, and only a new window can take it; the window opens where it was left.
+        var window = WindowMemory.Read(settings, new WindowSettings(Antialiasing: DebugQuality.Msaa(settings), Icon: GameIcon.Draw()));
         IHost host;
         try
         {
@@ -58,19 +85,27 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Usage;
         }
 
+        // Sampled from the first frame, before the game adds its parts, so every run's samples line up.
+        var fingerprint = options.ReportPath is null ? null : StateFingerprint.Of(engine);
         Autopilot? autopilot = null;
+        StartupWatch? startup = null;
         using (host)
         {
             if (host.Display.HasWindow)
             {
                 RaylibRenderer.Attach(engine);
+                // The wheel zooms the viewers' and the replay's free cameras.
+                engine.AddFeature<IViewerKeys>(new RaylibViewerKeys());
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
+                Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
+                if (engine.Feature<IWindowControl>() is { } control) engine.Application.Quitting += () => WindowMemory.Remember(settings, control);
             }
             else
             {
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
                 Keyboard.Install(engine, new SyntheticKeyboard());
+                Gamepad.Install(engine, new SyntheticGamepad { Connected = false });
             }
             // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
             var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
@@ -92,6 +127,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     error.WriteLine(e.Message);
                     return ExitCodes.Usage;
                 }
+            }
+            else if (replay != null)
+            {
+                L10n.Prepare(new LocalizationSources(new ResourceStore(ResourceStore.DefaultRoot, log), settings, log, () => null));
+                ReplayScene scene;
+                try
+                {
+                    scene = ReplayScene.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), replay, engine.Application.Quit);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine($"The replay \"{options.ReplayPath}\" cannot be shown: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+                output.WriteLine($"Replay of level {replay.Meta.GetValueOrDefault(ReplayMeta.LevelNumber)} ({replay.Meta.GetValueOrDefault(ReplayMeta.LevelId)}), seed {replay.Meta.GetValueOrDefault(ReplayMeta.Seed)}: "
+                    + $"{replay.Duration:0.0} s, {replay.StepCount} steps, {scene.FoundTracks} of {scene.Tracks} recorded nodes found.");
+                if (options.Headless) return PlayReplayThrough(engine, scene);
             }
             else if (options.PhysicsDemo)
             {
@@ -121,8 +173,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 CharacterPlayground playground;
                 try
                 {
+                    var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+                    var model = options.Model is { } modelId ? ModelTemplateOf(resources, modelId) : null;
                     var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
-                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas, settings);
+                    playground = CharacterPlayground.Open(engine, resources, characterArea, canvas, settings, model);
                 }
                 catch (ArgumentException e)
                 {
@@ -154,9 +208,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
+                var crashlytics = new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString());
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
-                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                    crashlytics, options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                startup = StartupWatch.Begin(engine);
+                startup.Failed += failure => ReportStartupFailure(failure, engine, crashlytics, data, showWindow: host.Display.HasWindow);
                 FallwickApplication.Start(services);
                 if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
             }
@@ -166,14 +222,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken"
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
-            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            // A long run says every hundred levels how the process holds up: collections of the oldest generation, memory.
+            if (autopilot != null)
+                autopilot.LevelCompleted += level =>
+                {
+                    if (autopilot.Levels.Count % 100 == 0)
+                        output.WriteLine($"Autopilot: after {autopilot.Levels.Count} levels, {GC.CollectionCount(2)} gen-2 collections, "
+                            + $"{Environment.WorkingSet / (1024 * 1024)} MiB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MiB managed.");
+                };
+            var report = options.ReportPath is null ? null : new FrameReport();
             if (report != null && autopilot != null) autopilot.HomeWindowOpened += report.MarkSteady;
             // A pass-by-pass breakdown: each render pass waits for the GPU, so its pixels are charged to it.
             engine.Profiler.WaitForGpu = environment("FALLWICK_WAIT_FOR_GPU") == "1";
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
-            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
+            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
         }
+        if (startup?.Failure is not null) return ExitCodes.Failure;
         if (autopilot?.Failure is { } failure)
         {
             error.WriteLine("The autopilot stopped: " + failure + ".");
@@ -187,6 +252,37 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         return ExitCodes.Success;
     }
 
+    /// <summary>The template of the shop's model <paramref name="id"/>, from the shipped catalogue.</summary>
+    /// <exception cref="ArgumentException">The catalogue has no such model.</exception>
+    private static string ModelTemplateOf(IResources resources, string id)
+    {
+        var catalogue = resources.LoadSettings<ModelSettings>("Settings/" + nameof(ModelSettings)) ?? new ModelSettings();
+        if (!catalogue.HasItem(id))
+            throw new ArgumentException($"--model: there is no model '{id}'; the models are {string.Join(", ", catalogue.items.Select(item => item.id))}.");
+        return catalogue.GetTemplate(id);
+    }
+
+    /// <summary>
+    /// A start that failed is said on the console with where the log and the crash report are; a headless run then
+    /// ends (with exit code 1), a window shows the same until the player quits.
+    /// </summary>
+    private void ReportStartupFailure(StartupFailure failure, GameEngine engine, CrashlyticsClient crashlytics, DataFolder data, bool showWindow)
+    {
+        string? crashReport = null;
+        try
+        {
+            crashReport = crashlytics.RecordException(failure.Error ?? new InvalidOperationException(failure.Reason));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the console still says what went wrong.
+        }
+        var logPath = data.Combine(FileSink.FileName);
+        error.WriteLine($"Fallwick could not start: {failure}. The log is {logPath}" + (crashReport is null ? "." : $"; the crash report is {crashReport}."));
+        if (showWindow) StartupFailureScreen.Show(engine, failure, logPath, crashReport);
+        else engine.Application.Quit();
+    }
+
     /// <summary>
     /// Ends the run from inside raylib's window creation, when the display failed there after the probe had found it:
     /// the same message and exit code as a display found missing before.
@@ -197,6 +293,41 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         error.Flush();
         output.Flush();
         Environment.Exit(ExitCodes.Usage);
+    }
+
+    /// <summary>Names the first second where the fingerprints of two reports differ: exit 0 when they agree, 1 when not, 2 for a bad file.</summary>
+    private int CompareReports(string first, string second)
+    {
+        FingerprintDifference? difference;
+        try
+        {
+            difference = FingerprintReport.Compare(File.ReadAllText(first), File.ReadAllText(second));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine($"The reports cannot be compared: {e.Message}.");
+            return ExitCodes.Usage;
+        }
+        if (difference == null)
+        {
+            output.WriteLine("The runs have the same state fingerprint every second.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The runs first differ at second {difference.Second} of the run, in: {string.Join(", ", difference.Parts)}.");
+        return ExitCodes.Failure;
+    }
+
+    /// <summary>Plays a replay through headless at its top speed and leaves it, as a check that it plays.</summary>
+    private int PlayReplayThrough(GameEngine engine, ReplayScene scene)
+    {
+        var view = scene.View;
+        view.Player.Speed = ReplayPlayer.MaxSpeed;
+        var frames = (int)Math.Ceiling(view.Player.Recording.Duration / ReplayPlayer.MaxSpeed * 60) + 60;
+        engine.RunUntil(() => view.Player.AtEnd, frames);
+        var reached = view.Player.AtEnd;
+        view.Close();
+        output.WriteLine(reached ? "The replay played to its end." : "The replay did not reach its end.");
+        return reached ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>
@@ -255,6 +386,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
     private int ExportSounds(string folder)
     {
+        Directory.CreateDirectory(folder);
         var clips = new AudioClipRegistry();
         ClipCatalogue.RegisterAll(clips);
         foreach (var path in clips.Paths)

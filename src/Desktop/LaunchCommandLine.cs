@@ -17,7 +17,7 @@ public sealed class LaunchCommandLine
     {
         Description = "Stop after N frames (default: until the window closes or the game quits).",
         HelpName = "N",
-        CustomParser = ParseFrameCount,
+        CustomParser = result => ParseCount(result, "--frames", "frames"),
     };
 
     private readonly Option<string?> screenshot = new("--screenshot")
@@ -48,6 +48,27 @@ public sealed class LaunchCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed every random choice of the run with N, 0 or more (default: one chosen at start, written to the log and the report).",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
+
+    private readonly Option<string?> replay = new("--replay")
+    {
+        Description = "Play back a replay the game wrote (the last completed level's is replays/last.replay in the data folder).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string[]> compareReports = new("--compare-reports")
+    {
+        Description = "Compare the state fingerprints of two --report files, name the first second of game time where they differ, and exit.",
+        HelpName = "FIRST SECOND",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+
     private readonly Option<BuildType?> build = Choice("--build", "The build type to behave as (default: Release).", false,
         BuildType.Debug, BuildType.Release);
 
@@ -56,7 +77,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<string?> gallery = new("--gallery")
     {
-        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/HomeWindow.",
+        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/FallLevelHomeWindow.",
         HelpName = "WINDOW",
     };
 
@@ -84,6 +105,7 @@ public sealed class LaunchCommandLine
     {
         Description = "With --autopilot: stop after N completed levels.",
         HelpName = "N",
+        CustomParser = result => ParseCount(result, "--levels", "levels"),
     };
 
     private readonly Option<bool> debugPanel = new("--debug-panel")
@@ -116,6 +138,12 @@ public sealed class LaunchCommandLine
     private readonly Option<bool> xRay = new("--xray")
     {
         Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
+    };
+
+    private readonly Option<string?> model = new("--model")
+    {
+        Description = "With --view-character: the model of the shop the character wears, by its id (default, stuntman, knight, ...).",
+        HelpName = "ID",
     };
 
     private readonly Option<bool> viewObstacles = new("--view-obstacles")
@@ -154,6 +182,9 @@ public sealed class LaunchCommandLine
         root.Add(time);
         root.Add(startTime);
         root.Add(report);
+        root.Add(seed);
+        root.Add(replay);
+        root.Add(compareReports);
         root.Add(build);
         root.Add(platform);
         root.Add(gallery);
@@ -168,6 +199,7 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
+        root.Add(model);
         root.Add(viewRescue);
         root.Add(viewObstacles);
         root.Add(physicsDemo);
@@ -184,8 +216,26 @@ public sealed class LaunchCommandLine
             if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
                 result.AddError($"--ads: there is no file '{file}'.");
         });
+        report.Validators.Add(result => MustNotBeFolder(result, "--report"));
+        screenshot.Validators.Add(result => MustNotBeFolder(result, "--screenshot"));
+        exportSounds.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && File.Exists(result.Tokens[0].Value))
+                result.AddError($"--export-sounds: '{result.Tokens[0].Value}' is a file; name a folder.");
+        });
         root.Validators.Add(result =>
         {
+            if (result.GetResult(levels) is not null && !result.GetValue(autopilot))
+                result.AddError("--levels counts the levels the autopilot plays: add --autopilot.");
+            if (result.GetValue(autopilot) && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+                    || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null
+                    || result.GetValue(viewObstacles) || result.GetValue(physicsDemo)))
+                result.AddError("--autopilot plays the game: leave out --gallery and the viewers.");
+            // Headless, these show something and wait for nobody; only a frame limit ends them.
+            if (result.GetValue(headless) && result.GetResult(frames) is null
+                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo) || result.GetValue(viewObstacles)
+                    || (result.GetValue(viewLevel) is not null && !result.GetValue(drop))))
+                result.AddError("A headless --gallery, --physics-demo, --view-obstacles or --view-level without --drop never ends: add --frames N.");
             if (result.GetResult(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
@@ -197,8 +247,11 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
-            if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
-                result.AddError("--walk-off and --xray need --view-character AREA_ID.");
+            if ((result.GetValue(walkOff) || result.GetValue(xRay) || result.GetValue(model) is not null) && result.GetValue(viewCharacter) is null)
+                result.AddError("--walk-off, --xray and --model need --view-character AREA_ID.");
+            if (result.GetValue(replay) is not null && (result.GetValue(autopilot) || result.GetValue(gallery) is not null
+                    || result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
+                result.AddError("--replay plays a recorded level alone: leave out --autopilot, --gallery, --view-level and --view-character.");
         });
     }
 
@@ -247,7 +300,11 @@ public sealed class LaunchCommandLine
             ShowAd: result.GetValue(showAd),
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
-            DebugPanel: result.GetValue(debugPanel));
+            DebugPanel: result.GetValue(debugPanel),
+            Model: result.GetValue(model),
+            Seed: result.GetValue(seed),
+            ReplayPath: FullPath(result.GetValue(replay)),
+            CompareReports: result.GetValue(compareReports) is [var first, var second] ? (Path.GetFullPath(first), Path.GetFullPath(second)) : null);
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 
@@ -281,12 +338,27 @@ public sealed class LaunchCommandLine
 
     private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
 
-    private static int? ParseFrameCount(ArgumentResult result)
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed takes a whole number from 0 to {int.MaxValue}, not '{text}'.");
+        return null;
+    }
+
+    private static int? ParseCount(ArgumentResult result, string name, string what)
     {
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0) return count;
-        result.AddError($"--frames takes a whole number of frames, 1 or more, not '{text}'.");
+        result.AddError($"{name} takes a whole number of {what}, 1 or more, not '{text}'.");
         return null;
+    }
+
+    // A file the run writes at its end must be one a file can be written to, so the run does not fail only then.
+    private static void MustNotBeFolder(OptionResult result, string name)
+    {
+        if (result.Tokens.Count == 1 && Directory.Exists(result.Tokens[0].Value))
+            result.AddError($"{name}: '{result.Tokens[0].Value}' is a folder; name a file.");
     }
 
     /// <summary>An option that takes one of the names of <typeparamref name="T"/> (all, or the <paramref name="allowed"/> ones), in any letter case.</summary>

@@ -7,12 +7,15 @@ namespace Fallwick.Engine.Hosting;
 /// Measures a host's run frame by frame: work time, main-thread allocations, collections, start-up time and memory;
 /// with the engine's <see cref="FrameProfiler"/> on for the run, where the time of a frame goes (each section's mean and
 /// worst) and the slowest frames since <see cref="MarkSteady"/> with their sections and notes. Recording a frame
-/// allocates nothing: the samples go into arrays sized up front, grown only when a run outlasts them.
+/// allocates nothing, and a run of any length takes the same memory: the samples go into fixed-size histograms.
 /// </summary>
 public sealed class FrameReport
 {
-    private double[] frameMilliseconds;
-    private double[] frameBytes;
+    private readonly FrameHistogram frameMilliseconds = new();
+    private readonly FrameHistogram frameBytes = new();
+    // Every frame until the run is marked steady; from then on, the frames after the mark.
+    private FrameHistogram steadyMilliseconds = new();
+    private FrameHistogram steadyBytes = new();
     private int count;
     private long runStartTimestamp;
     private long runEndTimestamp;
@@ -42,17 +45,6 @@ public sealed class FrameReport
     /// <summary>How many of the slowest frames the summary lists.</summary>
     public const int SlowestFramesKept = 12;
 
-    /// <summary>Ten minutes at 60 frames a second.</summary>
-    public const int DefaultExpectedFrames = 60 * 60 * 10;
-
-    /// <param name="expectedFrames">Frames to make room for before the first sample is taken.</param>
-    public FrameReport(int expectedFrames = DefaultExpectedFrames)
-    {
-        var capacity = Math.Max(1, expectedFrames);
-        frameMilliseconds = new double[capacity];
-        frameBytes = new double[capacity];
-    }
-
     /// <summary>
     /// Marks the run as steady from the next frame on (the game's first window is up, having been built in this one):
     /// the slowest frames and the steady statistics leave out this frame and what came before.
@@ -63,6 +55,8 @@ public sealed class FrameReport
         steadyMarked = true;
         steadyFrom = count + 1;
         slowCount = 0;
+        steadyMilliseconds = new FrameHistogram();
+        steadyBytes = new FrameHistogram();
         startupToSteadyMs = (processAgeAtRunStart + Stopwatch.GetElapsedTime(runStartTimestamp)).TotalMilliseconds;
     }
 
@@ -137,13 +131,13 @@ public sealed class FrameReport
 
     internal void Record(double milliseconds, long allocatedBytes)
     {
-        if (count == frameMilliseconds.Length)
+        frameMilliseconds.Add(milliseconds);
+        frameBytes.Add(allocatedBytes);
+        if (count >= steadyFrom)
         {
-            Array.Resize(ref frameMilliseconds, count * 2);
-            Array.Resize(ref frameBytes, count * 2);
+            steadyMilliseconds.Add(milliseconds);
+            steadyBytes.Add(allocatedBytes);
         }
-        frameMilliseconds[count] = milliseconds;
-        frameBytes[count] = allocatedBytes;
         count++;
     }
 
@@ -160,8 +154,8 @@ public sealed class FrameReport
             StartupMs: startupMs,
             RunSeconds: Stopwatch.GetElapsedTime(runStartTimestamp, runEndTimestamp).TotalSeconds,
             GameSeconds: gameSeconds,
-            FrameTimeMs: FrameStatistic.Of(frameMilliseconds.AsSpan(0, count).ToArray()),
-            AllocatedBytesPerFrame: FrameStatistic.Of(frameBytes.AsSpan(0, count).ToArray()),
+            FrameTimeMs: frameMilliseconds.ToStatistic(),
+            AllocatedBytesPerFrame: frameBytes.ToStatistic(),
             GcCollections: new GcCollectionCounts(
                 collectionsAtEnd[0] - collectionsAtStart[0],
                 collectionsAtEnd[1] - collectionsAtStart[1],
@@ -171,15 +165,12 @@ public sealed class FrameReport
         {
             SteadyFromFrame = steadyFrom,
             StartupToSteadyMs = double.IsNaN(startupToSteadyMs) ? null : Math.Round(startupToSteadyMs, 1),
-            SteadyFrameTimeMs = FrameStatistic.Of(frameMilliseconds.AsSpan(Steady, count - Steady).ToArray()),
-            SteadyAllocatedBytesPerFrame = FrameStatistic.Of(frameBytes.AsSpan(Steady, count - Steady).ToArray()),
+            SteadyFrameTimeMs = steadyMilliseconds.ToStatistic(),
+            SteadyAllocatedBytesPerFrame = steadyBytes.ToStatistic(),
             Sections = SummarizeSections(),
             SlowestFrames = slowest.Take(slowCount).Select(f => f.Summarize(profiler!.SectionNames)).ToArray(),
         };
     }
-
-    /// <summary>The first steady frame recorded (none yet when the run ended in the frame it was marked in).</summary>
-    private int Steady => Math.Min(steadyFrom, count);
 
     private IReadOnlyList<FrameSectionSummary> SummarizeSections()
     {

@@ -13,7 +13,7 @@ public sealed class AdsSetupTests
         var setup = AdsSetup.Parse("""{ "loadDelaySeconds": 30, "fillRate": 0, "failure": "Display", "autoClose": true }""");
 
         Assert.Equal((30.0, 0.0, AdsFailure.Display, true), (setup.LoadDelaySeconds, setup.FillRate, setup.Failure, setup.AutoClose));
-        Assert.Equal((AdsSetup.DefaultInitDelaySeconds, AdsSetup.DefaultRewardedSeconds, AdsSetup.DefaultSeed),
+        Assert.Equal((AdsSetup.DefaultInitDelaySeconds, AdsSetup.DefaultRewardedSeconds, (int?)null),
             (setup.InitDelaySeconds, setup.RewardedSeconds, setup.Seed));
     }
 
@@ -24,6 +24,9 @@ public sealed class AdsSetupTests
     [InlineData("""{ "failure": "1" }""")]
     [InlineData("""{ "autoClose": "yes" }""")]
     [InlineData("""[1, 2]""")]
+    [InlineData("""{ "seed": 2147483648 }""")]
+    [InlineData("""{ "seed": -2147483649 }""")]
+    [InlineData("""{ "seed": 123456789012345678901234567890 }""")]
     public void A_file_that_cannot_be_read_is_logged_and_gives_the_default_service(string json)
     {
         using var folder = new TempFolder();
