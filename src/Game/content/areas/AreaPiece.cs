@@ -17,7 +17,7 @@ public sealed class AreaPiece
 
     public float[] rotation = { 0, 0, 0 };
 
-    /// <summary>The surface look: "stone", "wood", "metal", "accent", "grass", "rock".</summary>
+    /// <summary>The surface look: "stone", "wood", "metal", "accent", "grass", "rock", "foliage" (cacti and pines), "far" (the silhouettes beyond the shaft).</summary>
     public string material = "stone";
 
     /// <summary>Steps of a flight of stairs.</summary>
