@@ -116,7 +116,8 @@ public sealed class Autopilot : IDisposable
         if (!Attach() || games!.CurrentLevelGame is not { } game) return;
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
-            Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
+            var at = game.LevelViewFinder?.CurrentLevelView.PlayerView is CharacterView stuck ? $" (the body is at {stuck.RagDollView.RootBone.Position})" : "";
+            Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time{at}");
             return;
         }
         NoteFirstBone();
