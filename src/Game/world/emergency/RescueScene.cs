@@ -16,7 +16,8 @@ namespace Game.Fallwick.World.Emergency;
 /// The rescue on its own, for watching it: the character's body lies at the end point of a shipped area, and the
 /// emergency service comes for it in the order the completing level drives it: the body is blended into its lying
 /// pose, the service is called beside it, runs in, crouches, lowers the stretcher, walks up to the body, lays it on the
-/// stretcher, stands up and runs off with it, and the scene waits as the level would before its result windows. A rock
+/// stretcher, stands up and runs off with it, and the scene waits as the level would before its result windows. The
+/// camera stands where the level's end camera does over a landing. A rock
 /// on the "Environment" layer stands between the camera and the body, so the see-through handler shows it see-through
 /// while it hides the body.
 /// </summary>
@@ -31,8 +32,9 @@ public sealed class RescueScene : IDisposable
     public const float CrouchedStretcherHeight = 0.2f;
     public const float CarriedStretcherHeight = 0.75f;
 
-    private static readonly Vector3 CameraOffset = new(11f, 6.5f, -2f);
-    private static readonly Vector3 LookOffset = new(0.5f, 0.3f, -0.2f);
+    // The body is watched as the level's end camera frames a landing: from in front of the shaft's open side and above.
+    private static readonly Vector3 CameraOffset = Cameras.GameCameraRigs.End.followOffset;
+    private static readonly Vector3 LookOffset = Cameras.GameCameraRigs.End.lookAtOffset;
 
     private readonly GameEngine engine;
     private readonly EmergencyServiceSettings settings;
