@@ -99,7 +99,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else if (options.ViewObstacles)
             {
-                Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                var gallery = Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                if (options.Headless && options.Drop) return ReportObstacleDrop(gallery);
             }
             else if (options.ViewLevel is { } area)
             {
@@ -208,6 +209,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    private int ReportObstacleDrop(Game.Fallwick.World.Obstacles.ObstacleGallery gallery)
+    {
+        var done = gallery.RunDrop(DropLimitSeconds);
+        output.WriteLine($"The barrel {(gallery.Barrel.IsDead ? "burst" : "held")}, the slab {(gallery.Slab.stages.Exists(s => s.wasBroken) ? "cracked" : "held")}, "
+                         + (gallery.BounceHeight is { } up ? $"the trampoline threw the body up to {up:0.0} m." : "the trampoline threw nothing."));
+        return done ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private int ReportWalkOff(CharacterPlayground playground, GameEngine engine)
