@@ -63,7 +63,7 @@ public static class AreaGenerator
         foreach (var slot in area.slots) slot.position = V(slot.position[0], slot.position[1] + height, slot.position[2]);
     }
 
-    private static void AddCliffs(AreaData area, Random rng, float height)
+    internal static void AddCliffs(AreaData area, Random rng, float height)
     {
         // The shaft's walls are blocks stacked edge to edge (whole metres, so rounding leaves neither gaps nor
         // overlapping faces that flicker) whose faces towards the fall are flush, and each block reaches at least as far

@@ -28,4 +28,8 @@ public sealed class AreaPiece
     /// merged, so it alone can turn see-through.
     /// </summary>
     public bool blocksView;
+
+    /// <summary>The placed set piece this piece belongs to in the level editor ("shelf-3"); the game does not read it.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? group;
 }
