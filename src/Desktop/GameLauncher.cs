@@ -15,6 +15,7 @@ using Fallwick.Sdk.Crashlytics;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Editor;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
@@ -59,6 +60,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
 
         Autopilot? autopilot = null;
+        LevelEditor? levelEditor = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -107,7 +109,29 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 LevelViewer viewer;
                 try
                 {
+                    var myLevels = new MyLevels(data.Path);
                     viewer = LevelViewer.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), area, options.Drop,
+                        host.Display.HasWindow ? new RaylibViewerKeys() : null, ownArea: myLevels.Has(area) ? myLevels.Load(area) : null);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                catch (InvalidDataException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Failure;
+                }
+                if (options.Headless && options.Drop) return ReportDrop(viewer);
+            }
+            else if (options.Editor)
+            {
+                try
+                {
+                    var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+                    L10n.Prepare(new LocalizationSources(resources, settings, log, () => null));
+                    levelEditor = LevelEditor.Open(engine, resources, new MyLevels(data.Path), options.EditorArea, options.Theme,
                         host.Display.HasWindow ? new RaylibViewerKeys() : null);
                 }
                 catch (ArgumentException e)
@@ -115,7 +139,12 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     error.WriteLine(e.Message);
                     return ExitCodes.Usage;
                 }
-                if (options.Headless && options.Drop) return ReportDrop(viewer);
+                catch (InvalidDataException e)
+                {
+                    // A damaged level file is named with what is wrong in it, and left as it is.
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Failure;
+                }
             }
             else if (options.ViewCharacter is { } characterArea)
             {
@@ -171,6 +200,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
+            levelEditor?.Dispose();
         }
         if (autopilot?.Failure is { } failure)
         {

@@ -123,6 +123,19 @@ public sealed class LaunchCommandLine
         Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
     };
 
+    private readonly Option<string?> editor = new("--editor")
+    {
+        Description = "Open the level editor on one of my levels or a shipped fall area, or with no id on a new empty shaft; a saved level joins my levels, which --view-level also opens.",
+        HelpName = "AREA_ID",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private readonly Option<string?> theme = new("--theme")
+    {
+        Description = "With --editor: the world theme of the level (World_Canyon, World_Desert or World_Mountain).",
+        HelpName = "THEME",
+    };
+
     private readonly Option<string?> viewRescue = new("--view-rescue")
     {
         Description = "Lay the character's body at the end point of one fall area and let the emergency service carry it away, a rock between camera and body shown see-through while it hides the body; headless, print each step and exit 0 once the rescue has ended (1 if not within 60 s of game time).",
@@ -169,6 +182,8 @@ public sealed class LaunchCommandLine
         root.Add(walkOff);
         root.Add(xRay);
         root.Add(viewRescue);
+        root.Add(editor);
+        root.Add(theme);
         root.Add(viewObstacles);
         root.Add(physicsDemo);
         root.Add(generateLevels);
@@ -197,6 +212,11 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
+            if (result.GetResult(editor) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null
+                    || result.GetValue(viewRescue) is not null || result.GetValue(gallery) is not null || result.GetValue(autopilot)))
+                result.AddError("--editor opens the level editor: leave out the viewers, --gallery and --autopilot.");
+            if (result.GetValue(theme) is not null && result.GetResult(editor) is null)
+                result.AddError("--theme needs --editor.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
                 result.AddError("--walk-off and --xray need --view-character AREA_ID.");
         });
@@ -239,6 +259,9 @@ public sealed class LaunchCommandLine
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
             ViewRescue: result.GetValue(viewRescue),
+            Editor: result.GetResult(editor) is not null,
+            EditorArea: result.GetValue(editor),
+            Theme: result.GetValue(theme),
             PhysicsDemo: result.GetValue(physicsDemo),
             ViewObstacles: result.GetValue(viewObstacles),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
