@@ -59,6 +59,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
 
         Autopilot? autopilot = null;
+        ContactSheet? contactSheet = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -159,7 +160,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
                     options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
                 FallwickApplication.Start(services);
-                if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
+                if (options.Autopilot || options.ShotsDirectory != null)
+                    autopilot = new Autopilot(engine, DrivenPointer(engine), options.ShotsDirectory != null ? options.Levels ?? DefaultShotLevels : options.Levels);
+                if (options.ShotsDirectory is { } shotsFolder && host is WindowedHost windowed)
+                    contactSheet = new ContactSheet(engine, shotsFolder, windowed.CaptureFrame);
             }
 
             if (autopilot != null)
@@ -171,6 +175,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
+            if (contactSheet != null)
+            {
+                contactSheet.Dispose();
+                output.WriteLine($"Wrote {contactSheet.Files.Count} pictures into {options.ShotsDirectory}.");
+            }
         }
         if (autopilot?.Failure is { } failure)
         {
@@ -196,6 +205,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         output.Flush();
         Environment.Exit(ExitCodes.Usage);
     }
+
+    /// <summary>How many levels a contact sheet covers when --levels does not say.</summary>
+    public const int DefaultShotLevels = 3;
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>
     public const float DropLimitSeconds = 120f;
