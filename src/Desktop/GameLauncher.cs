@@ -61,6 +61,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
 
         Autopilot? autopilot = null;
         LevelEditor? levelEditor = null;
+        ContactSheet? contactSheet = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -188,7 +189,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
                     options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
                 FallwickApplication.Start(services);
-                if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
+                if (options.Autopilot || options.ShotsDirectory != null)
+                    autopilot = new Autopilot(engine, DrivenPointer(engine), options.ShotsDirectory != null ? options.Levels ?? DefaultShotLevels : options.Levels);
+                if (options.ShotsDirectory is { } shotsFolder && host is WindowedHost windowed)
+                    contactSheet = new ContactSheet(engine, shotsFolder, windowed.CaptureFrame);
             }
 
             if (autopilot != null)
@@ -201,6 +205,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
             levelEditor?.Dispose();
+            if (contactSheet != null)
+            {
+                contactSheet.Dispose();
+                output.WriteLine($"Wrote {contactSheet.Files.Count} pictures into {options.ShotsDirectory}.");
+            }
         }
         if (autopilot?.Failure is { } failure)
         {
@@ -226,6 +235,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         output.Flush();
         Environment.Exit(ExitCodes.Usage);
     }
+
+    /// <summary>How many levels a contact sheet covers when --levels does not say.</summary>
+    public const int DefaultShotLevels = 3;
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>
     public const float DropLimitSeconds = 120f;

@@ -86,6 +86,12 @@ public sealed class LaunchCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<string?> shots = new("--shots")
+    {
+        Description = "Play levels with the autopilot on the virtual clock in a window and write the key moments of each as PNGs into DIR: home, first hit, each break, mid-fall, landing, rescue, result, leaderboard (--levels N, 3 by default).",
+        HelpName = "DIR",
+    };
+
     private readonly Option<bool> debugPanel = new("--debug-panel")
     {
         Description = "Offer the developers' debug panel (F1, or a long press in the bottom-right corner) and the level hot keys F2-F4 in any build (Debug builds always do).",
@@ -175,6 +181,7 @@ public sealed class LaunchCommandLine
         root.Add(showAd);
         root.Add(autopilot);
         root.Add(levels);
+        root.Add(shots);
         root.Add(debugPanel);
         root.Add(viewLevel);
         root.Add(drop);
@@ -206,6 +213,11 @@ public sealed class LaunchCommandLine
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
+            if (result.GetValue(shots) is not null && result.GetValue(headless))
+                result.AddError("--shots needs a window: leave out --headless.");
+            if (result.GetValue(shots) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+                    || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null || result.GetValue(viewObstacles) || result.GetValue(physicsDemo)))
+                result.AddError("--shots plays the game: leave out --gallery and the viewers.");
             if (result.GetValue(drop) && result.GetValue(viewLevel) is null && !result.GetValue(viewObstacles))
                 result.AddError("--drop needs --view-level AREA_ID or --view-obstacles.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
@@ -236,7 +248,9 @@ public sealed class LaunchCommandLine
             return new LaunchParseResult(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         var isHeadless = result.GetValue(headless);
-        var clock = ClockOf(result.GetValue(time), isHeadless);
+        var shotsFolder = FullPath(result.GetValue(shots));
+        // A contact sheet plays on the virtual clock, so every run takes the same pictures however busy the machine is.
+        var clock = ClockOf(result.GetValue(time) ?? (shotsFolder != null ? ClockMode.Virtual : null), isHeadless);
         // Checked once every value has parsed: the clock follows from two options.
         if (result.GetValue(startTime) is not null && clock == ClockMode.Real)
             return UsageError(["--start-time sets the virtual clock's start: add --time virtual (the default with --headless)."], error);
@@ -270,7 +284,8 @@ public sealed class LaunchCommandLine
             ShowAd: result.GetValue(showAd),
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
-            DebugPanel: result.GetValue(debugPanel));
+            DebugPanel: result.GetValue(debugPanel),
+            ShotsDirectory: shotsFolder);
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -30,6 +30,7 @@ namespace Fallwick.Desktop;
 /// <param name="Autopilot">Let the game play itself through the player's input.</param>
 /// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
+/// <param name="ShotsDirectory">Play levels with the autopilot and write their key moments as PNGs into this folder.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -60,4 +61,5 @@ public sealed record LaunchOptions(
     AdShowcaseKind? ShowAd = null,
     bool Autopilot = false,
     int? Levels = null,
-    bool DebugPanel = false);
+    bool DebugPanel = false,
+    string? ShotsDirectory = null);

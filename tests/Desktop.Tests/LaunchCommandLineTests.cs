@@ -61,6 +61,9 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
+        // A contact sheet plays on the virtual clock even in a window.
+        var shots = Parse("--shots", "sheet", "--levels", "4").Options;
+        Assert.Equal((Path.GetFullPath("sheet"), 4, ClockMode.Virtual), (shots?.ShotsDirectory, shots?.Levels, shots?.Clock));
     }
 
     [Theory]
@@ -104,6 +107,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--start-time", "2030-05-06T07:08:09Z")]
     [InlineData("--show-ad", "banner")]
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
+    [InlineData("--headless", "--shots", "sheet")]
+    [InlineData("--shots", "sheet", "--view-level", "fall_area_01")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);

@@ -80,8 +80,10 @@ public sealed class PlaythroughTests : IDisposable
     public void Every_shipped_level_is_completed_by_the_autopilot_in_a_row()
     {
         using var game = new Game(folder.Path);
-        var count = game.Levels.GetOverallLevelCount();
+        // The tutorials come first and are not counted among the main levels.
+        var count = game.App!.Resolve<LevelBasedConfigs>().LevelsOrder.TutorialLevelsOrder.Count + game.Levels.GetOverallLevelCount();
         var shipped = Enumerable.Range(1, count).Select(n => game.Levels.GetLevelByNumber(n).Config).ToList();
+        Assert.Equal(count, shipped.Select(c => c.LevelId).Distinct().Count());
         // Looking a level up makes its game current: the first level's game plays first.
         game.Levels.GetLevelByNumber(game.Levels.CurrentLevelNumber);
 
@@ -90,6 +92,9 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(shipped.Select(c => c.LevelId), levels.Select(l => l.LevelId));
         Assert.All(levels.Zip(shipped).Where(p => p.Second.GameID == FallLevelGame.GameId),
             p => Assert.True(p.First.BonesBroken > 0, $"nothing broke in {p.First.LevelId}"));
+        // The last level lays every set piece in a row, so the autopilot has been through all of them together.
+        var last = global::Game.Fallwick.Content.Areas.AreaCatalog.FallAreas.Single(a => a.AreaId == shipped.Last(c => c.GameID == FallLevelGame.GameId).AreaId);
+        Assert.All(global::Game.Fallwick.Content.Areas.SetPiece.All, piece => Assert.Contains(piece.Name, last.Pieces));
     }
 
     [Fact]

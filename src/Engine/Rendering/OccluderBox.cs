@@ -54,7 +54,8 @@ public readonly struct OccluderBox
             if (t1 > t2) (t1, t2) = (t2, t1);
             near = MathF.Max(near, t1);
             far = MathF.Min(far, t2);
-            if (near > far) return null;
+            // A ray that only touches the box, or leaves it from its face, does not meet it.
+            if (near >= far) return null;
         }
         return near;
     }
