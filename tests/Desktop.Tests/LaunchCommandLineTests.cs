@@ -64,6 +64,11 @@ public sealed class LaunchCommandLineTests
         // A contact sheet plays on the virtual clock even in a window.
         var shots = Parse("--shots", "sheet", "--levels", "4").Options;
         Assert.Equal((Path.GetFullPath("sheet"), 4, ClockMode.Virtual), (shots?.ShotsDirectory, shots?.Levels, shots?.Clock));
+        // The editor opens a level by id, or a new shaft without one.
+        var newShaft = Parse("--editor", "--theme", "World_Desert").Options;
+        Assert.Equal((true, null, "World_Desert"), (newShaft?.Editor, newShaft?.EditorArea, newShaft?.Theme));
+        Assert.Equal((true, "fall_area_05"), (Parse("--editor", "fall_area_05").Options?.Editor, Parse("--editor", "fall_area_05").Options?.EditorArea));
+        Assert.False(Parse().Options?.Editor);
     }
 
     [Theory]
@@ -109,6 +114,9 @@ public sealed class LaunchCommandLineTests
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
     [InlineData("--headless", "--shots", "sheet")]
     [InlineData("--shots", "sheet", "--view-level", "fall_area_01")]
+    [InlineData("--theme", "World_Desert")]
+    [InlineData("--editor", "fall_area_01", "--view-level", "fall_area_01")]
+    [InlineData("--editor", "--autopilot")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);

@@ -66,11 +66,11 @@ public sealed class EditorPanel
         message.overflow = TextOverflow.Shrink;
 
         var helpPanel = UiFactory.Create(root, "Shortcuts").gameObject.AddComponent<Image>();
-        helpPanel.rectTransform.SetAnchored(UiAlignment.BottomRight, new Vector2(-16f, 16f), new Vector2(560f, 700f));
+        helpPanel.rectTransform.SetAnchored(UiAlignment.BottomRight, new Vector2(-16f, 16f), new Vector2(540f, 590f));
         helpPanel.color = Idle.WithAlpha(0.8f);
         helpPanel.cornerRadius = 22f;
         helpPanel.raycastTarget = false;
-        help = UiFactory.Label(helpPanel.rectTransform, "", 30f, UiAlignment.TopLeft);
+        help = UiFactory.Label(helpPanel.rectTransform, "", 28f, UiAlignment.TopLeft);
         help.rectTransform.SetStretch(new UiInsets(22f, 18f, 18f, 18f));
         help.color = Ink;
         help.overflow = TextOverflow.Shrink;
@@ -132,6 +132,10 @@ public sealed class EditorPanel
         if (!editing) problemsPanel.gameObject.SetActive(false);
     }
 
-    private void ShowShortcuts(IReadOnlyList<string> keys) =>
+    private void ShowShortcuts(IReadOnlyList<string> keys)
+    {
         help.text = L10n.Localize("editorShortcutsTitle") + "\n" + string.Join("\n", keys.Select(L10n.Localize));
+        // The panel is as tall as its lines (a long line may wrap once).
+        help.rectTransform.parent!.sizeDelta = new Vector2(540f, Math.Min(590f, 60f + 40f * (keys.Count + 1)));
+    }
 }

@@ -38,7 +38,6 @@ public sealed class LevelEditor : IDisposable
     private readonly IResources resources;
     private readonly ILog log;
     private readonly AreaMaterials materials = new();
-    private readonly AreaBuilder builder;
     private readonly IDisposable updateHook;
     private readonly IDisposable linesHook;
     private readonly Camera camera;
@@ -58,7 +57,6 @@ public sealed class LevelEditor : IDisposable
         log = engine.Log;
         MyLevels = myLevels;
         Document = document;
-        builder = new AreaBuilder(materials);
         var cameraObject = new GameObject(engine, "EditorCamera");
         camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
@@ -190,6 +188,7 @@ public sealed class LevelEditor : IDisposable
         DestroyArea();
         camera.enabled = false;
         engine.Time.timeScale = 1f;
+        LastPath = [];
         Drop = TestDrop.Start(engine, resources, Document.Area, autopilot);
         landedAt = double.NaN;
         Panel.ShowEditing(false);
@@ -292,7 +291,7 @@ public sealed class LevelEditor : IDisposable
                 if (onPlane is { } at)
                 {
                     var placed = Document.Place(tool, at);
-                    if (placed != null) Choose(tool);
+                    Choose(tool);
                     Select(placed);
                 }
                 return;
@@ -373,7 +372,8 @@ public sealed class LevelEditor : IDisposable
         var (theme, sky) = LevelViewer.StyleFor(engine, resources, Document.Area.areaId, AreaCatalog.FallFolder + "/" + Document.Area.areaId,
             Document.Area.theme);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, Light ??= LightAdjuster.CreateSun(engine), materials);
-        areaRoot = builder.Build(engine, Document.Area, Document.Area.areaId);
+        // A builder of its own each time: a builder keeps what it baked for an area, and the editor changes its area.
+        areaRoot = new AreaBuilder(materials).Build(engine, Document.Area, Document.Area.areaId);
         if (Selected != null && !Document.Elements().Any(e => e.Pieces.SequenceEqual(Selected.Pieces) && e.Slots.SequenceEqual(Selected.Slots))) Select(null);
         Refresh();
     }
