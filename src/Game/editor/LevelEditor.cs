@@ -94,6 +94,9 @@ public sealed class LevelEditor : IDisposable
     /// <summary>The path the body took in the last test-drop or trial, drawn as a line while editing.</summary>
     public IReadOnlyList<Vector3> LastPath { get; private set; } = [];
 
+    /// <summary>What the last save refused the level for (none once it was saved, or after an edit).</summary>
+    public IReadOnlyList<LevelProblem> Problems => problems;
+
     /// <summary>The file the level was last saved to.</summary>
     public string? SavedPath { get; private set; }
 
