@@ -103,6 +103,8 @@ public sealed class ContactSheet : IDisposable
             if (broken > bones)
             {
                 bones = broken;
+                // A break is a hit too: a first hit too soft to stop the fall sharply is the first break.
+                Once(0, "first-hit");
                 Later(BreakSeconds, "break");
             }
         }
