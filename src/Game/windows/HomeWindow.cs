@@ -6,7 +6,7 @@ namespace Game.Fallwick.Windows;
 
 /// <summary>
 /// The home window: waits for the player's first drag of at least <see cref="minDeltaToReact"/> pixels, then closes;
-/// closing it, in any way, starts the level.
+/// closing it, in any way, starts the level, unless the game dismisses it (the level attempt it opened for ended).
 /// </summary>
 public abstract class HomeWindow : Window
 {
@@ -38,7 +38,7 @@ public abstract class HomeWindow : Window
     {
         StopListening();
         hint?.Hide();
-        FireLevelStarted();
+        if (!IsDismissed) FireLevelStarted();
     }
 
     protected override void OnDestroy() => StopListening();
