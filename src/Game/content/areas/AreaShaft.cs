@@ -144,7 +144,8 @@ public sealed class AreaShaft
     public void Trampoline(AreaPiece shelf)
     {
         var at = OnTop(shelf, shelf.size[0] * 0.27f, -1.5f);
-        Slot(at, new Vector3(shelf.rotation[0], shelf.rotation[1], shelf.rotation[2]), "ledge", nameof(SpringyObstacle));
+        // It does not lean back with the shelf: its throw goes across the shaft, not into the corner with the back wall.
+        Slot(at, new Vector3(0f, shelf.rotation[1], shelf.rotation[2]), "ledge", nameof(SpringyObstacle));
     }
 
     /// <summary>A cracked slab in the open fall, tilted so what glances off it goes towards the middle.</summary>
