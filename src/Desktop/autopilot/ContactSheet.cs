@@ -1,6 +1,8 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
+using Fallwick.Sdk.Ads;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
@@ -111,12 +113,21 @@ public sealed class ContactSheet : IDisposable
         if (taken.Contains("landing") && game.UiBuilder.Container.TryResolve<EmergencyServiceProvider>()?.EmergencyService is { IsDestroyed: false })
             Once(RescueSeconds, "rescue");
 
+        // A full-screen ad hides the game: the moments wait until it has gone.
+        if (pending.Count > 0 && AdIsUp()) return;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].At > Now) continue;
             Take(pending[i].Moment);
             pending.RemoveAt(i--);
         }
+    }
+
+    private bool AdIsUp()
+    {
+        foreach (var canvas in UiSystem.Of(engine).Canvases)
+            if (canvas.GetComponentInChildren<AdOverlay>() != null) return true;
+        return false;
     }
 
     private static int Bones(LevelGame game) =>
