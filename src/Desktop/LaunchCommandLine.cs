@@ -82,7 +82,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<int?> levels = new("--levels")
     {
-        Description = "With --autopilot: stop after N completed levels.",
+        Description = "With --autopilot: stop after N completed levels; with --shots: the number of levels on the contact sheet.",
         HelpName = "N",
         CustomParser = result => ParseCount(result, "--levels", "levels"),
     };
@@ -216,7 +216,7 @@ public sealed class LaunchCommandLine
         });
         root.Validators.Add(result =>
         {
-            if (result.GetResult(levels) is not null && !result.GetValue(autopilot))
+            if (result.GetResult(levels) is not null && !result.GetValue(autopilot) && result.GetValue(shots) is null)
                 result.AddError("--levels counts the levels the autopilot plays: add --autopilot.");
             if (result.GetValue(autopilot) && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null
@@ -224,9 +224,9 @@ public sealed class LaunchCommandLine
                 result.AddError("--autopilot plays the game: leave out --gallery and the viewers.");
             // Headless, these show something and wait for nobody; only a frame limit ends them.
             if (result.GetValue(headless) && result.GetResult(frames) is null
-                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo) || result.GetValue(viewObstacles)
-                    || (result.GetValue(viewLevel) is not null && !result.GetValue(drop))))
-                result.AddError("A headless --gallery, --physics-demo, --view-obstacles or --view-level without --drop never ends: add --frames N.");
+                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo)
+                    || ((result.GetValue(viewObstacles) || result.GetValue(viewLevel) is not null) && !result.GetValue(drop))))
+                result.AddError("A headless --gallery, --physics-demo, or --view-obstacles or --view-level without --drop never ends: add --frames N.");
             if (result.GetResult(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");

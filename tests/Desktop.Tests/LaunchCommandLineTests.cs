@@ -62,6 +62,8 @@ public sealed class LaunchCommandLineTests
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
         // A contact sheet plays on the virtual clock even in a window.
+        // Headless, the obstacle drop ends by itself once the obstacles have done their part.
+        Assert.NotNull(Parse("--headless", "--view-obstacles", "--drop").Options);
         var shots = Parse("--shots", "sheet", "--levels", "4").Options;
         Assert.Equal((Path.GetFullPath("sheet"), 4, ClockMode.Virtual), (shots?.ShotsDirectory, shots?.Levels, shots?.Clock));
         // The editor opens a level by id, or a new shaft without one.
@@ -124,6 +126,7 @@ public sealed class LaunchCommandLineTests
     [InlineData("--headless", "--gallery", "DemoPopupWindow")]
     [InlineData("--headless", "--physics-demo")]
     [InlineData("--headless", "--view-level", "fall_area_01")]
+    [InlineData("--headless", "--view-obstacles")]
     [InlineData("--report", ".")]
     [InlineData("--screenshot", ".")]
     [InlineData("--export-sounds", "Fallwick.Desktop.Tests.deps.json")]

@@ -207,7 +207,7 @@ public sealed class PlaythroughTests : IDisposable
             .Order()
             .ToList();
         Assert.NotEmpty(bonusLevels);
-        // The bonus levels alone, from level 1 on, so no static bonus of a level number applies.
+        // The bonus levels alone, from level 1 on: only the level numbers the settings name get their own static bonus.
         PlayFirst([.. bonusLevels]);
 
         using var game = new Game(folder.Path);
@@ -230,11 +230,13 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(bonusLevels, played.Select(l => l.LevelId));
         Assert.Equal(bonusLevels.Count, levels.Count);
-        Assert.All(levels, l =>
+        Assert.All(levels.Zip(played), p =>
         {
+            var (l, record) = p;
+            var staticBonus = settings.levelStaticBonus.FirstOrDefault(b => b.levelNumber == record.Level)?.value ?? settings.defaultLevelStaticBonus;
             Assert.True(l.Rows > 0, "a bonus level without gates");
             Assert.Equal(l.Rows, l.Scores.Count);
-            Assert.Equal(l.Scores.Sum() + settings.defaultLevelStaticBonus, l.Shown);
+            Assert.Equal(l.Scores.Sum() + staticBonus, l.Shown);
             Assert.Equal(l.Shown * l.Multiplier, l.Paid);
         });
         Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);

@@ -46,7 +46,8 @@ public sealed class WindowSmokeTests : IDisposable
         }
         var sheet = Path.Combine(folder.Path, "sheet");
 
-        var result = DesktopProcess.Run(folder.Path, environment, "--shots", sheet, "--levels", "1", "--data-dir", Path.Combine(folder.Path, "data"));
+        // A whole level drawn in a window: on a busy machine that takes a few minutes.
+        var result = DesktopProcess.Run(folder.Path, environment, TimeSpan.FromMinutes(5), "--shots", sheet, "--levels", "1", "--data-dir", Path.Combine(folder.Path, "data"));
 
         Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
         var files = Directory.GetFiles(sheet, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();

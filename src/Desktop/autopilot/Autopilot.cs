@@ -118,10 +118,9 @@ public sealed class Autopilot : IDisposable
         if (!double.IsNaN(levelStartedAt)) Sample(game);
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
-            var at = game.LevelViewFinder?.CurrentLevelView.PlayerView is CharacterView stuck ? $" (the body is at {stuck.RagDollView.RootBone.Position})" : "";
             engine.Log.Error($"Autopilot: level {levelNumber} ({levelId}) did not end within {LevelLimitSeconds:0} s; "
                 + $"{restarts} restarts, the last {BodyTrace.Seconds} s:" + trace.Describe());
-            Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time{at}");
+            Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
             return;
         }
         NoteFirstBone();

@@ -1,6 +1,8 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
+using Fallwick.Sdk.Ads;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
@@ -103,18 +105,29 @@ public sealed class ContactSheet : IDisposable
             if (broken > bones)
             {
                 bones = broken;
+                // A break is a hit too: a first hit too soft to stop the fall sharply is the first break.
+                Once(0, "first-hit");
                 Later(BreakSeconds, "break");
             }
         }
         if (taken.Contains("landing") && game.UiBuilder.Container.TryResolve<EmergencyServiceProvider>()?.EmergencyService is { IsDestroyed: false })
             Once(RescueSeconds, "rescue");
 
+        // A full-screen ad hides the game: the moments wait until it has gone.
+        if (pending.Count > 0 && AdIsUp()) return;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].At > Now) continue;
             Take(pending[i].Moment);
             pending.RemoveAt(i--);
         }
+    }
+
+    private bool AdIsUp()
+    {
+        foreach (var canvas in UiSystem.Of(engine).Canvases)
+            if (canvas.GetComponentInChildren<AdOverlay>() != null) return true;
+        return false;
     }
 
     private static int Bones(LevelGame game) =>

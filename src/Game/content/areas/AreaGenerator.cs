@@ -69,8 +69,8 @@ public static class AreaGenerator
         // overlapping faces that flicker) whose faces towards the fall are flush, and each block reaches at least as far
         // towards the camera as the one below it, so no block top sticks out as a ledge a body could come to rest on;
         // the walls lean out a little towards the top and end just above the spawn, under the open sky. Boulders set
-        // into the side walls at steep angles break the faces up; nothing on them is flat, and they stand towards the back,
-        // behind a body falling past them, never between it and the camera. The back wall stays plain:
+        // into the side walls at steep angles break the faces up; nothing on them is flat, and they keep clear of the back
+        // wall, where they would make pockets with it. The back wall stays plain:
         // whatever stood out of it would make pockets with the shelves that reach into it.
         var top = MathF.Ceiling(height) + 4f;
         var step = 0f;
@@ -90,7 +90,7 @@ public static class AreaGenerator
                 if (rng.NextDouble() < 0.6)
                 {
                     var size = Range(rng, 2.5f, 4.5f);
-                    area.pieces.Add(AreaShaft.Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + 0.4f), y + Range(rng, 2f, step), Range(rng, -7f, -2.5f)),
+                    area.pieces.Add(AreaShaft.Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + 0.4f), y + Range(rng, 2f, step), Range(rng, -4f, 4f)),
                         new Vector3(size, size * Range(rng, 0.8f, 1.3f), size), new Vector3(Range(rng, -10f, 10f), Range(rng, -15f, 15f), 45f), "rock"));
                 }
             }

@@ -70,8 +70,8 @@ public sealed class AreaShaft
         var tilt = Range(23f, 28f);
         var (x, length) = Span(low, Side, tilt);
         var (z, depth) = Depth();
-        return Add(Piece(AreaPieceKind.Platform, new Vector3(x, Y, z), new Vector3(length, Range(0.9f, 1.3f), depth),
-            new Vector3(-BackTilt, 0, Side * tilt), material));
+        return Trimmed(Add(Piece(AreaPieceKind.Platform, new Vector3(x, Y, z), new Vector3(length, Range(0.9f, 1.3f), depth),
+            new Vector3(-BackTilt, 0, Side * tilt), material)));
     }
 
     /// <summary>A steep, springy ramp that throws the body across the shaft.</summary>
@@ -81,7 +81,7 @@ public sealed class AreaShaft
         var tilt = Range(30f, 36f);
         var (x, length) = Span(low, Side, tilt);
         var (z, depth) = Depth();
-        return Add(Piece(AreaPieceKind.Ramp, new Vector3(x, Y, z), new Vector3(length, 0.8f, depth), new Vector3(-BackTilt, 0, Side * tilt), "metal"));
+        return Trimmed(Add(Piece(AreaPieceKind.Ramp, new Vector3(x, Y, z), new Vector3(length, 0.8f, depth), new Vector3(-BackTilt, 0, Side * tilt), "metal")));
     }
 
     /// <summary>
@@ -115,7 +115,7 @@ public sealed class AreaShaft
         var end = Side * Range(0.3f, 1f);
         var (x, length) = Span(end, Side, LevelTilt);
         var (z, depth) = Depth();
-        return Add(Piece(AreaPieceKind.Platform, new Vector3(x, Y, z), new Vector3(length, 1.1f, depth), new Vector3(0, 0, Side * LevelTilt), material));
+        return Trimmed(Add(Piece(AreaPieceKind.Platform, new Vector3(x, Y, z), new Vector3(length, 1.1f, depth), new Vector3(0, 0, Side * LevelTilt), material)));
     }
 
     /// <summary>
@@ -140,11 +140,12 @@ public sealed class AreaShaft
         Slot(at, new Vector3(ledge.rotation[0], side * 90f, ledge.rotation[2]), "ledge", nameof(ExplodingObstacle));
     }
 
-    /// <summary>A trampoline on the lower half of a sloping shelf.</summary>
+    /// <summary>A trampoline on the lower half of a sloping shelf, near enough its low end that a body at rest on it slides off.</summary>
     public void Trampoline(AreaPiece shelf)
     {
-        var at = OnTop(shelf, shelf.size[0] * 0.22f, -1.5f);
-        Slot(at, new Vector3(shelf.rotation[0], shelf.rotation[1], shelf.rotation[2]), "ledge", nameof(SpringyObstacle));
+        var at = OnTop(shelf, shelf.size[0] * 0.27f, -1.5f);
+        // It does not lean back with the shelf: its throw goes across the shaft, not into the corner with the back wall.
+        Slot(at, new Vector3(0f, shelf.rotation[1], shelf.rotation[2]), "ledge", nameof(SpringyObstacle));
     }
 
     /// <summary>A cracked slab in the open fall, tilted so what glances off it goes towards the middle.</summary>
@@ -167,7 +168,7 @@ public sealed class AreaShaft
         var (x, length) = Span(lowX, side, tilt);
         var (z, depth) = Depth();
         var y = lowY + (length / 2f) * MathF.Sin(tilt * MathUtil.Deg2Rad);
-        Add(Piece(AreaPieceKind.Ramp, new Vector3(x, y, z), new Vector3(length, 0.7f, depth), new Vector3(-BackTilt, 0, side * tilt), "wood"));
+        Trimmed(Add(Piece(AreaPieceKind.Ramp, new Vector3(x, y, z), new Vector3(length, 0.7f, depth), new Vector3(-BackTilt, 0, side * tilt), "wood")));
     }
 
     public void Slot(Vector3 position, Vector3 rotation, string fits, string? obstacle) =>
@@ -177,6 +178,27 @@ public sealed class AreaShaft
     {
         Area.pieces.Add(piece);
         return piece;
+    }
+
+    /// <summary>
+    /// A band of the world's accent colour over the front face of <paramref name="shelf"/> (the face towards the camera),
+    /// so every shelf, ledge and ramp reads as a made thing with a clear edge against the rock. It adds nothing on top.
+    /// </summary>
+    private void Trim(AreaPiece shelf)
+    {
+        var rotation = MathUtil.FromEulerDegrees(shelf.rotation[0], shelf.rotation[1], shelf.rotation[2]);
+        var centre = new Vector3(shelf.position[0], shelf.position[1], shelf.position[2]);
+        var front = centre + Vector3.Transform(new Vector3(0f, 0f, shelf.size[2] / 2f + TrimDepth / 2f), rotation);
+        var trim = Piece(AreaPieceKind.Scenery, front, new Vector3(shelf.size[0], shelf.size[1], TrimDepth), new Vector3(shelf.rotation[0], shelf.rotation[1], shelf.rotation[2]), "accent");
+        Area.pieces.Add(trim);
+    }
+
+    private const float TrimDepth = 0.12f;
+
+    private AreaPiece Trimmed(AreaPiece shelf)
+    {
+        Trim(shelf);
+        return shelf;
     }
 
     /// <summary>True with a chance that grows from <paramref name="easy"/> in the first levels to <paramref name="hard"/> in the last.</summary>
