@@ -26,8 +26,8 @@ public sealed class LevelEditor : IDisposable
     private const float PanSpeed = 25f, ZoomSpeed = 1.2f, TurnSpeed = 60f;
     private const float FallHeightStep = 5f;
 
-    /// <summary>How long a test-drop goes on after the body reached the bottom before the editor comes back (game seconds).</summary>
-    public const float BackAfterLandingSeconds = 3f;
+    /// <summary>How long the editor waits after the rescue before it comes back, and at most after the landing (game seconds).</summary>
+    public const float BackAfterRescueSeconds = 1f, BackAfterLandingSeconds = 30f;
 
     private static readonly Color SelectionColour = new(1f, 0.85f, 0.1f);
     private static readonly Color SpawnColour = new(0.2f, 1f, 0.4f);
@@ -47,6 +47,7 @@ public sealed class LevelEditor : IDisposable
     private Vector3 grabOffset;
     private bool dragging;
     private double landedAt = double.NaN;
+    private double rescuedAt = double.NaN;
     private IReadOnlyList<LevelProblem> problems = [];
 
     private LevelEditor(GameEngine engine, IResources resources, MyLevels myLevels, LevelDocument document, IViewerKeys? wheel)
@@ -96,6 +97,9 @@ public sealed class LevelEditor : IDisposable
 
     /// <summary>What the last save refused the level for (none once it was saved, or after an edit).</summary>
     public IReadOnlyList<LevelProblem> Problems => problems;
+
+    /// <summary>The rescue's steps in the last test-drop.</summary>
+    public IReadOnlyList<string> LastRescue { get; private set; } = [];
 
     /// <summary>The file the level was last saved to.</summary>
     public string? SavedPath { get; private set; }
@@ -193,7 +197,7 @@ public sealed class LevelEditor : IDisposable
         engine.Time.timeScale = 1f;
         LastPath = [];
         Drop = TestDrop.Start(engine, resources, Document.Area, autopilot);
-        landedAt = double.NaN;
+        landedAt = rescuedAt = double.NaN;
         Panel.ShowEditing(false);
         Panel.SetMessage(L10n.Localize(autopilot ? "editorDropAutopilot" : "editorDropPlayer"));
     }
@@ -205,6 +209,7 @@ public sealed class LevelEditor : IDisposable
         LastPath = drop.Path.ToList();
         var reached = drop.Drop.SecondsToDeathPlane;
         var bones = drop.BonesBroken;
+        LastRescue = drop.RescueSteps.ToList();
         drop.Dispose();
         Drop = null;
         engine.Time.timeScale = 0f;
@@ -224,7 +229,10 @@ public sealed class LevelEditor : IDisposable
         {
             if (keyboard?.WasPressedThisFrame(Key.P) == true) drop.HandToAutopilot();
             if (drop.Drop.ReachedDeathPlane && double.IsNaN(landedAt)) landedAt = engine.Time.time;
-            if (keyboard?.WasPressedThisFrame(Key.Escape) == true || (!double.IsNaN(landedAt) && engine.Time.time - landedAt >= BackAfterLandingSeconds)) EndDrop();
+            if (drop.IsRescued && double.IsNaN(rescuedAt)) rescuedAt = engine.Time.time;
+            var back = (!double.IsNaN(rescuedAt) && engine.Time.time - rescuedAt >= BackAfterRescueSeconds)
+                || (!double.IsNaN(landedAt) && engine.Time.time - landedAt >= BackAfterLandingSeconds);
+            if (keyboard?.WasPressedThisFrame(Key.Escape) == true || back) EndDrop();
             return;
         }
         if (keyboard != null) Keys(keyboard);

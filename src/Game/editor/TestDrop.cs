@@ -5,13 +5,15 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
+using Game.Fallwick.World.Emergency;
 
 namespace Game.Fallwick.Editor;
 
 /// <summary>
 /// A level played from the editor: the area built afresh, the character on its spawn point under the fall level's
 /// cameras, bones breaking as in the game, steered by the player through the pointer or, once handed over, by the
-/// autopilot's finger; the path its body takes is recorded. Ending it takes away everything it made.
+/// autopilot's finger, and once the body is down the emergency service carries it away; the path its body takes is
+/// recorded. Ending it takes away everything it made.
 /// </summary>
 public sealed class TestDrop : IDisposable
 {
@@ -23,8 +25,11 @@ public sealed class TestDrop : IDisposable
     private readonly Pointer pointer;
     private readonly IPointerDevice? playerDevice;
     private readonly SyntheticPointer finger;
+    private readonly Routine rescue;
+    private readonly List<string> rescueSteps = new();
 
-    private TestDrop(GameEngine engine, HashSet<GameObject> before, CharacterDrop drop, BoneBreakShowcase breaks, Pointer pointer, SyntheticPointer finger)
+    private TestDrop(GameEngine engine, HashSet<GameObject> before, CharacterDrop drop, BoneBreakShowcase breaks, Pointer pointer, SyntheticPointer finger,
+        FallLevelView view, IResources resources)
     {
         this.finger = finger;
         this.engine = engine;
@@ -34,7 +39,27 @@ public sealed class TestDrop : IDisposable
         this.pointer = pointer;
         playerDevice = pointer.Device;
         path = new DropPath(engine, drop.Character);
+        rescue = engine.Routines.Start(Rescue(view, RescueRun.LoadSettings(resources)));
     }
+
+    /// <summary>Once the body is down and has settled, the emergency service carries it away, as at the end of a level.</summary>
+    private System.Collections.IEnumerator Rescue(FallLevelView view, EmergencyServiceSettings settings)
+    {
+        while (!drop.ReachedDeathPlane) yield return null;
+        yield return new WaitForSeconds(RescueScene.SettleSeconds);
+        // A body that got up again lies down for the stretcher.
+        if (!drop.Character.IsRagDoll) drop.Character.PrepareForRagDollState();
+        var run = new RescueRun(engine, view, drop.Character, settings,
+            new EmergencyServiceProvider(settings), rescueSteps.Add).Run();
+        while (run.MoveNext()) yield return run.Current;
+        IsRescued = true;
+    }
+
+    /// <summary>The rescue's steps taken so far, by name.</summary>
+    public IReadOnlyList<string> RescueSteps => rescueSteps;
+
+    /// <summary>True once the body is down and the emergency service has carried it away.</summary>
+    public bool IsRescued { get; private set; }
 
     /// <summary>Starts playing <paramref name="area"/>; with <paramref name="autopilot"/> the autopilot plays from the start.</summary>
     public static TestDrop Start(GameEngine engine, IResources resources, AreaData area, bool autopilot)
@@ -47,7 +72,7 @@ public sealed class TestDrop : IDisposable
         var view = root.GetComponent<FallLevelView>()!;
         var drop = CharacterDrop.Start(engine, resources, view, finger);
         var breaks = BoneBreakShowcase.Start(engine, drop.Container, view, drop.Character, drop.Cameras);
-        var test = new TestDrop(engine, before, drop, breaks, pointer, finger);
+        var test = new TestDrop(engine, before, drop, breaks, pointer, finger, view, resources);
         drop.AutoSteer = false;
         if (autopilot) test.HandToAutopilot();
         return test;
@@ -71,6 +96,7 @@ public sealed class TestDrop : IDisposable
 
     public void Dispose()
     {
+        rescue.Stop();
         path.Dispose();
         breaks.Dispose();
         drop.Dispose();

@@ -139,6 +139,7 @@ public sealed class LevelEditorTests : IDisposable
 
         Assert.Null(editor.Drop);
         Assert.True(editor.LastPath.Count > 10);
+        Assert.Equal(["Prepared", "Called", "Reached", "Crouched", "Approached", "Taken", "Waited"], editor.LastRescue);
         Assert.NotEqual(L10n.Localize("editorDropStopped"), editor.Panel.MessageText);
         Assert.Equal(before, AreaFiles.Write(editor.Document.Area));
         Assert.Equal(0f, engine.Time.timeScale);

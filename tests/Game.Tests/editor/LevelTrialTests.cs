@@ -8,20 +8,20 @@ namespace Game.Tests.Editor;
 
 public sealed class LevelTrialTests
 {
-    /// <summary>Every set piece one under another from the top of a deep shaft, the four obstacles against the walls between them.</summary>
+    /// <summary>Every set piece one under another from the top of a deep shaft, the four obstacles in the open fall between them.</summary>
     internal static LevelDocument EveryPiece()
     {
         var document = LevelDocument.NewShaft("every_piece", "World_Mountain", 190f);
         var y = document.Area.spawnPoint[1] - 11f;
-        var side = 1f;
+        var side = -1f;
         var obstacles = EditorPalette.Entries.Where(e => e.Kind == PaletteEntryKind.Obstacle).ToList();
         var i = 0;
         foreach (var entry in EditorPalette.Entries.Where(e => e.Kind == PaletteEntryKind.SetPiece))
         {
             var placed = document.Place(entry, new Vector3(side * 4f, y, 0f))!;
             var bottom = placed.Pieces.Select(p => p.position[1]).Concat(placed.Slots.Select(s => s.position[1])).Min();
-            if (i < obstacles.Count) document.Place(obstacles[i], new Vector3(-side * 8.5f, bottom - 4f, -5f));
-            y = bottom - 11f;
+            if (i < obstacles.Count) document.Place(obstacles[i], new Vector3(0f, bottom - 5f, -1f));
+            y = bottom - 12f;
             side = -side;
             i++;
         }

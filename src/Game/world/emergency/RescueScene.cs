@@ -27,10 +27,10 @@ public sealed class RescueScene : IDisposable
     public const float SettleSeconds = 1.5f;
 
     /// <summary>The crouch's wait before the doctors walk up to the body, real seconds.</summary>
-    public const float CrouchWaitSeconds = 1f;
+    public const float CrouchWaitSeconds = RescueRun.CrouchWaitSeconds;
 
-    public const float CrouchedStretcherHeight = 0.2f;
-    public const float CarriedStretcherHeight = 0.75f;
+    public const float CrouchedStretcherHeight = RescueRun.CrouchedStretcherHeight;
+    public const float CarriedStretcherHeight = RescueRun.CarriedStretcherHeight;
 
     // The body is watched as the level's end camera frames a landing: from in front of the shaft's open side and above.
     private static readonly Vector3 CameraOffset = Cameras.GameCameraRigs.End.followOffset;
@@ -91,7 +91,6 @@ public sealed class RescueScene : IDisposable
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
         var path = AreaCatalog.FallFolder + "/" + areaId;
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
-        if (!engine.Templates.Has(Content.Doctors.EmergencyServiceTemplates.Paramedics)) Content.Doctors.EmergencyServiceTemplates.RegisterAll(engine.Templates);
         var (theme, sky) = LevelViewer.StyleFor(engine, resources, areaId, path);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
@@ -99,8 +98,7 @@ public sealed class RescueScene : IDisposable
         foreach (var plane in view.GetComponentsInChildren<Scoring.DeathPlane>()) plane.gameObject.SetActive(false);
         var container = Playground.BuildContainer(engine, resources);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
-        var settings = resources.LoadSettings<EmergencyServiceSettings>(EmergencyServiceSettings.Folder + "/" + nameof(EmergencyServiceSettings))
-            ?? new EmergencyServiceSettings { emergencyServices = { Content.Doctors.EmergencyServiceTemplates.Paramedics } };
+        var settings = RescueRun.LoadSettings(resources);
 
         var end = view.EndPoint.Position;
         var character = Playground.Spawn(container, engine, end + new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
@@ -135,43 +133,8 @@ public sealed class RescueScene : IDisposable
     private IEnumerator Rescue()
     {
         yield return new WaitForSeconds(SettleSeconds);
-
-        // The body is held still and blended into its lying pose, as before a stand-up.
-        var prepared = false;
-        Character.PrepareForAnimatedState(_ => prepared = true);
-        while (!prepared) yield return null;
-        Step("Prepared");
-
-        // Called: the service appears beside the body, turned a little with it.
-        Character.RigidBody.useGravity = false;
-        var root = Character.RagDollView.RootBone;
-        var instance = engine.Templates.Instantiate(Provider.ProvideEmergencyService(), View.transform, root.Position + settings.initialOffset, Quaternion.Identity);
-        instance.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, root.Rotation.Y * MathF.PI / 180f);
-        var service = instance.GetComponent<EmergencyService>()!;
-        Provider.InitializeEmergencyService(service);
-        Step("Called");
-
-        // Run in, crouch, walk up to the body, take it.
-        var arrived = false;
-        service.MoveToPlayer(service.transform.Position - new Vector3(0f, 0f, settings.initialOffset.Z), settings.moveSpeed, () => arrived = true);
-        while (!arrived) yield return null;
-        Step("Reached");
-        service.Crouch();
-        service.MoveStretcher(CrouchedStretcherHeight);
-        yield return new WaitForSecondsRealtime(CrouchWaitSeconds);
-        Step("Crouched");
-        arrived = false;
-        service.ApproachPlayer(Character.RagDollView.RootBone.Position, settings.moveSpeed, () => arrived = true);
-        while (!arrived) yield return null;
-        Step("Approached");
-        service.PutRagDollUponStretcher(Character.RagDollView, settings.ragDollOffsetOnStretcher);
-        service.StandUp();
-        service.MoveStretcher(CarriedStretcherHeight);
-        service.RunDoctors();
-        Step("Taken");
-
-        yield return new WaitForSecondsRealtime(settings.awaitAfterEmergencyLeaves);
-        Step("Waited");
+        var run = new RescueRun(engine, View, Character, settings, Provider, Step).Run();
+        while (run.MoveNext()) yield return run.Current;
         IsFinished = true;
     }
 
