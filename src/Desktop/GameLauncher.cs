@@ -17,6 +17,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Editor;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
@@ -157,8 +158,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 CharacterPlayground playground;
                 try
                 {
+                    var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+                    var model = options.Model is { } modelId ? ModelTemplateOf(resources, modelId) : null;
                     var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
-                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas, settings);
+                    playground = CharacterPlayground.Open(engine, resources, characterArea, canvas, settings, model);
                 }
                 catch (ArgumentException e)
                 {
@@ -238,6 +241,16 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>The template of the shop's model <paramref name="id"/>, from the shipped catalogue.</summary>
+    /// <exception cref="ArgumentException">The catalogue has no such model.</exception>
+    private static string ModelTemplateOf(IResources resources, string id)
+    {
+        var catalogue = resources.LoadSettings<ModelSettings>("Settings/" + nameof(ModelSettings)) ?? new ModelSettings();
+        if (!catalogue.HasItem(id))
+            throw new ArgumentException($"--model: there is no model '{id}'; the models are {string.Join(", ", catalogue.items.Select(item => item.id))}.");
+        return catalogue.GetTemplate(id);
     }
 
     /// <summary>

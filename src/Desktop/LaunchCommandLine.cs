@@ -125,6 +125,12 @@ public sealed class LaunchCommandLine
         Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
     };
 
+    private readonly Option<string?> model = new("--model")
+    {
+        Description = "With --view-character: the model of the shop the character wears, by its id (default, stuntman, knight, ...).",
+        HelpName = "ID",
+    };
+
     private readonly Option<bool> viewObstacles = new("--view-obstacles")
     {
         Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
@@ -189,6 +195,7 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
+        root.Add(model);
         root.Add(viewRescue);
         root.Add(editor);
         root.Add(theme);
@@ -248,8 +255,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--editor opens the level editor: leave out the viewers, --gallery and --autopilot.");
             if (result.GetValue(theme) is not null && result.GetResult(editor) is null)
                 result.AddError("--theme needs --editor.");
-            if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
-                result.AddError("--walk-off and --xray need --view-character AREA_ID.");
+            if ((result.GetValue(walkOff) || result.GetValue(xRay) || result.GetValue(model) is not null) && result.GetValue(viewCharacter) is null)
+                result.AddError("--walk-off, --xray and --model need --view-character AREA_ID.");
         });
     }
 
@@ -304,7 +311,8 @@ public sealed class LaunchCommandLine
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
             DebugPanel: result.GetValue(debugPanel),
-            ShotsDirectory: shotsFolder);
+            ShotsDirectory: shotsFolder,
+            Model: result.GetValue(model));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

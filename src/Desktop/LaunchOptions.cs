@@ -19,6 +19,7 @@ namespace Fallwick.Desktop;
 /// <param name="ViewCharacter">Put the character alone on this fall area.</param>
 /// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
+/// <param name="Model">With <see cref="ViewCharacter"/>: the id of the shop's model the character wears (default: the first).</param>
 /// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="Editor">Open the level editor (on <see cref="EditorArea"/>, or a new shaft in <see cref="Theme"/>).</param>
@@ -62,4 +63,5 @@ public sealed record LaunchOptions(
     bool Autopilot = false,
     int? Levels = null,
     bool DebugPanel = false,
-    string? ShotsDirectory = null);
+    string? ShotsDirectory = null,
+    string? Model = null);

@@ -130,6 +130,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--report", ".")]
     [InlineData("--screenshot", ".")]
     [InlineData("--export-sounds", "Fallwick.Desktop.Tests.deps.json")]
+    [InlineData("--model", "knight")]
+    [InlineData("--view-level", "fall_area_01", "--model", "knight")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);

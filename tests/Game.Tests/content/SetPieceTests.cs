@@ -40,8 +40,11 @@ public class SetPieceTests
                 Assert.InRange(slot.position[0], -AreaShaft.SideWall + 0.5f, AreaShaft.SideWall - 0.5f);
                 Assert.InRange(slot.position[2], -AreaShaft.BackWall + 0.5f, AreaShaft.FrontOfWalls);
             }
-            // A body can get past every piece: at every height below the spawn some of the shaft's width is open, unless a
-            // level ledge holds the body there (it walks off its end).
+            // A piece that holds the body has a level ledge to rest on; one that does not gives it nothing level to stop on.
+            var level = inside.Where(p => p.kind == AreaPieceKind.Platform && MathF.Abs(p.rotation[0]) < 2f && MathF.Abs(p.rotation[2]) < 2f).ToList();
+            Assert.Equal(SetPiece.Named(name).HoldsBody, level.Count > 0);
+            // A body can get past every piece: at every height below the spawn some of the shaft's width is open (a level
+            // ledge ends short of the middle, and the body walks off its end).
             for (var y = spawn - 3f; y > 8f; y -= 0.5f)
             {
                 var open = OpenWidth(inside, y);

@@ -90,8 +90,10 @@ public static class AreaGenerator
                 if (rng.NextDouble() < 0.6)
                 {
                     var size = Range(rng, 2.5f, 4.5f);
-                    area.pieces.Add(AreaShaft.Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + 0.4f), y + Range(rng, 2f, step), Range(rng, -4f, 4f)),
-                        new Vector3(size, size * Range(rng, 0.8f, 1.3f), size), new Vector3(Range(rng, -10f, 10f), Range(rng, -15f, 15f), 45f), "rock"));
+                    var boulder = AreaShaft.Piece(AreaPieceKind.Scenery, new Vector3(s * (SideWall + 0.4f), y + Range(rng, 2f, step), Range(rng, -4f, 4f)),
+                        new Vector3(size, size * Range(rng, 0.8f, 1.3f), size), new Vector3(Range(rng, -10f, 10f), Range(rng, -15f, 15f), 45f), "rock");
+                    // The foot of the shaft stays clear: a body that lands beside a wall is seen from the end camera.
+                    if (y > 0f) area.pieces.Add(boulder);
                 }
             }
             if (rng.NextDouble() < 0.3)
@@ -102,7 +104,8 @@ public static class AreaGenerator
                 var rock = AreaShaft.Piece(AreaPieceKind.Scenery, new Vector3((rng.NextDouble() < 0.5 ? -1f : 1f) * Range(rng, 5f, 9f), y + 3f, front + 1.5f),
                     new Vector3(size, size, size), new Vector3(45f, Range(rng, -30f, 30f), 35f), "rock");
                 rock.blocksView = true;
-                area.pieces.Add(rock);
+                // None at the foot of the shaft, where the end camera stands over a landing and the doctors come in.
+                if (y > 0f) area.pieces.Add(rock);
             }
         }
     }

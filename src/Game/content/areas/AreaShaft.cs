@@ -48,9 +48,6 @@ public sealed class AreaShaft
     /// <summary>The wall the next shelf grows from (+1 right, −1 left); the body comes down on that half of the shaft.</summary>
     public float Side { get; set; } = 1f;
 
-    /// <summary>The pieces and slots a set piece added, counted from when it began: what its tests look at.</summary>
-    public int PieceCount => Area.pieces.Count;
-
     /// <summary>A gap of the usual height times <paramref name="scale"/>, longer in harder levels: moves <see cref="Y"/> down and turns to the other wall.</summary>
     public float Gap(float scale = 1f, bool turn = true)
     {

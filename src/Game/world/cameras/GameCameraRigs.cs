@@ -35,7 +35,14 @@ public static class GameCameraRigs
         Vector3 followOffset, Vector3 lookAtOffset, float fieldOfView, Vector3 followDamping, float lookAtDamping, CameraBlend blendIn,
         float sideLimit = float.PositiveInfinity);
 
-    /// <summary>How far from the middle of a fall shaft the game and zoom cameras go: well inside its side walls.</summary>
+    /// <summary>Where a camera placed as <paramref name="placement"/> stands over <paramref name="target"/>, kept within its side limit.</summary>
+    public static Vector3 StandOver(Placement placement, Vector3 target)
+    {
+        var at = target + placement.followOffset;
+        return at with { X = Math.Clamp(at.X, -placement.sideLimit, placement.sideLimit) };
+    }
+
+    /// <summary>How far from the middle of a fall shaft the game, zoom and end cameras go: well inside its side walls.</summary>
     public const float FallSideLimit = 6f;
 
     public static readonly Placement Initial = new(
@@ -51,7 +58,7 @@ public static class GameCameraRigs
         new Vector3(0f, 1.4f, 4.2f), Vector3.Zero, 50f, new Vector3(0.12f), 0.08f, CameraBlend.EaseInOut(0.35f), FallSideLimit);
 
     public static readonly Placement End = new(
-        new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f));
+        new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f), FallSideLimit);
 
     /// <summary>
     /// The bonus fall: higher and farther back than the fall's game camera, aimed well below the body, so the whole width

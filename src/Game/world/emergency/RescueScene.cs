@@ -33,7 +33,6 @@ public sealed class RescueScene : IDisposable
     public const float CarriedStretcherHeight = RescueRun.CarriedStretcherHeight;
 
     // The body is watched as the level's end camera frames a landing: from in front of the shaft's open side and above.
-    private static readonly Vector3 CameraOffset = Cameras.GameCameraRigs.End.followOffset;
     private static readonly Vector3 LookOffset = Cameras.GameCameraRigs.End.lookAtOffset;
 
     private readonly GameEngine engine;
@@ -79,11 +78,12 @@ public sealed class RescueScene : IDisposable
     public bool IsFinished { get; private set; }
 
     /// <summary>
-    /// Places area <paramref name="areaId"/> in its theme with the character's body lying at its end point, the camera
+    /// Places area <paramref name="areaId"/> in its theme with the character's body lying at its end point (moved by
+    /// <paramref name="bodyOffset"/>, for a body that landed off the middle), the camera
     /// and the rock, and starts the rescue after <see cref="SettleSeconds"/>.
     /// </summary>
     /// <exception cref="ArgumentException">There is no such area.</exception>
-    public static RescueScene Open(GameEngine engine, IResources resources, string areaId)
+    public static RescueScene Open(GameEngine engine, IResources resources, string areaId, Vector3? bodyOffset = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -100,13 +100,14 @@ public sealed class RescueScene : IDisposable
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
         var settings = RescueRun.LoadSettings(resources);
 
-        var end = view.EndPoint.Position;
+        var end = view.EndPoint.Position + (bodyOffset ?? Vector3.Zero);
         var character = Playground.Spawn(container, engine, end + new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
         view.InitPlayer(character);
         character.PrepareForRagDollState();
 
-        var camera = SceneCamera.Create(engine, end + CameraOffset, end + LookOffset);
-        var rock = AddRock(view, Vector3.Lerp(end + LookOffset, end + CameraOffset, 0.33f), materials);
+        var eye = Cameras.GameCameraRigs.StandOver(Cameras.GameCameraRigs.End, end);
+        var camera = SceneCamera.Create(engine, eye, end + LookOffset);
+        var rock = AddRock(view, Vector3.Lerp(end + LookOffset, eye, 0.33f), materials);
         var players = new PlayerViewProvider { PlayerView = character };
         var seeThrough = new BlockingObjectTransparencyMaskHandler(container.SignalBus, new Lazy<IBlockingObjectCameras>(camera), players, engine);
         seeThrough.StartChecking();

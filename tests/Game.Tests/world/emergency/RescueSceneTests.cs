@@ -54,7 +54,15 @@ public class RescueSceneTests : IDisposable
         Assert.Equal(scene.SeeThrough.LatestHits.Count > 0, scene.Camera.IsMaskActive);
     }
 
-    public static TheoryData<string> ShippedAreas() => new(AreaCatalog.FallAreas.Select(a => a.AreaId));
+    /// <summary>Every shipped area, with the body landed in the middle and at the foot of either side wall.</summary>
+    public static TheoryData<string, float> ShippedAreas()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var area in AreaCatalog.FallAreas)
+            foreach (var x in (ReadOnlySpan<float>)[0f, -AreaShaft.SideWall + 1f, AreaShaft.SideWall - 1f])
+                data.Add(area.AreaId, x);
+        return data;
+    }
 
     /// <summary>
     /// In every shipped area the camera sees the body and the doctors kneeling at it: each is inside a portrait frame and
@@ -62,23 +70,23 @@ public class RescueSceneTests : IDisposable
     /// </summary>
     [Theory]
     [MemberData(nameof(ShippedAreas))]
-    public void The_body_and_the_doctors_are_seen_when_the_service_reaches_the_body(string areaId)
+    public void The_body_and_the_doctors_are_seen_when_the_service_reaches_the_body(string areaId, float x)
     {
-        using var scene = RescueScene.Open(engine, WorldContentFolder.ShippedResources(engine.Log), areaId);
+        using var scene = RescueScene.Open(engine, WorldContentFolder.ShippedResources(engine.Log), areaId, new Vector3(x, 0f, -1f));
         var until = engine.Time.time + 30;
         while (!scene.Steps.Contains("Approached") && engine.Time.time < until) engine.RunFrame();
         Assert.Contains("Approached", scene.Steps);
 
         var camera = scene.Camera.GetComponent<Camera>()!;
         var inside = new Collider[4];
-        Assert.True(PhysicsWorld.Of(engine).OverlapSphere(camera.transform.Position, 0.3f, SolidLayers, inside) == 0, $"{areaId}: the camera is inside {inside[0]?.name}");
+        Assert.True(PhysicsWorld.Of(engine).OverlapSphere(camera.transform.Position, 0.3f, SolidLayers, inside) == 0, $"{areaId} (x {x}): the camera is inside {inside[0]?.name}");
         var targets = new List<(string Name, Vector3 At)> { ("the body", scene.Character.RagDollView.RootBone.Position) };
         foreach (var doctor in scene.Provider.EmergencyService!.doctors)
             targets.Add((doctor.name, doctor.GetComponentsInChildren<Transform>().First(t => t.name == "Hips").Position));
         foreach (var (name, at) in targets)
         {
-            Assert.True(InPortraitView(camera, at), $"{areaId}: {name} at {at} is outside the view");
-            Assert.True(SeenFrom(camera.transform.Position, at, out var blocker), $"{areaId}: {name} is hidden behind {blocker}");
+            Assert.True(InPortraitView(camera, at), $"{areaId} (x {x}): {name} at {at} is outside the view");
+            Assert.True(SeenFrom(camera.transform.Position, at, out var blocker), $"{areaId} (x {x}): {name} is hidden behind {blocker}");
         }
     }
 
