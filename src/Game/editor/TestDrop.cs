@@ -50,7 +50,7 @@ public sealed class TestDrop : IDisposable
         // A body that got up again lies down for the stretcher.
         if (!drop.Character.IsRagDoll) drop.Character.PrepareForRagDollState();
         var run = new RescueRun(engine, view, drop.Character, settings,
-            new EmergencyServiceProvider(settings), rescueSteps.Add).Run();
+            new EmergencyServiceProvider(settings, engine.Random), rescueSteps.Add).Run();
         while (run.MoveNext()) yield return run.Current;
         IsRescued = true;
     }
