@@ -32,6 +32,9 @@ namespace Fallwick.Desktop;
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
 /// <param name="ShotsDirectory">Play levels with the autopilot and write their key moments as PNGs into this folder.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
+/// <param name="Seed">The seed of every random choice of the run; null chooses one at start.</param>
+/// <param name="ReplayPath">Play back this replay file instead of the game.</param>
+/// <param name="CompareReports">Compare the fingerprints of these two report files and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
     int? Frames,
@@ -60,4 +63,7 @@ public sealed record LaunchOptions(
     int? Levels = null,
     bool DebugPanel = false,
     string? ShotsDirectory = null,
-    string? Model = null);
+    string? Model = null,
+    int? Seed = null,
+    string? ReplayPath = null,
+    (string First, string Second)? CompareReports = null);

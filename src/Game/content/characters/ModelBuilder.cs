@@ -3,6 +3,7 @@ using Fallwick.Engine.Animation;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Replay;
 using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
@@ -32,6 +33,8 @@ public static class ModelBuilder
         root.transform.LocalScale = new Vector3(1f / HumanoidRig.UnitsPerMetre);
         var model = root.AddComponent<CharacterModel>();
         model.CharacterModelName = look.Name;
+        // The body parts are recorded from here, so a replay finds them under any look.
+        root.AddComponent<ReplayRoot>().key = "model";
         var holder = root.AddComponent<BonesHolder>();
         var ragDoll = root.AddComponent<RagDollView>();
         ragDoll.BonesHolder = holder;
