@@ -61,9 +61,9 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
-        // A contact sheet plays on the virtual clock even in a window.
         // Headless, the obstacle drop ends by itself once the obstacles have done their part.
         Assert.NotNull(Parse("--headless", "--view-obstacles", "--drop").Options);
+        // A contact sheet plays on the virtual clock even in a window.
         var shots = Parse("--shots", "sheet", "--levels", "4").Options;
         Assert.Equal((Path.GetFullPath("sheet"), 4, ClockMode.Virtual), (shots?.ShotsDirectory, shots?.Levels, shots?.Clock));
         // The editor opens a level by id, or a new shaft without one.

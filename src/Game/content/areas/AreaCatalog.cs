@@ -2,7 +2,7 @@ namespace Game.Fallwick.Content.Areas;
 
 /// <summary>
 /// The shipped areas. The fall areas are designed sequences of set pieces: two short lessons in steering first, then
-/// thirty levels over three worlds that grow from five pieces to a dozen, from easy to hard (longer gaps, more
+/// thirty levels over three worlds that grow from four or five pieces to a dozen, from easy to hard (longer gaps, more
 /// obstacles); no two share a sequence. The bonus areas have their ids, seeds and tiers of gates.
 /// </summary>
 public static class AreaCatalog
