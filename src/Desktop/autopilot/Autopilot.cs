@@ -51,6 +51,7 @@ public sealed class Autopilot : IDisposable
     private LevelGameProvider? games;
     private ILevelProvider? levelProvider;
     private double levelStartedAt = double.NaN;
+    private LevelCost levelCost;
     private double lastActionAt;
     private double walkStartedAt;
     private int walkTry;
@@ -104,6 +105,9 @@ public sealed class Autopilot : IDisposable
 
     public event Action<LevelRecord>? LevelCompleted;
 
+    /// <summary>Raised once, in the frame the autopilot first sees the home window.</summary>
+    public event Action? HomeWindowOpened;
+
     public void Dispose()
     {
         hook.Dispose();
@@ -136,7 +140,11 @@ public sealed class Autopilot : IDisposable
         var windows = game.UiBuilder.CurrentWindows;
         if (Open<HomeWindow>(windows) is { } home)
         {
-            if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+            if (double.IsNaN(HomeWindowAtSeconds))
+            {
+                HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+                HomeWindowOpened?.Invoke();
+            }
             if (shop.Step(game, home)) return;
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
@@ -359,6 +367,7 @@ public sealed class Autopilot : IDisposable
     private void OnLevelStarted()
     {
         levelStartedAt = engine.Time.time;
+        levelCost = LevelCost.Start(engine.Time.frameCount, engine.Time.unscaledTime);
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
         // The lifetime count lives in the fall game, which bonus levels leave as it is.
@@ -380,7 +389,10 @@ public sealed class Autopilot : IDisposable
 
     private void OnLevelCompleted()
     {
-        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts);
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts)
+        {
+            Cost = levelCost.Finish(engine.Time.frameCount, engine.Time.unscaledTime),
+        };
         restarts = 0;
         trace.Clear();
         levels.Add(record);

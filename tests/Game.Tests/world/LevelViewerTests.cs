@@ -9,7 +9,10 @@ namespace Game.Tests.World;
 
 public sealed class LevelViewerTests : IDisposable
 {
-    private readonly GameEngine engine = new(new Log(new MemorySink()));
+    private readonly MemorySink logged = new();
+    private readonly GameEngine engine;
+
+    public LevelViewerTests() => engine = new GameEngine(new Log(logged));
 
     private sealed class Keys : IViewerKeys
     {
@@ -21,16 +24,20 @@ public sealed class LevelViewerTests : IDisposable
     [Fact]
     public void AnAreaOpensInTheThemeAndSkyOfItsLevel()
     {
-        // fall_area_04 is played as fall_level_04, the first level of the desert.
-        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_area_04", drop: false);
+        // fall_area_09 is played as fall_level_09, the first level of the desert.
+        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_area_09", drop: false);
 
         Assert.Equal("World_Desert", viewer.Theme.id);
         Assert.Same(viewer.Theme.skyboxSettings[0], viewer.Sky);
         Assert.Same(viewer.Sky.sky, RenderWorld.Of(engine).Settings.skybox);
         Assert.Equal(viewer.Sky.light.color, RenderWorld.Of(engine).MainLight!.color);
-        Assert.Equal("fall_area_04", viewer.View.gameObject.name);
+        Assert.Equal("fall_area_09", viewer.View.gameObject.name);
         Assert.Null(viewer.Ragdoll);
         Assert.Throws<InvalidOperationException>(() => viewer.RunDrop(1f));
+
+        // The area's own parts that serve the game (the idle hint) wake without the game's services.
+        engine.RunFrames(3);
+        Assert.DoesNotContain(logged.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     [Fact]
