@@ -6,6 +6,7 @@ using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;

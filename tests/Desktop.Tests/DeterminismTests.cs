@@ -1,5 +1,5 @@
 using Corvane.Saves;
-using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 using Fallwick.Tests.Shared;

@@ -1,4 +1,4 @@
-using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Hosting;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

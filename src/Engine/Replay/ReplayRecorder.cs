@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Fallwick.Engine.Replay;
 /// the buffers are sized for the expected length up front, kept from one recording to the next, and only grow
 /// (doubling) when play outlasts them; <see cref="Stop"/> copies out what was recorded. Main thread.
 /// </summary>
-public sealed class ReplayRecorder : IDisposable
+public sealed class ReplayRecorder : ISoundRecorder, IDisposable
 {
     private readonly GameEngine engine;
     private readonly IDisposable hook;
@@ -48,6 +49,7 @@ public sealed class ReplayRecorder : IDisposable
         if (existing != null) return existing;
         var created = new ReplayRecorder(engine);
         engine.AddFeature(created);
+        engine.AddFeature<ISoundRecorder>(created);
         return created;
     }
 
@@ -121,7 +123,7 @@ public sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>A one-shot sound started (the audio sources call this).</summary>
-    internal void RecordSound(string clip, float volume, float pitch)
+    public void RecordSound(string clip, float volume, float pitch)
     {
         if (IsRecording) events.Add(new ReplayEvent(steps, ReplayEventKind.Sound, "", clip, 0, volume, pitch));
     }

@@ -1,6 +1,7 @@
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Levels;

@@ -1,5 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Scoring;

@@ -1,7 +1,8 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Physics;
 
-namespace Fallwick.Engine.Determinism;
+namespace Fallwick.Engine.Fingerprints;
 
 /// <summary>
 /// A hash of the simulation state once a second of the run (unscaled time, so slow motion does not thin the samples):

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fallwick.Engine.Determinism;
+using Fallwick.Engine.Fingerprints;
 using Fallwick.Engine.Tests.Physics;
 
-namespace Fallwick.Engine.Tests.Determinism;
+namespace Fallwick.Engine.Tests.Fingerprints;
 
 public class StateFingerprintTests
 {

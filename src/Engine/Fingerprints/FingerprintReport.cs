@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 
-namespace Fallwick.Engine.Determinism;
+namespace Fallwick.Engine.Fingerprints;
 
 /// <summary>
 /// The fingerprints in a run's report, and the comparison of two reports: a "fingerprint" array of
