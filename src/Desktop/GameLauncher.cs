@@ -22,6 +22,7 @@ using Game.Fallwick.Editor;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Games.Fall.Replay;
+using Game.Fallwick.Tools;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
@@ -155,7 +156,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else if (options.ViewObstacles)
             {
-                var gallery = Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                var gallery = ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
                 if (options.Headless && options.Drop) return ReportObstacleDrop(gallery);
             }
             else if (options.ViewLevel is { } area)
@@ -388,7 +389,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         return ExitCodes.Failure;
     }
 
-    private int ReportObstacleDrop(Game.Fallwick.World.Obstacles.ObstacleGallery gallery)
+    private int ReportObstacleDrop(ObstacleGallery gallery)
     {
         var done = gallery.RunDrop(DropLimitSeconds);
         output.WriteLine($"The barrel {(gallery.Barrel.IsDead ? "burst" : "held")}, the slab {(gallery.Slab.stages.Exists(s => s.wasBroken) ? "cracked" : "held")}, "

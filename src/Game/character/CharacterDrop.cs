@@ -8,6 +8,7 @@ using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
@@ -105,12 +106,12 @@ public sealed class CharacterDrop : IDisposable
         var streaks = new GameObject(engine, "SpeedParticles").AddComponent<SpeedParticlesView>();
         streaks.particles = WorldEffects.CreateSpeedStreaks(view.MovementProjection.transform);
         streaks.particles.SetActive(false);
-        var container = CharacterPlayground.BuildContainer(engine, resources, streaks);
+        var container = StandaloneCharacter.BuildContainer(engine, resources, streaks);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
         foreach (var plane in view.GetComponentsInChildren<DeathPlane>()) container.Inject(plane);
 
         var spawn = view.PlayerSpawnPoint;
-        var character = CharacterPlayground.Spawn(container, engine, spawn.Position, spawn.Rotation);
+        var character = StandaloneCharacter.Spawn(container, engine, spawn.Position, spawn.Rotation);
         view.InitPlayer(character);
 
         var cameraObject = new GameObject(engine, "DropCamera");

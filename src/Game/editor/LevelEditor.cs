@@ -380,7 +380,7 @@ public sealed class LevelEditor : IDisposable
     {
         rebuild = false;
         DestroyArea();
-        var (theme, sky) = LevelViewer.StyleFor(engine, resources, Document.Area.areaId, AreaCatalog.FallFolder + "/" + Document.Area.areaId,
+        var (theme, sky) = LevelStyles.For(engine, resources, Document.Area.areaId, AreaCatalog.FallFolder + "/" + Document.Area.areaId,
             Document.Area.theme);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, Light ??= LightAdjuster.CreateSun(engine), materials);
         // A builder of its own each time: a builder keeps what it baked for an area, and the editor changes its area.

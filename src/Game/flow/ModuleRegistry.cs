@@ -15,6 +15,7 @@ using Corvane.Sounds;
 using Corvane.Ui;
 using Corvane.Wallet;
 using Game.Fallwick.Analytics;
+using Game.Fallwick.Games;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Miravolt.Input;

@@ -48,17 +48,17 @@ public sealed class ReplayScene
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
         var path = AreaCatalog.FallFolder + "/" + areaId;
         if (!engine.Templates.Has(path)) throw new ArgumentException($"The replay's area '{areaId}' is not in this build.", nameof(recording));
-        var (theme, sky) = LevelViewer.StyleFor(engine, resources, areaId, path);
+        var (theme, sky) = LevelStyles.For(engine, resources, areaId, path);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
 
-        var container = CharacterPlayground.BuildContainer(engine, resources);
+        var container = StandaloneCharacter.BuildContainer(engine, resources);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
         if (!engine.Templates.Has(BoneBreakEffects.ShardsPath)) BoneBreakEffects.Register(engine.Templates);
         EmergencyServiceTemplates.RegisterAll(engine.Templates);
         ReplayViewTemplates.Register(engine.Templates);
         var look = CharacterTemplates.Looks.FirstOrDefault(l => l.Name == recording.Meta.GetValueOrDefault(ReplayMeta.Model)) ?? CharacterTemplates.Looks[0];
-        var character = CharacterPlayground.Spawn(container, engine, view.PlayerSpawnPoint.Position, view.PlayerSpawnPoint.Rotation, CharacterTemplates.ModelPath(look));
+        var character = StandaloneCharacter.Spawn(container, engine, view.PlayerSpawnPoint.Position, view.PlayerSpawnPoint.Rotation, CharacterTemplates.ModelPath(look));
         view.InitPlayer(character);
         foreach (var template in recording.Tracks.Select(t => t.Template).OfType<string>().Distinct())
             if (engine.Templates.Has(template)) engine.Templates.Instantiate(template, view.transform, Vector3.Zero, Quaternion.Identity);

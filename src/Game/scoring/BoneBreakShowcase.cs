@@ -6,6 +6,7 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Tweening;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;

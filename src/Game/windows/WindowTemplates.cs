@@ -1,7 +1,6 @@
 using Corvane.Advertising.FakeAds;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Content.Windows;
-using Game.Fallwick.Windows.Gallery;
 
 namespace Game.Fallwick.Windows;
 
@@ -11,7 +10,6 @@ public static class WindowTemplates
     public static void Register(GameEngine engine)
     {
         UiRoots.RegisterBackground(engine);
-        GalleryTemplates.Register(engine);
         FakeAdTemplates.Register(engine.Templates);
         FallWindowTemplates.Register(engine);
         RewardWindowTemplates.Register(engine);

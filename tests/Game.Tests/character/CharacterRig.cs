@@ -30,10 +30,10 @@ internal sealed class CharacterRig : IDisposable
         GameLayers.Register(PhysicsWorld.Of(Engine).Layers);
         Floor(ledge ? new Vector3(LedgeEdge - 20f, -0.5f, 0) : new Vector3(0, -0.5f, 0));
         if (ledge) Floor(new Vector3(0, -0.5f - ledgeDrop, 0), 200f);
-        Container = CharacterPlayground.BuildContainer(Engine, WorldContentFolder.ShippedResources(Engine.Log));
+        Container = StandaloneCharacter.BuildContainer(Engine, WorldContentFolder.ShippedResources(Engine.Log));
         Settings = Container.Resolve<PlayerInteractionSettings>();
         CharacterTemplates.RegisterAll(Engine.Templates, Settings);
-        Character = CharacterPlayground.Spawn(Container, Engine, Vector3.Zero, Quaternion.Identity, modelTemplate);
+        Character = StandaloneCharacter.Spawn(Container, Engine, Vector3.Zero, Quaternion.Identity, modelTemplate);
         Container.SignalBus.Subscribe<RagDollStandUp>(() =>
         {
             StandUpRequests++;

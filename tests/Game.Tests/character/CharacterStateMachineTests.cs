@@ -13,7 +13,7 @@ public class CharacterStateMachineTests
         var liedAt = double.NaN;
         var askedAt = double.NaN;
         rig.Character.CharacterStateMachine.OnStateChanged += s => { if (s.StateType == CharacterState.Lie) liedAt = rig.Engine.Time.time; };
-        rig.Container.SignalBus.Subscribe<Game.Fallwick.Games.Fall.RagDollStandUp>(() => askedAt = rig.Engine.Time.time);
+        rig.Container.SignalBus.Subscribe<RagDollStandUp>(() => askedAt = rig.Engine.Time.time);
         rig.Character.StartCharacter();
         rig.Drag(new Vector2(300f, 0f));
         Assert.True(rig.RunUntil(() => rig.Character.CharacterStateMachine.State == CharacterState.Fall, 3f), "the body never fell");

@@ -4,6 +4,7 @@ using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Tools;
 using Game.Tests.World;
 
 namespace Game.Tests.Character;

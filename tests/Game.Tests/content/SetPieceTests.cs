@@ -2,6 +2,7 @@ using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Tools;
 using Game.Fallwick.World;
 using Game.Tests.World;
 

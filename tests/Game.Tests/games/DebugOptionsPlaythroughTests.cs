@@ -7,6 +7,7 @@ using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 using Fallwick.Sdk.Ads;
+using Game.Fallwick.Games;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;

@@ -5,8 +5,8 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Scoring;
+using Game.Fallwick.Tools.Gallery;
 using Game.Fallwick.Windows;
-using Game.Fallwick.Windows.Gallery;
 using Game.Tests.Windows;
 
 namespace Game.Tests.Hud;

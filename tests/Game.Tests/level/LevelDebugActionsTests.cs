@@ -2,6 +2,7 @@ using Corvane.Core;
 using Corvane.Debug;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
+using Game.Fallwick.Games;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Levels;

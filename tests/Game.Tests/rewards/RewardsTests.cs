@@ -1,6 +1,7 @@
 using Corvane.Core;
 using Corvane.Wallet;
 using Fallwick.Engine.Logging;
+using Game.Fallwick.Character;
 using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;

@@ -2,6 +2,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
+using Game.Fallwick.Tools;
 using Game.Tests.World;
 
 namespace Game.Tests.Scoring;

@@ -26,7 +26,7 @@ public sealed class PlayerInactionTrackerTests : IDisposable
         Assert.DoesNotContain(world.Container.Resolve<LevelHintsSettings>().hintsSettings, e => e.stateType == CharacterState.Fall);
 
         // The stand-up as the level flow runs it.
-        world.Bus.Subscribe<Game.Fallwick.Games.Fall.RagDollStandUp>(() =>
+        world.Bus.Subscribe<RagDollStandUp>(() =>
         {
             world.Character.RigidBody.useGravity = false;
             world.Character.PrepareForAnimatedState(_ => world.Character.RagDollView.StandUp(() => world.Character.RigidBody.useGravity = true));

@@ -33,12 +33,12 @@ internal sealed class ScoringWorld : IDisposable
         Clock = new HeldClock(Engine.Time);
         GameLayers.Register(PhysicsWorld.Of(Engine).Layers);
         var resources = WorldContentFolder.ShippedResources(Engine.Log);
-        var parent = Fallwick.Character.CharacterPlayground.BuildContainer(Engine, resources);
+        var parent = Fallwick.Character.StandaloneCharacter.BuildContainer(Engine, resources);
         CharacterTemplates.RegisterAll(Engine.Templates, parent.Resolve<PlayerInteractionSettings>());
         BoneBreakEffects.Register(Engine.Templates);
 
         View = BuildView();
-        Character = Fallwick.Character.CharacterPlayground.Spawn(parent, Engine, View.PlayerSpawnPoint.Position, Quaternion.Identity);
+        Character = Fallwick.Character.StandaloneCharacter.Spawn(parent, Engine, View.PlayerSpawnPoint.Position, Quaternion.Identity);
         View.InitPlayer(Character);
         var floor = new GameObject(Engine, "Floor") { Layer = GameLayers.Ground };
         floor.transform.Position = new Vector3(0, -0.5f, 0);

@@ -8,8 +8,8 @@ using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
+using Game.Fallwick.Tools.Gallery;
 using Game.Fallwick.Windows;
-using Game.Fallwick.Windows.Gallery;
 using Game.Tests.TestSupport;
 using Game.Tests.Windows;
 

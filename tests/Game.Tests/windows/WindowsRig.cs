@@ -13,8 +13,8 @@ using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Tools.Gallery;
 using Game.Fallwick.Windows;
-using Game.Fallwick.Windows.Gallery;
 using Miravolt.Input;
 
 namespace Game.Tests.Windows;
@@ -59,7 +59,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.Build();
         Container.Resolve<MoneyFactory>().Register<Coin>();
         if (!L10n.IsReady)
-            L10n.Prepare(new LocalizationSources(Container.Resolve<IResources>(), new Game.Fallwick.Windows.Gallery.GallerySettings(), Engine.Log, () => null));
+            L10n.Prepare(new LocalizationSources(Container.Resolve<IResources>(), new GallerySettings(), Engine.Log, () => null));
         foreach (var type in new[] { typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
                      typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed), typeof(BonusLevelCompleted) })
             Container.SignalBus.Subscribe(type, _ => Signals.Add(type.Name));

@@ -4,6 +4,7 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
+using Game.Fallwick.Tools;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 

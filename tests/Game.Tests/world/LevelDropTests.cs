@@ -1,6 +1,7 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Tools;
 using Game.Fallwick.World;
 
 namespace Game.Tests.World;

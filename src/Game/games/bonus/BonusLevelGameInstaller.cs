@@ -4,6 +4,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Analytics;
+using Game.Fallwick.Character;
 using Game.Fallwick.Games.Bonus.Cameras;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;

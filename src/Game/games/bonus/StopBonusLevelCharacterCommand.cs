@@ -1,3 +1,4 @@
+using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
 

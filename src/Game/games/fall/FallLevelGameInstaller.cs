@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Analytics;
+using Game.Fallwick.Character;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;

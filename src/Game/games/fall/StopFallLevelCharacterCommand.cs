@@ -1,3 +1,4 @@
+using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Resources;
+using Game.Fallwick.Games.Bonus.Cameras;
+using Game.Fallwick.Games.Fall.Cameras;
 
 namespace Game.Fallwick.World.Cameras;
 

@@ -8,7 +8,6 @@ using Fallwick.Engine.Resources;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
-using Playground = Game.Fallwick.Character.CharacterPlayground;
 
 namespace Game.Fallwick.World.Emergency;
 
@@ -91,17 +90,17 @@ public sealed class RescueScene : IDisposable
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
         var path = AreaCatalog.FallFolder + "/" + areaId;
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
-        var (theme, sky) = LevelViewer.StyleFor(engine, resources, areaId, path);
+        var (theme, sky) = LevelStyles.For(engine, resources, areaId, path);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
         var view = engine.Templates.Instantiate(path).GetComponent<FallLevelView>()!;
         foreach (var plane in view.GetComponentsInChildren<Scoring.DeathPlane>()) plane.gameObject.SetActive(false);
-        var container = Playground.BuildContainer(engine, resources);
+        var container = StandaloneCharacter.BuildContainer(engine, resources);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
         var settings = RescueRun.LoadSettings(resources);
 
         var end = view.EndPoint.Position + (bodyOffset ?? Vector3.Zero);
-        var character = Playground.Spawn(container, engine, end + new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        var character = StandaloneCharacter.Spawn(container, engine, end + new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
         view.InitPlayer(character);
         character.PrepareForRagDollState();
 

@@ -3,6 +3,7 @@ using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
+using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.World.Cameras;
 using Game.Tests.World;
 

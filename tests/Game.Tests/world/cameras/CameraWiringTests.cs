@@ -1,5 +1,7 @@
 using Corvane.Core;
 using Fallwick.Engine.Cameras;
+using Game.Fallwick.Games.Bonus.Cameras;
+using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.World.Cameras;
 using Game.Tests.TestSupport;
 

@@ -1,0 +1,42 @@
+using Fallwick.Engine.Lifetimes;
+using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
+using Game.Fallwick.Rewards;
+using Game.Fallwick.Shop;
+
+namespace Game.Fallwick.Character;
+
+/// <summary>
+/// Makes the player's character from a character template and gives it the model the player wears, or, on a level with
+/// a promotion, the promoted model to try on while the player does not own it; the model is named by its catalogue id.
+/// </summary>
+public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider, IPromoProvider promoProvider)
+{
+    /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
+    public CharacterView Create(string template)
+    {
+        // The character lives with its area, which may outlast the level attempt that spawned it.
+        using var outside = Lifetime.Suspend();
+        var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
+            ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
+        var modelId = ModelId();
+        var modelTemplate = modelProvider.GetTemplate(modelId);
+        var model = container.InstantiateTemplate(engine, modelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
+            ?? throw new InvalidOperationException($"The template \"{modelTemplate}\" has no {nameof(CharacterModel)} at its root.");
+        // The character reports the catalogue's name of what it wears, which the HUD and the shop look its head up by.
+        model.CharacterModelName = modelId;
+        character.SetModel(model);
+        return character;
+    }
+
+    /// <summary>The promoted model's template while a promotion runs and its model is not owned; otherwise the worn model's.</summary>
+    public string ModelTemplate() => modelProvider.GetTemplate(ModelId());
+
+    private string ModelId()
+    {
+        if (promoProvider.HasPromo && promoProvider.CurrentPromo?.Reward is { } reward
+            && !modelProvider.IsItemUnlocked(reward.ItemId) && modelProvider.TryGetTemplate(reward.ItemId, out _))
+            return reward.ItemId;
+        return modelProvider.CurrentId;
+    }
+}

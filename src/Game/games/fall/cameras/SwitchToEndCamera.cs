@@ -1,9 +1,0 @@
-using Game.Fallwick.World.Cameras;
-
-namespace Game.Fallwick.Games.Fall.Cameras;
-
-/// <summary>The shot of the rescue at the bottom.</summary>
-public abstract class SwitchToEndCamera<T>(T controller) : SwitchCamera<T>(controller) where T : GameCamerasController<T>
-{
-    protected override CameraType CameraType => CameraType.End;
-}

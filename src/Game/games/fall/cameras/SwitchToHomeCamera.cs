@@ -1,9 +1,0 @@
-using Game.Fallwick.World.Cameras;
-
-namespace Game.Fallwick.Games.Fall.Cameras;
-
-/// <summary>The shot behind the home window.</summary>
-public abstract class SwitchToHomeCamera<T>(T controller) : SwitchCamera<T>(controller) where T : GameCamerasController<T>
-{
-    protected override CameraType CameraType => CameraType.Home;
-}
