@@ -1,6 +1,5 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Games.Fall;
 
 namespace Game.Fallwick.Character;
 

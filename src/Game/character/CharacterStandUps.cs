@@ -1,6 +1,5 @@
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
-using Game.Fallwick.Games.Fall;
 using Miravolt.Input;
 
 namespace Game.Fallwick.Character;

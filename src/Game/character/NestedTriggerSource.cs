@@ -1,7 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
-using Game.Fallwick.Games.Fall;
 
 namespace Game.Fallwick.Character;
 

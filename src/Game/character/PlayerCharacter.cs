@@ -1,5 +1,6 @@
 using Game.Fallwick.World;
 
+
 namespace Game.Fallwick.Character;
 
 /// <summary>

@@ -4,7 +4,6 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Character;

@@ -1,6 +1,7 @@
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.World.Obstacles;
 
+
 namespace Game.Fallwick.Editor;
 
 /// <summary>The editor's palette: every set piece, the four obstacles and the spawn point, in the order they are listed.</summary>

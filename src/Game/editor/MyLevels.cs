@@ -1,5 +1,6 @@
 using Game.Fallwick.Content.Areas;
 
+
 namespace Game.Fallwick.Editor;
 
 /// <summary>

@@ -16,7 +16,6 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Game.Fallwick.Analytics;
 using Game.Fallwick.Games;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Miravolt.Input;
 

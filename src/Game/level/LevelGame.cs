@@ -1,7 +1,6 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Levels;

@@ -1,6 +1,7 @@
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
 
+
 namespace Game.Fallwick.Rewards;
 
 /// <summary>The configured discounts; the one of the current level offers the current reward.</summary>

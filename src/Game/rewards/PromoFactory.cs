@@ -1,5 +1,6 @@
 using Game.Fallwick.Shop;
 
+
 namespace Game.Fallwick.Rewards;
 
 public sealed class PromoFactory(IRewardProvider rewardProvider)

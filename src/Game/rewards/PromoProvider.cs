@@ -1,6 +1,7 @@
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
 
+
 namespace Game.Fallwick.Rewards;
 
 /// <summary>The configured promotions; the one of the current level offers the current reward and dresses the character in it.</summary>

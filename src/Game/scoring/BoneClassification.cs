@@ -1,5 +1,6 @@
 using Game.Fallwick.Character;
 
+
 namespace Game.Fallwick.Scoring;
 
 /// <summary>A class of bones that earn alike and show together on the HUD.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Character;
 
+
 namespace Game.Fallwick.Scoring;
 
 /// <summary>What the running fall level has earned, as the HUD and the level analytics read it.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Character;
 
+
 namespace Game.Fallwick.Scoring;
 
 /// <summary>Seconds of game time the character may stay in <see cref="stateType"/> before the movement hint shows.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Games.Bonus;
 
+
 namespace Game.Fallwick.Windows;
 
 /// <summary>

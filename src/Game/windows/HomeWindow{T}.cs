@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Windows;
 
 /// <summary>A home window that starts its level by firing a new <typeparamref name="T"/>, also as its level interface.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Windows;
 
 /// <summary>A leaderboard window that completes its level by firing a new <typeparamref name="T"/>, also as its level interface.</summary>

@@ -1,10 +1,10 @@
 using Corvane.Ui;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
-using Game.Fallwick.Levels;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Windows;
 

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Windows;
 
 /// <summary>A level-completed window of a level game whose completed signal is <typeparamref name="T"/>.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Windows;
 
 /// <summary>A level-failed window that fires a new <typeparamref name="T"/>, also as its level interface.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.World;
 
 /// <summary>The world theme of a level and the level's place in it.</summary>

@@ -1,7 +1,6 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 using Newtonsoft.Json;
 

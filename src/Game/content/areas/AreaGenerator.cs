@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
-using Game.Fallwick.World.Obstacles;
 
 namespace Game.Fallwick.Content.Areas;
 

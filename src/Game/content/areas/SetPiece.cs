@@ -1,5 +1,6 @@
 using Game.Fallwick.Content.Areas.Pieces;
 
+
 namespace Game.Fallwick.Content.Areas;
 
 /// <summary>

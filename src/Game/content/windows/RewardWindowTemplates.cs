@@ -4,7 +4,6 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Rewards;
-using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Content.Windows;
 

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Games.Bonus;
 
 /// <summary>A bonus level is ending: the character stops.</summary>

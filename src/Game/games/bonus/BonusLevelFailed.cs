@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Games.Bonus;
 
 /// <summary>The failure screen of a bonus level is done.</summary>

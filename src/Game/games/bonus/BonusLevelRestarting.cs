@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Games.Bonus;
 
 /// <summary>The player restarts the running bonus level.</summary>

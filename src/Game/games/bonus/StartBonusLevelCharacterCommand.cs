@@ -1,6 +1,5 @@
 using Corvane.Core;
 using Game.Fallwick.Character;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 

@@ -1,6 +1,6 @@
 using Game.Fallwick.Character;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
+
 
 namespace Game.Fallwick.Games.Bonus;
 

@@ -1,5 +1,6 @@
 using Game.Fallwick.Character;
 
+
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>A bone of the player's body broke: the slow-motion X-ray break plays for it.</summary>

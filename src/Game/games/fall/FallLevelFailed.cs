@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>The player left the level-failed window.</summary>

@@ -1,5 +1,6 @@
 using Game.Fallwick.Levels;
 
+
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>The level game in which the ragdoll falls through the level to the ground; it fires the fall signals.</summary>

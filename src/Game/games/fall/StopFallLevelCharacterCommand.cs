@@ -1,6 +1,7 @@
 using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
+
 namespace Game.Fallwick.Games.Fall;
 
 /// <summary>Stops the fall level's character.</summary>

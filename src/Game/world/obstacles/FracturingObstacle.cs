@@ -1,10 +1,10 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
-using Game.Fallwick.Character;
-using Game.Fallwick.Sounds;
 using System.Collections;
 using System.Numerics;
+using Game.Fallwick.Character;
+using Game.Fallwick.Sounds;
 
 namespace Game.Fallwick.World.Obstacles;
 

@@ -1,5 +1,4 @@
 using Fallwick.Engine.Core;
-using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 

@@ -1,6 +1,6 @@
-using Game.Fallwick.Games.Fall.Replay;
 using Corvane.Core;
 using Game.Fallwick.Character;
+using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 

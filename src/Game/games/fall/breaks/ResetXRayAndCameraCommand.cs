@@ -1,6 +1,6 @@
+using Corvane.Core;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall.Replay;
-using Corvane.Core;
 using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall.Breaks;

@@ -1,0 +1,11 @@
+namespace Fallwick.Desktop.Tests;
+
+public class NamespaceDirectionTests
+{
+    [Fact]
+    public void The_executables_namespaces_import_one_another_one_way_only()
+    {
+        var graph = NamespaceGraph.Of("src/Desktop");
+        Assert.True(graph.Loops().Count == 0, "Import loops in the executable:\n" + graph.Describe());
+    }
+}

@@ -1,0 +1,29 @@
+namespace Fallwick.Engine.Tests;
+
+public class NamespaceDirectionTests
+{
+    [Fact]
+    public void The_engines_namespaces_import_one_another_one_way_only()
+    {
+        var graph = NamespaceGraph.Of("src/Engine");
+        Assert.True(graph.Imports.Count > 10, graph.Folder);
+        Assert.True(graph.Loops().Count == 0, "Import loops in the engine:\n" + graph.Describe());
+    }
+
+    [Fact]
+    public void A_loop_through_a_third_namespace_and_a_using_static_are_found()
+    {
+        using var folder = new TempFolder();
+        folder.Write("a/A.cs", "using Demo.B;\nnamespace Demo.A;\npublic class A { }\n");
+        folder.Write("b/B.cs", "using static Demo.C.Helpers;\nnamespace Demo.B;\npublic class B { }\n");
+        folder.Write("c/Helpers.cs", "using Demo.A;\nusing System.Text;\nnamespace Demo.C;\npublic static class Helpers { }\n");
+        folder.Write("d/D.cs", "using Demo.A;\nnamespace Demo.D;\npublic class D { }\n");
+        folder.Write("obj/Generated.cs", "using Demo.D;\nnamespace Demo.A;\n");
+
+        var graph = NamespaceGraph.Of(folder.Path);
+
+        Assert.Equal(["Demo.A", "Demo.B", "Demo.C"], Assert.Single(graph.Loops()));
+        Assert.Equal(["Demo.A"], graph.Imports["Demo.D"]);
+        Assert.Equal(["Demo.C", "Demo.D"], graph.ImportersOf("Demo.A").Order());
+    }
+}
