@@ -6,7 +6,7 @@ namespace Game.Fallwick.Windows;
 
 /// <summary>
 /// The home window: waits for the player's first drag of at least <see cref="minDeltaToReact"/> pixels, then closes;
-/// closing it, in any way, starts the level.
+/// closing it, in any way but <see cref="Withdraw"/>, starts the level.
 /// </summary>
 public abstract class HomeWindow : Window
 {
@@ -17,6 +17,7 @@ public abstract class HomeWindow : Window
     public float minDeltaToReact = 5f;
 
     private bool listening;
+    private bool withdrawn;
 
     [Inject]
     private IInputProvider InputProvider { get; set; } = null!;
@@ -38,7 +39,14 @@ public abstract class HomeWindow : Window
     {
         StopListening();
         hint?.Hide();
-        FireLevelStarted();
+        if (!withdrawn) FireLevelStarted();
+    }
+
+    /// <summary>Closes the window without starting its level: the home screen now shows a level of another game.</summary>
+    public void Withdraw()
+    {
+        withdrawn = true;
+        Close();
     }
 
     protected override void OnDestroy() => StopListening();
