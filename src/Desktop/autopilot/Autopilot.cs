@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Advertising.FakeAds;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
@@ -19,7 +20,9 @@ namespace Fallwick.Desktop.AutoPlay;
 /// <summary>
 /// Plays the game through the same input a person uses, a synthetic finger: it drags on the home window, steers the
 /// character off the edge and lets go as it falls, walks it on when it stands up on a ledge, waits through the breaks
-/// and the rescue, takes or skips the multiplier, presses on through the leaderboard and closes the ads. It keeps a
+/// and the rescue, takes or skips the multiplier, presses on through the leaderboard and closes the ads (a development
+/// build's stand-in ad is watched through its window). An ad button that brought no ad is not pressed again on that
+/// window: the autopilot declines instead, so it finishes however the ads fail. It keeps a
 /// record of every level it finished and quits the game after <see cref="LevelsToPlay"/> of them, or when a level has
 /// not ended within <see cref="LevelLimitSeconds"/> of game time.
 /// </summary>
@@ -61,6 +64,8 @@ public sealed class Autopilot : IDisposable
     private int levelNumber;
     private Window? answered;
     private Window? reading;
+    // The window whose ad button was last pressed: pressed once, a person does not try it again.
+    private Window? adTriedOn;
     private string levelId = "";
     private int bonesAtStart;
     private AdOverlay? overlay;
@@ -121,6 +126,11 @@ public sealed class Autopilot : IDisposable
         }
         NoteFirstBone();
         if (CloseAd()) return;
+        if (FakeAdProvider.EditorInstance?.Window is { IsDestroyed: false } developmentAd)
+        {
+            Press(developmentAd, "Watch");
+            return;
+        }
         if (ContinueDrag()) return;
 
         var windows = game.UiBuilder.CurrentWindows;
@@ -131,14 +141,19 @@ public sealed class Autopilot : IDisposable
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }
-        if (offers.Choose(windows) is { } offer) { Press(offer.Window, offer.Button); return; }
+        if (offers.Choose(windows) is { } offer)
+        {
+            Press(offer.Window, ReferenceEquals(adTriedOn, offer.Window) ? OfferAnswers.DeclineButton : offer.Button);
+            return;
+        }
         if (Open<ReviveWindow>(windows) is { } revive) { Press(revive, "RefuseButton"); return; }
         if (Open<LevelFailedWindow>(windows) is { } failed) { Press(failed, "RestartButton"); return; }
         if (Open<LeaderboardWindow>(windows) is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }
         if (Open<LevelCompletedWindow>(windows) is { } completed)
         {
             // Every other level the player takes the multiplier for an ad, when one is ready.
-            var takeAd = levelNumber % 2 == 0 && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
+            var takeAd = levelNumber % 2 == 0 && !ReferenceEquals(adTriedOn, completed)
+                && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
@@ -280,6 +295,7 @@ public sealed class Autopilot : IDisposable
         finger.Tap(ScreenCentre(button.GetComponent<RectTransform>()!));
         lastActionAt = engine.Time.realtimeSinceStartup;
         answered = window;
+        if (button.GetComponent<AdButton>() != null) adTriedOn = window;
         engine.Log.Info($"Autopilot: pressed {buttonName} of {window.GetType().Name} at frame {engine.Time.frameCount}");
     }
 
