@@ -141,11 +141,12 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(game.Engine.RunUntil(() => game.Open<HomeWindow>() != null && game.Open<LevelCompletedWindow>() == null, 60 * 30),
             "no home window alone for the next level");
 
-        // The leaderboard's continue completes the level, so the next level's home window opens while the result
-        // window's sequence still waits for the leaderboard to finish closing; the result window then closes over it.
+        // The leaderboard's continue completes the level and the next level's attempt begins at once: the result window,
+        // whose sequence still waited for the leaderboard to finish closing, goes with the leaderboard as the attempt
+        // ends, before the next home window opens.
         Assert.Equal(
             ["+HomeWindow", "-HomeWindow", "+GameWindow", "-GameWindow", "+LevelCompletedWindow", "+LeaderboardWindow", "-LeaderboardWindow",
-             "+HomeWindow", "-LevelCompletedWindow"],
+             "-LevelCompletedWindow", "+HomeWindow"],
             order);
     }
 
@@ -271,7 +272,7 @@ public sealed class PlaythroughTests : IDisposable
     /// <summary>The game on a headless engine with the virtual clock, the shipped content and a synthetic finger.</summary>
     internal sealed class Game : IDisposable
     {
-        private readonly Autopilot? autopilot;
+        private Autopilot? autopilot;
 
         public Game(string dataPath, bool autopilot = true, string? adsPath = null, BuildType build = BuildType.Release,
             PlatformType platform = PlatformType.Android)
@@ -320,9 +321,16 @@ public sealed class PlaythroughTests : IDisposable
             return pilot.Levels;
         }
 
-        public void Dispose()
+        /// <summary>Lets go of the game: the test plays on by hand from here.</summary>
+        public void StopAutopilot()
         {
             autopilot?.Dispose();
+            autopilot = null;
+        }
+
+        public void Dispose()
+        {
+            StopAutopilot();
             Engine.Dispose();
         }
     }

@@ -12,24 +12,25 @@ public sealed class AdDebugOptions
     public const string HideBannerAction = "Hide banner";
 
     private readonly IInterstitialsAvailabilityController availability;
+    private readonly IInterstitialsAvailabilityProvider state;
     private readonly IAdvertiser advertiser;
-    private bool interstitialsEnabled = true;
 
-    public AdDebugOptions(IInterstitialsAvailabilityController availability, IAdvertiser advertiser)
+    public AdDebugOptions(IInterstitialsAvailabilityController availability, IInterstitialsAvailabilityProvider state, IAdvertiser advertiser)
     {
         this.availability = availability ?? throw new ArgumentNullException(nameof(availability));
+        this.state = state ?? throw new ArgumentNullException(nameof(state));
         this.advertiser = advertiser ?? throw new ArgumentNullException(nameof(advertiser));
     }
 
-    /// <summary>The switch "Interstitials enabled" (on by default); each change calls the availability controller's Toggle.</summary>
+    /// <summary>
+    /// The switch "Interstitials enabled": it shows whether interstitials may be shown right now (off until the
+    /// interstitial config is filled, then what the config or the last toggle said); each change calls the
+    /// availability controller's Toggle.
+    /// </summary>
     public bool InterstitialsEnabled
     {
-        get => interstitialsEnabled;
-        set
-        {
-            interstitialsEnabled = value;
-            availability.Toggle(value);
-        }
+        get => state.IsAvailable;
+        set => availability.Toggle(value);
     }
 
     public IReadOnlyList<(string Title, Action Action)> BannerActions =>

@@ -30,7 +30,8 @@ public sealed class AsyncTools
 
     /// <summary>
     /// Waits <paramref name="seconds"/> of real time. Zero or less on the main thread is the next-frame wait; zero or less
-    /// elsewhere is already complete. The continuation runs on the caller's context.
+    /// elsewhere is already complete. The continuation runs on the caller's context. Asked for inside a lifetime (a
+    /// level attempt's sequence), the wait is canceled when it ends.
     /// </summary>
     public Task WaitSeconds(float seconds)
     {

@@ -18,7 +18,15 @@ public class AwaitTimeCommand : LockableCommand
 
     private async Task Wait()
     {
-        await AsyncTools.WaitSeconds(AwaitTime);
+        try
+        {
+            await AsyncTools.WaitSeconds(AwaitTime);
+        }
+        catch (OperationCanceledException)
+        {
+            // The sequence's lifetime ended during the wait: the sequence has stopped already.
+            return;
+        }
         Unlock();
     }
 }

@@ -1,10 +1,12 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Lifetimes;
 
 namespace Corvane.Core;
 
 /// <summary>
 /// Runs next-frame jobs: once a frame, in the order they were queued, every job queued in an earlier frame; it stops
 /// at the first job of the current frame, so a continuation always runs in the frame after the one that queued it.
+/// A wait asked for inside a lifetime is canceled when it ends.
 /// </summary>
 public sealed class NextFrameHelper : Component
 {
@@ -14,6 +16,11 @@ public sealed class NextFrameHelper : Component
     {
         var job = new TaskCompletionSource();
         jobs.Enqueue((Time.frameCount, job));
+        if (Lifetime.Current is { } lifetime)
+        {
+            var token = lifetime.Token;
+            token.Register(() => job.TrySetCanceled(token));
+        }
         return job.Task;
     }
 

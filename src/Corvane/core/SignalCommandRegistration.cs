@@ -14,6 +14,8 @@ internal sealed class SignalCommandRegistration : IDisposable
     private readonly Action<object> onFired;
     private Type[] commands = [];
     private ILog? log;
+    private ISequenceLifetimes? lifetimes;
+    private bool lifetimesLookedUp;
     private bool isSubscribed;
 
     public SignalCommandRegistration(Type signalType, DiContainer container)
@@ -45,7 +47,12 @@ internal sealed class SignalCommandRegistration : IDisposable
 
     private void OnFired(object signal)
     {
-        var sequence = new CommandSequence(container, commands, signal, ReadPayload(signal), log!);
+        if (!lifetimesLookedUp)
+        {
+            lifetimesLookedUp = true;
+            lifetimes = container.TryResolve<ISequenceLifetimes>();
+        }
+        var sequence = new CommandSequence(container, commands, signal, ReadPayload(signal), log!, lifetimes?.LifetimeFor(signal));
 
         // A failing sequence logs itself and faults its own task; it never reaches the caller of Fire.
         _ = sequence.Run();

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
@@ -52,6 +53,8 @@ public class UiBuilder
 
         window.Closing += () => currentWindows.Remove(window);
         currentWindows.Add(window);
+        // A window opened by a level attempt's sequence does not outlive the attempt.
+        Lifetime.Current?.OnEnd(window.Dismiss);
         return window;
     }
 

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Injection;
 
@@ -46,6 +47,8 @@ public abstract class Window : UiElement
     {
         if (!gameObject.ActiveSelf) gameObject.SetActive(true);
         Opening?.Invoke();
+        // A window's fades are its own: they run to their end whatever lifetime opened or closes the window.
+        using var outside = Lifetime.Suspend();
         Fader.FadeIn(() =>
         {
             IsHidden = false;
@@ -57,6 +60,7 @@ public abstract class Window : UiElement
     public virtual void Hide()
     {
         IsHidden = true;
+        using var outside = Lifetime.Suspend();
         Fader.FadeOut(() =>
         {
             if (!gameObject.IsDestroyed) gameObject.SetActive(false);
@@ -67,12 +71,28 @@ public abstract class Window : UiElement
     /// Raises <see cref="Closing"/>, fades out, then raises <see cref="Closed"/> and destroys the window. Nothing for a
     /// static window; a second call while the window fades out, or once it is gone, does nothing.
     /// </summary>
+    /// <summary>
+    /// Closes the window because the game moved on (its level attempt ended), not because the player chose to: it fades
+    /// out and goes like <see cref="Close"/>, and a window whose closing means a choice (the home window starts the
+    /// level) sees <see cref="IsDismissed"/> and does not make it.
+    /// </summary>
+    public void Dismiss()
+    {
+        if (IsStatic || IsDestroyed || closing) return;
+        IsDismissed = true;
+        Close();
+    }
+
+    /// <summary>True once <see cref="Dismiss"/> has closed the window.</summary>
+    public bool IsDismissed { get; private set; }
+
     public void Close()
     {
         if (IsStatic || IsDestroyed || closing) return;
         closing = true;
         BeforeClosing();
         Closing?.Invoke();
+        using var outside = Lifetime.Suspend();
         Fader.FadeOut(() =>
         {
             Closed?.Invoke();

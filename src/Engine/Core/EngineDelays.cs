@@ -1,6 +1,11 @@
+using Fallwick.Engine.Lifetimes;
+
 namespace Fallwick.Engine.Core;
 
-/// <summary>Awaitable delays on the engine clock, completed on the main thread during the frame's update.</summary>
+/// <summary>
+/// Awaitable delays on the engine clock, completed on the main thread during the frame's update. A delay asked for
+/// while a lifetime is current is canceled when it ends.
+/// </summary>
 public sealed class EngineDelays
 {
     private readonly ITime time;
@@ -14,7 +19,22 @@ public sealed class EngineDelays
         var tcs = new TaskCompletionSource();
         var wake = (realTime ? time.realtimeSinceStartup : time.time) + Math.Max(0, seconds);
         var item = new Pending(tcs, wake, realTime, time.frameCount + 1);
-        if (cancellation.CanBeCanceled)
+        if (Lifetime.Current is { } lifetime)
+        {
+            if (cancellation.CanBeCanceled)
+            {
+                var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellation, lifetime.Token);
+                var token = linked.Token;
+                item.Registration = token.Register(() => tcs.TrySetCanceled(token));
+                item.Linked = linked;
+            }
+            else
+            {
+                var token = lifetime.Token;
+                item.Registration = token.Register(() => tcs.TrySetCanceled(token));
+            }
+        }
+        else if (cancellation.CanBeCanceled)
             item.Registration = cancellation.Register(() => tcs.TrySetCanceled(cancellation));
         pending.Add(item);
         return tcs.Task;
@@ -31,14 +51,14 @@ public sealed class EngineDelays
             if (p.Tcs.Task.IsCompleted)
             {
                 pending.RemoveAt(i--);
-                p.Registration.Dispose();
+                p.Release();
                 continue;
             }
             if (time.frameCount < p.WakeFrame) continue;
             var now = p.RealTime ? time.realtimeSinceStartup : time.time;
             if (now + 1e-9 < p.WakeTime) continue;
             pending.RemoveAt(i--);
-            p.Registration.Dispose();
+            p.Release();
             p.Tcs.TrySetResult();
         }
     }
@@ -50,5 +70,12 @@ public sealed class EngineDelays
         public bool RealTime { get; } = realTime;
         public int WakeFrame { get; } = wakeFrame;
         public CancellationTokenRegistration Registration { get; set; }
+        public CancellationTokenSource? Linked { get; set; }
+
+        public void Release()
+        {
+            Registration.Dispose();
+            Linked?.Dispose();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Lifetimes;
 using System.Collections;
 
 namespace Fallwick.Engine.Core;
@@ -16,13 +17,17 @@ public sealed class RoutineRunner
 
     public int Count => running.Count;
 
-    /// <summary>Starts a routine; it runs up to its first wait before this call returns.</summary>
+    /// <summary>
+    /// Starts a routine; it runs up to its first wait before this call returns. A routine started while a lifetime is
+    /// current stops when it ends.
+    /// </summary>
     public Routine Start(IEnumerator body, Component? owner = null)
     {
         if (owner != null && !owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Routine cannot start: '{owner.gameObject.name}' is inactive.");
         var routine = new Routine(this, body, owner);
         running.Add(routine);
+        Lifetime.Current?.OnEnd(routine.Stop);
         Step(routine);
         return routine;
     }

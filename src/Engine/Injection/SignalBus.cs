@@ -1,9 +1,12 @@
+using Fallwick.Engine.Lifetimes;
+
 namespace Fallwick.Engine.Injection;
 
 /// <summary>
 /// The signal bus of one container. A signal type is looked up among this container's declarations first, then up
 /// the chain of parent buses: subscribing to or firing a type declared higher up acts on that declaration, and a type
-/// declared only below is invisible here. Delivery is synchronous, in subscription order.
+/// declared only below is invisible here. Delivery is synchronous, in subscription order, and outside the lifetime of
+/// the code that fires: a subscriber's tweens, routines and waits are its own.
 /// </summary>
 public sealed class SignalBus
 {
@@ -38,7 +41,12 @@ public sealed class SignalBus
         ArgumentNullException.ThrowIfNull(signal);
         var declaration = Find(signal.GetType()) ??
                           throw new InjectionException(string.Format(UndeclaredFire, signal.GetType()));
-        declaration.Deliver(signal);
+        if (Lifetime.Current == null)
+        {
+            declaration.Deliver(signal);
+            return;
+        }
+        using (Lifetime.Suspend()) declaration.Deliver(signal);
     }
 
     public void AbstractFire<TSignal>()
@@ -63,6 +71,16 @@ public sealed class SignalBus
             }
         }
 
+        if (Lifetime.Current == null)
+        {
+            Deliver(declaration, interfaces, signal);
+            return;
+        }
+        using (Lifetime.Suspend()) Deliver(declaration, interfaces, signal);
+    }
+
+    private void Deliver(SignalDeclaration declaration, Type[] interfaces, object signal)
+    {
         declaration.Deliver(signal);
         foreach (var type in interfaces)
         {

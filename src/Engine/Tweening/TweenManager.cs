@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Tweening;
@@ -8,7 +9,7 @@ namespace Fallwick.Engine.Tweening;
 /// Creates and runs an engine's tweens in the update phase, after the routines. Construct it with the engine (it hooks
 /// itself into the frame) and attach it with <c>engine.AddFeature(manager)</c>, or let <see cref="Of"/> do both.
 /// A tween created during a frame first moves in the next one. A callback that throws is logged and the tween goes on;
-/// a tween whose setter throws is logged and killed.
+/// a tween whose setter throws is logged and killed. A tween created while a <see cref="Lifetime"/> is current ends with it.
 /// </summary>
 public sealed class TweenManager : IDisposable
 {
@@ -141,7 +142,18 @@ public sealed class TweenManager : IDisposable
         KillAll();
     }
 
-    internal void Register(Tween tween) => tweens.Add(tween);
+    /// <summary>
+    /// Adds a new tween to the frame; a tween created while a lifetime is current belongs to it and is killed (not
+    /// completed) when it ends, unless a sequence has taken it in by then.
+    /// </summary>
+    internal void Register(Tween tween)
+    {
+        tweens.Add(tween);
+        Lifetime.Current?.OnEnd(() =>
+        {
+            if (tween.IsActive && tween.Parent == null) tween.Kill();
+        });
+    }
 
     internal void MarkDirty() => dirty = true;
 

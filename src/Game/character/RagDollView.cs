@@ -156,7 +156,7 @@ public sealed class RagDollView : Component
 
     public void Dance() => characterView.Animator.DanceAnimate();
 
-    /// <summary>Face down when the root bone's up axis points below the horizon; exactly level counts as face up.</summary>
+    /// <summary>Face down when the root bone's up axis points above the horizon; exactly level counts as face up.</summary>
     public bool RagDollFaceDown() => Vector3.Dot(RootBone.Up, Vector3.UnitY) > 0f;
 
     /// <summary>

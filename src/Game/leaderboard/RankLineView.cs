@@ -6,7 +6,10 @@ using Fallwick.Engine.UI;
 
 namespace Game.Fallwick.Leaderboard;
 
-/// <summary>One line of the leaderboard: place, name and score. A line of no real place (0 or less) is hidden.</summary>
+/// <summary>
+/// One line of the leaderboard: place, name and score. A line of no real place (0 or less, or beyond
+/// <see cref="lastPlace"/>) is hidden.
+/// </summary>
 public sealed class RankLineView : Component
 {
     public Text? place;
@@ -15,6 +18,9 @@ public sealed class RankLineView : Component
 
     /// <summary>Seconds a <see cref="Move"/> takes.</summary>
     public float moveAnimationTime = 0.3f;
+
+    /// <summary>The lowest place of the board the line is on; a line showing a place below it is hidden.</summary>
+    public int lastPlace = int.MaxValue;
 
     /// <summary>Whether the name is a localization key (the player's own line, "You").</summary>
     public bool localizeName;
@@ -64,6 +70,6 @@ public sealed class RankLineView : Component
     private void ShowPlace()
     {
         if (place != null) place.text = string.Format("{0}", Rank.Place);
-        gameObject.SetActive(Rank.Place >= 1);
+        gameObject.SetActive(Rank.Place >= 1 && Rank.Place <= lastPlace);
     }
 }

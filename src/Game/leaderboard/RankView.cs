@@ -10,7 +10,9 @@ namespace Game.Fallwick.Leaderboard;
 /// The leaderboard's list. When it starts it fills its lines around the player's saved place, waits, then scrolls the
 /// others past the player's line (which stays still on screen) by the number of places climbed, swapping place numbers
 /// with each line passed, and ends with a punch of the player's line. New lines are added from the template as they
-/// scroll into view. The layout (lines, heights) is authored with the view; <see cref="Init"/> hands it the controller.
+/// scroll into view, and lines the player has passed are destroyed once they have scrolled out of it, so a long climb
+/// keeps about a screen of lines. Places beyond the board's last are not shown. The layout (lines, heights) is
+/// authored with the view; <see cref="Init"/> hands it the controller.
 /// </summary>
 public sealed class RankView : Component
 {
@@ -47,7 +49,6 @@ public sealed class RankView : Component
     private Rank playerRank;
     private RanksController? ranksController;
     private Sequence? sequence;
-    private int hiddenLines;
     private readonly List<IDisposable> ownedTextures = new();
 
     /// <summary>The running animation, once started.</summary>
@@ -64,6 +65,7 @@ public sealed class RankView : Component
         var shownScale = transform.LocalScale;
         transform.LocalScale = Vector3.Zero;
         startHeight = rectTransform.anchoredPosition.Y;
+        foreach (var line in lines) line.lastPlace = controller.LastPlace;
         playerRank = controller.GetPlayerRank();
         playerLine.Apply(playerRank);
         var place = playerRank.Place;
@@ -125,22 +127,23 @@ public sealed class RankView : Component
         playerLine.SetHeight(playerLineHeight - v);
         AddLinesIntoView();
         PassLines();
-        HideLinesLeftBehind();
+        ReleaseLinesLeftBehind();
     }
 
-    // Lines that have scrolled well out of the view never come back (the list only moves one way), so they are put
-    // out of the drawing; they stay in the list, as every added line does.
-    private void HideLinesLeftBehind()
+    // The list only moves one way, so a line that has scrolled well out of the view on the side it is leaving never
+    // comes back: it is destroyed and leaves the list. The line the player passes next is always on the other side.
+    private void ReleaseLinesLeftBehind()
     {
         var margin = 2f * oneUnit;
-        while (hiddenLines < lines.Count)
+        for (var i = lines.Count - 1; i >= 0; i--)
         {
-            var line = isLinesMovingUp ? lines[hiddenLines] : lines[lines.Count - 1 - hiddenLines];
+            var line = lines[i];
+            if (line == playerLine || line == lineBeforePlayer) continue;
             var height = line.CurrentHeight + currentHeight;
-            var gone = line != playerLine && (isLinesMovingUp ? height > startHeight + margin : height < startHeight + maxHeight - margin);
-            if (!gone) return;
-            line.gameObject.SetActive(false);
-            hiddenLines++;
+            var gone = isLinesMovingUp ? height > startHeight + margin : height < startHeight + maxHeight - margin;
+            if (!gone) continue;
+            lines.RemoveAt(i);
+            line.gameObject.Destroy();
         }
     }
 
@@ -196,6 +199,7 @@ public sealed class RankView : Component
         var go = Engine.Templates.Instantiate(lineTemplate, rectTransform.transform);
         var line = go.GetComponent<RankLineView>() ?? throw new InvalidOperationException("The line template \"" + lineTemplate + "\" has no RankLineView at its root.");
         line.SetHeight(height);
+        line.lastPlace = controller.LastPlace;
         line.Apply(controller.GetSetupFor(currentPlace));
         playerLine.transform.SetAsLastSibling();
         return line;

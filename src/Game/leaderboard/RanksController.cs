@@ -40,6 +40,9 @@ public sealed class RanksController : IInitializable, IDisposable
         placeRange = leaderboardSettings.maxPlace - MinPlace;
     }
 
+    /// <summary>The lowest place on the board; nobody is placed below it.</summary>
+    public int LastPlace => leaderboardSettings.maxPlace;
+
     /// <summary>The place computed by the last <see cref="GetRanksDelta"/> or completed level.</summary>
     public int NewPlace { get; private set; }
 

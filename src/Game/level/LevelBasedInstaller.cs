@@ -20,6 +20,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.BindInterfacesTo<TimeCounterController>().AsSingle();
         Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
         Container.Bind<LevelDebugActions>().AsSingle();
+        Container.BindInterfacesAndSelfTo<LevelAttempts>().AsSingle();
 
         DeclareSignals();
         BindSequences();
@@ -32,6 +33,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.DeclareSignal<IProcessFail>();
         Container.DeclareSignal<SkippingHome>();
         Container.DeclareSignal<SwitchingToGame>();
+        Container.DeclareSignal<LevelProgressCommitted>();
 
         Container.DeclareSignal<ILevelReadyToStart>();
         Container.DeclareSignal<ILevelStarted>();
@@ -63,8 +65,10 @@ public sealed class LevelBasedInstaller : ModuleInstaller
             .To<PrepareCurrentLevelCommand>()
             .To<SignalWrapper<SwitchingToGame>>();
 
+        // Going to the game without the home window starts the level; without it a skipped home led nowhere.
         Container.BindSignalToCommand<SwitchingToGame>()
-            .To<WaitFrameCommand>();
+            .To<WaitFrameCommand>()
+            .To<FireLevelStartedCommand>();
 
         Container.BindSignalToCommand<ILevelStarted>()
             .To<WindowCreationWrapper<GameWindow>>()

@@ -75,7 +75,7 @@ public sealed class LevelDebugActions
         }
         // A level of the other game brings that game's home screen: this game's home window goes.
         if (played != null && !ReferenceEquals(played, games.CurrentLevelGame))
-            foreach (var home in played.UiBuilder.CurrentWindows.OfType<HomeWindow>()) home.Withdraw();
+            foreach (var home in played.UiBuilder.CurrentWindows.OfType<HomeWindow>()) home.Dismiss();
         signalBus.Fire(new SwitchingToHome());
     }
 

@@ -1,17 +1,24 @@
 using Corvane.Saves;
+using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Holds the current level and keeps its number in the save ("LevelSave"), asking for a save on every move. Building a
-/// level also switches the current level game to the one its config names.
+/// level also switches the current level game to the one its config names. Once the played level is paid
+/// (<see cref="LevelProgressCommitted"/>) the save already holds the next level, while the played one stays current
+/// until the flow moves on: the move then goes to that next level, never one further.
 /// </summary>
-public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
+public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider, IDisposable
 {
     private readonly LevelGameProvider levelGameProvider;
     private readonly LevelBasedConfigs configs;
     private readonly ILevelConfigProvider levelConfigProvider;
     private Level? currentLevel;
+    private int? committedNextLevelNumber;
+
+    [Inject]
+    private SignalBus SignalBus { get; set; } = null!;
 
     public LevelProvider(LevelGameProvider levelGameProvider, LevelBasedConfigs configs, ILevelConfigProvider levelConfigProvider)
     {
@@ -25,11 +32,20 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
     public Level CurrentLevel =>
         currentLevel ?? throw new InvalidOperationException("No level is current yet: the level save has not been applied");
 
-    public void MoveToNext() => MoveTo(CurrentLevelNumber + 1);
+    public override void Initialize()
+    {
+        base.Initialize();
+        SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
+    }
+
+    public void Dispose() => SignalBus.TryUnsubscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
+
+    public void MoveToNext() => MoveTo(committedNextLevelNumber ?? CurrentLevelNumber + 1);
 
     public void MoveTo(int levelNumber)
     {
         SetCurrent(levelNumber);
+        committedNextLevelNumber = null;
         ScheduleSave();
     }
 
@@ -46,9 +62,19 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
     /// <summary>The save of a first run: level 1.</summary>
     protected override LevelSave PrepareInitialSave() => new() { Level = 1 };
 
-    public override LevelSave Serialize() => new() { Level = CurrentLevelNumber };
+    public override LevelSave Serialize() => new() { Level = committedNextLevelNumber ?? CurrentLevelNumber };
 
-    public override void Deserialize(LevelSave save, DateTime lastSaveTime) => SetCurrent(save.Level);
+    public override void Deserialize(LevelSave save, DateTime lastSaveTime)
+    {
+        SetCurrent(save.Level);
+        committedNextLevelNumber = null;
+    }
+
+    private void OnLevelProgressCommitted()
+    {
+        committedNextLevelNumber = CurrentLevelNumber + 1;
+        ScheduleSave();
+    }
 
     // The level is built before anything changes, so a level that cannot be built leaves the provider as it was.
     private void SetCurrent(int levelNumber)

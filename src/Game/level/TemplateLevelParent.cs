@@ -1,3 +1,4 @@
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 
@@ -32,6 +33,8 @@ public sealed class TemplateLevelParent : Component
         }
 
         current?.gameObject.Destroy();
+        // The area lives until it is replaced, which may be attempts later: what its objects start is theirs.
+        using var outside = Lifetime.Suspend();
         AreaInstance = LevelGameProvider.RequireCurrentLevelGame().TemplateLevelFactory.Create(level.AreaTemplate, transform);
         isAreaInstanceUsed = false;
     }

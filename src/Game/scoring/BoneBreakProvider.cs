@@ -9,10 +9,11 @@ using Game.Fallwick.World;
 namespace Game.Fallwick.Scoring;
 
 /// <summary>
-/// Decides which impacts break a bone. From level started to level ended it listens to every solid contact of the
+/// Decides which impacts break a bone. From level started to level ended or restarted it listens to every solid contact of the
 /// player's body parts; a contact breaks a bone when the level's count is not used up, the cooldown on the wall clock
 /// has passed, the other side's layer may break bones, the impact is fast enough and the hit part still has an unbroken
-/// bone. The bone is chosen here and announced with <see cref="BoneBroken"/>; the crack marks it broken later.
+/// bone. The bone is chosen here and announced with <see cref="BoneBroken"/>; the crack marks it broken later. A restart
+/// stops the listening, and every start counts the level's breaks from zero.
 /// </summary>
 public sealed class BoneBreakProvider : IInitializable, IDisposable
 {
@@ -53,18 +54,22 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
     public void Initialize()
     {
         signalBus.Subscribe<ILevelStarted>(OnLevelStarted);
+        signalBus.Subscribe<ILevelRestarting>(OnLevelEnded);
         signalBus.Subscribe<ILevelEnded>(OnLevelEnded);
     }
 
     public void Dispose()
     {
         signalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
+        signalBus.TryUnsubscribe<ILevelRestarting>(OnLevelEnded);
         signalBus.TryUnsubscribe<ILevelEnded>(OnLevelEnded);
         Unsubscribe();
     }
 
+    // Every attempt has the level's whole count of breaks; the body of an abandoned attempt breaks nothing more.
     private void OnLevelStarted()
     {
+        bonesCrackedCount = 0;
         Unsubscribe();
         // Every level game's start arrives here; a bonus level leaves no live fall character to listen to.
         if (CurrentCharacter() is not { } character) return;

@@ -6,8 +6,9 @@ using Game.Fallwick.Levels;
 namespace Game.Fallwick.Scoring;
 
 /// <summary>
-/// Counts every broken bone of the player's life and saves the count when a level ends. A restart drops the bones of
-/// the abandoned attempt: the count goes back to what was last saved or loaded.
+/// Counts every broken bone of the player's life. The count is saved as it stood when the last level was paid
+/// (<see cref="LevelProgressCommitted"/>), in the same save as the coins; an attempt that is restarted, failed or quit
+/// before its pay adds nothing: the count goes back to the committed one.
 /// </summary>
 public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSaveData>, IOverallBrokenBonesAmountProvider, IDisposable
 {
@@ -16,29 +17,27 @@ public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSa
 
     public int OverallBrokenBonesAmount { get; private set; }
 
-    /// <summary>The count as of the last save or load.</summary>
+    /// <summary>The count as of the last paid level (or the load).</summary>
     public int SaveOverallBrokenBonesAmount { get; private set; }
 
     public override void Initialize()
     {
         base.Initialize();
         SignalBus.Subscribe<BoneBroken>(OnBoneBroken);
-        SignalBus.Subscribe<ILevelEnded>(OnLevelEnded);
-        SignalBus.Subscribe<ILevelRestarting>(OnLevelRestarting);
+        SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
+        SignalBus.Subscribe<ILevelStarted>(DropUncommitted);
+        SignalBus.Subscribe<ILevelRestarting>(DropUncommitted);
     }
 
     public void Dispose()
     {
         SignalBus.TryUnsubscribe<BoneBroken>(OnBoneBroken);
-        SignalBus.TryUnsubscribe<ILevelEnded>(OnLevelEnded);
-        SignalBus.TryUnsubscribe<ILevelRestarting>(OnLevelRestarting);
+        SignalBus.TryUnsubscribe<LevelProgressCommitted>(OnLevelProgressCommitted);
+        SignalBus.TryUnsubscribe<ILevelStarted>(DropUncommitted);
+        SignalBus.TryUnsubscribe<ILevelRestarting>(DropUncommitted);
     }
 
-    public override ScoreSaveData Serialize()
-    {
-        SaveOverallBrokenBonesAmount = OverallBrokenBonesAmount;
-        return new ScoreSaveData { OverallScore = SaveOverallBrokenBonesAmount };
-    }
+    public override ScoreSaveData Serialize() => new() { OverallScore = SaveOverallBrokenBonesAmount };
 
     public override void Deserialize(ScoreSaveData save, DateTime lastSaveTime)
     {
@@ -48,7 +47,11 @@ public sealed class OverallBrokenBonesAmountProvider : SaveableComponent<ScoreSa
 
     private void OnBoneBroken() => OverallBrokenBonesAmount++;
 
-    private void OnLevelEnded() => ScheduleSave();
+    private void OnLevelProgressCommitted()
+    {
+        SaveOverallBrokenBonesAmount = OverallBrokenBonesAmount;
+        ScheduleSave();
+    }
 
-    private void OnLevelRestarting() => OverallBrokenBonesAmount = SaveOverallBrokenBonesAmount;
+    private void DropUncommitted() => OverallBrokenBonesAmount = SaveOverallBrokenBonesAmount;
 }

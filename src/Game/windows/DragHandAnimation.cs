@@ -15,6 +15,9 @@ public sealed class DragHandAnimation : Component
     public RectTransform? ripple;
     public Graphic? rippleGraphic;
 
+    /// <summary>The hint's group: while it is fully transparent the hand rests, so a hidden hint costs nothing.</summary>
+    public CanvasGroup? group;
+
     /// <summary>The ripple's strongest opacity.</summary>
     public float rippleAlpha = 0.8f;
 
@@ -28,7 +31,7 @@ public sealed class DragHandAnimation : Component
 
     protected override void Update()
     {
-        if (hand == null) return;
+        if (hand == null || group is { alpha: <= 0f }) return;
         if (double.IsNaN(start)) start = Time.unscaledTime;
         var t = (float)((Time.unscaledTime - start) % period) / period;
         Place(t);

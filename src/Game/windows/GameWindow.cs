@@ -8,7 +8,7 @@ namespace Game.Fallwick.Windows;
 
 /// <summary>
 /// The window shown while the level runs: a restart button that fires the level's restarting signal until the player
-/// has died. It never closes itself; the level's sequences destroy it.
+/// has died, and from then on shows itself disabled. It never closes itself; the level's sequences destroy it.
 /// </summary>
 public abstract class GameWindow : Window
 {
@@ -17,6 +17,9 @@ public abstract class GameWindow : Window
 
     /// <summary>False once the player has died: restarting then does nothing.</summary>
     public bool restartIsEnabled = true;
+
+    /// <summary>The restart button placed in the window; it is not interactable while restarting does nothing.</summary>
+    public Button? restartButton;
 
     private bool subscribed;
 
@@ -34,6 +37,7 @@ public abstract class GameWindow : Window
 
     protected override void Start()
     {
+        ShowRestartState();
         // A bus that does not know the fall level's death (a game without one) leaves restarting on for good.
         if (!SignalBus.IsSignalDeclared<PlayerDiedInFallLevel>()) return;
         SignalBus.Subscribe<PlayerDiedInFallLevel>(OnPlayerDied);
@@ -48,5 +52,14 @@ public abstract class GameWindow : Window
 
     protected abstract void FireLevelRestarting();
 
-    private void OnPlayerDied() => restartIsEnabled = false;
+    private void OnPlayerDied()
+    {
+        restartIsEnabled = false;
+        ShowRestartState();
+    }
+
+    private void ShowRestartState()
+    {
+        if (restartButton != null) restartButton.interactable = restartIsEnabled;
+    }
 }

@@ -6,7 +6,7 @@ namespace Game.Fallwick.Windows;
 
 /// <summary>
 /// The home window: waits for the player's first drag of at least <see cref="minDeltaToReact"/> pixels, then closes;
-/// closing it, in any way but <see cref="Withdraw"/>, starts the level.
+/// closing it, in any way, starts the level, unless the game dismisses it (the level attempt it opened for ended).
 /// </summary>
 public abstract class HomeWindow : Window
 {
@@ -17,7 +17,6 @@ public abstract class HomeWindow : Window
     public float minDeltaToReact = 5f;
 
     private bool listening;
-    private bool withdrawn;
 
     [Inject]
     private IInputProvider InputProvider { get; set; } = null!;
@@ -39,14 +38,7 @@ public abstract class HomeWindow : Window
     {
         StopListening();
         hint?.Hide();
-        if (!withdrawn) FireLevelStarted();
-    }
-
-    /// <summary>Closes the window without starting its level: the home screen now shows a level of another game.</summary>
-    public void Withdraw()
-    {
-        withdrawn = true;
-        Close();
+        if (!IsDismissed) FireLevelStarted();
     }
 
     protected override void OnDestroy() => StopListening();

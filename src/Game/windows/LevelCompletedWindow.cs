@@ -1,5 +1,6 @@
 using Corvane.Ui;
 using Corvane.Wallet;
+using Game.Fallwick.Levels;
 using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Windows;
@@ -58,13 +59,18 @@ public abstract class LevelCompletedWindow : Window
     /// <summary>Part of the level-window family; nothing in this window fires it: the leaderboard completes the level.</summary>
     protected abstract void FireLevelCompleted();
 
-    /// <summary>Pays once: a second choice (the skip button pressed after a watched ad) would pay the level twice.</summary>
+    /// <summary>
+    /// Pays once: a second choice (the skip button pressed after a watched ad) would pay the level twice. The pay
+    /// commits the level's progress in the same frame, so the coins, the next level and the lifetime counters reach
+    /// the disk in one save.
+    /// </summary>
     private void OnMultiplierSelected(int multiplier)
     {
         if (paid) return;
         paid = true;
         PaidMultiplier = multiplier;
         Wallet.Add(MoneyExt.Of<Coin>(multiplier * CurrencyInBackpack), RewardInfo);
+        SignalBus.Fire(new LevelProgressCommitted());
         Next();
     }
 }

@@ -76,6 +76,22 @@ public sealed class AdvertiserTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_switch_shows_the_interstitial_state_the_config_left_and_turns_it_on_again()
+    {
+        var options = rig.Container.Resolve<AdDebugOptions>();
+        Assert.False(options.InterstitialsEnabled);
+
+        rig.Configure();
+        rig.Config.General.InterstitialsEnabled = false;
+        rig.Config.PostProcess();
+        Assert.False(options.InterstitialsEnabled);
+
+        options.InterstitialsEnabled = true;
+        Assert.True(options.InterstitialsEnabled);
+        Assert.True(rig.Advertiser.HasInterstitialAndNotCapped("LevelCompleted"));
+    }
+
+    [Fact]
     public async Task With_ads_disabled_an_interstitial_is_refused_silently_while_a_rewarded_ad_runs_and_the_banner_stays_hidden()
     {
         rig.Disabler.Deserialize(new AdDisableSaveData { ShouldDisable = true }, AdvertisingRig.Start);

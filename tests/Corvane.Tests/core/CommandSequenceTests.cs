@@ -1,5 +1,6 @@
 using Corvane.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 
 namespace Corvane.Tests.core;
@@ -277,5 +278,40 @@ public sealed class CommandSequenceTests : IDisposable
         child.SignalBus.Fire(new Started());
 
         Events("create UsesPayload", "level game 7", "run UsesPayload", "end UsesPayload");
+    }
+
+    /// <summary>Puts every sequence of <see cref="Started"/> in the lifetime the test holds.</summary>
+    private sealed class OneLifetime(Lifetime lifetime) : ISequenceLifetimes
+    {
+        public Lifetime? LifetimeFor(object signal) => signal is Started ? lifetime : null;
+    }
+
+    [Fact]
+    public void A_sequence_stops_as_soon_as_its_lifetime_ends_even_inside_a_command_that_never_completes()
+    {
+        var attempt = new Lifetime("attempt");
+        container.BindInstance<ISequenceLifetimes>(new OneLifetime(attempt));
+        container.BindSignalToCommand<Started>().To<X>().To<Y>();
+        container.BindSignalToCommand<Prepared>().To<Z>();
+        script.Blocking.UnionWith(["X", "Z"]);
+        container.Build();
+
+        Fire<Started>();
+        container.SignalBus.Fire(new Prepared());
+        Events("create X", "run X", "create Z", "run Z");
+
+        attempt.End();
+        Events("create X", "run X", "create Z", "run Z");
+        // The sequence without a lifetime goes on; the ended one never creates its next command, even when its
+        // abandoned command completes later.
+        script.Release("Z");
+        script.Release("X");
+        Events("create X", "run X", "create Z", "run Z", "end Z", "end X");
+        Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Warning);
+        Assert.Contains(log.Messages, m => m.Contains("ended with attempt") && m.Contains("Y"));
+
+        // Fired once it has ended, a sequence of that lifetime runs nothing at all.
+        Fire<Started>();
+        Events("create X", "run X", "create Z", "run Z", "end Z", "end X");
     }
 }

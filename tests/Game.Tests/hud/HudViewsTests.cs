@@ -80,18 +80,18 @@ public sealed class HudViewsTests : IDisposable
     public void TheTimerWritesEachWholeSecondOfGameTimeAndStopsWhenThePlayerDies()
     {
         var timer = Find<GameTimer>();
-        Assert.Equal("0 s", TextOf(timer.placeholder));
+        Assert.Equal("0", TextOf(timer.placeholder));
 
         RunSeconds(0.9f);
-        Assert.Equal("0 s", TextOf(timer.placeholder));
+        Assert.Equal("0", TextOf(timer.placeholder));
         RunSeconds(2.2f);
         Assert.Equal(3, timer.currentValue);
-        Assert.Equal("3 s", TextOf(timer.placeholder));
+        Assert.Equal("3", TextOf(timer.placeholder));
 
         rig.Container.SignalBus.Fire(new PlayerDiedInFallLevel());
         RunSeconds(2f);
         Assert.Equal(3, timer.currentValue);
-        Assert.Equal("3 s", TextOf(timer.placeholder));
+        Assert.Equal("3", TextOf(timer.placeholder));
     }
 
     [Fact]
@@ -121,10 +121,10 @@ public sealed class HudViewsTests : IDisposable
         Assert.True(Lit(BoneType.LowerLegLeft));
         Assert.False(Lit(BoneType.HandLeft));
         Assert.Equal(1, view.brokenSkeletonParts.Count(p => p.type == BoneType.LowerLegLeft));
-        Assert.Equal("x 1", Count(LevelEarningType.Skull));
-        Assert.Equal("x 2", Count(LevelEarningType.Ribs));
-        Assert.Equal("x 2", Count(LevelEarningType.Leg));
-        Assert.Equal("x 0", Count(LevelEarningType.Hips));
+        Assert.Equal(" x 1", Count(LevelEarningType.Skull));
+        Assert.Equal(" x 2", Count(LevelEarningType.Ribs));
+        Assert.Equal(" x 2", Count(LevelEarningType.Leg));
+        Assert.Equal(" x 0", Count(LevelEarningType.Hips));
     }
 
     [Fact]

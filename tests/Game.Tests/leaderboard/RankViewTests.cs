@@ -49,7 +49,7 @@ public class RankViewTests
     }
 
     [Fact]
-    public void ALongClimbScrollsForFiveSecondsAndEndsAtTheNewPlace()
+    public void ALongClimbScrollsForFiveSecondsEndsAtTheNewPlaceAndLetsThePassedLinesGo()
     {
         using var ranks = new RankFixture(savedPlace: 999, bones: 425);
         var view = OpenBoard(ranks);
@@ -69,10 +69,14 @@ public class RankViewTests
         RunSeconds(ranks, 1f);
         Assert.Equal([497, 498, 499, 500, 501, 502, 503], VisiblePlaces(view));
         Assert.False(view.Animation!.IsActive);
+        // The lines passed on the way were let go: about a screen of lines is left, not one per place climbed.
+        Assert.InRange(view.lines.Count, RankViewLayout.VisibleLines, RankViewLayout.VisibleLines + 6);
+        Assert.Equal(view.lines.Count, view.rectTransform.transform.childCount);
+        Assert.All(view.lines, line => Assert.False(line.IsDestroyed));
     }
 
     [Fact]
-    public void NoNewBonesMeansNoScrollOnlyThePunch()
+    public void NoNewBonesMeansNoScrollOnlyThePunchAndNoPlaceBelowTheBoard()
     {
         using var ranks = new RankFixture(savedPlace: 999, bones: 0);
         var view = OpenBoard(ranks);
@@ -85,7 +89,9 @@ public class RankViewTests
         Assert.Equal(start, view.rectTransform.anchoredPosition.Y);
         Assert.Equal(999, view.playerLine.Rank.Place);
         Assert.Equal(1f, view.playerLine.transform.LocalScale.X, 3);
-        Assert.Equal([996, 997, 998, 999, 1000, 1001, 1002], VisiblePlaces(view));
+        // Nobody is placed below the board's last place: the lines under the player stay empty.
+        Assert.Equal([996, 997, 998, 999], VisiblePlaces(view));
+        Assert.All(view.lines.Where(line => line.Rank.Place > 999), line => Assert.False(line.gameObject.ActiveSelf));
     }
 
     [Fact]
@@ -120,6 +126,7 @@ public class RankViewTests
 
         Assert.Equal(999, view.playerLine.Rank.Place);
         Assert.Equal(99 * OneUnit, view.rectTransform.anchoredPosition.Y, 1f);
-        Assert.Equal([996, 997, 998, 999, 1000, 1001, 1002], VisiblePlaces(view));
+        Assert.Equal([996, 997, 998, 999], VisiblePlaces(view));
+        Assert.InRange(view.lines.Count, RankViewLayout.VisibleLines, RankViewLayout.VisibleLines + 6);
     }
 }

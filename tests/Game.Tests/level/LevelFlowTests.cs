@@ -60,7 +60,7 @@ public class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void AFailingLevelWaitsItsDelayThenEndsAndAFailedOneIsPreparedAgainWithoutHome()
+    public void AFailingLevelWaitsItsDelayThenEndsAndAFailedOneIsPreparedAgainAndStartedWithoutHome()
     {
         world.InFrame(world.Fall.FireLevelFailing);
         RunFrames(29);
@@ -73,7 +73,9 @@ public class LevelFlowTests : IDisposable
         world.InFrame(world.Fall.FireLevelFailed);
         RunFrames(3);
 
-        Assert.Equal(new[] { "Ended", "Prepare tutorial", "SkippingHome", "Failed", "ReadyToStart", "SwitchingToGame" }, signals);
+        // Skipping home leads straight back into play: the level is started again, not left prepared for good.
+        Assert.Equal(new[] { "Ended", "Prepare tutorial", "SkippingHome", "Failed", "ReadyToStart", "SwitchingToGame", "Started" }, signals);
+        Assert.Equal(LevelState.Started, world.States.CurrentState);
         Assert.Equal(1, world.Levels.CurrentLevelNumber);
         Assert.Empty(world.Errors);
     }

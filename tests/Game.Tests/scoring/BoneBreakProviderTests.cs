@@ -33,6 +33,22 @@ public sealed class BoneBreakProviderTests : IDisposable
         Assert.True(world.Impact(Parts[10]));
     }
 
+    [Fact]
+    public void A_restart_after_eight_breaks_stops_the_old_body_breaking_and_gives_the_next_start_the_whole_count()
+    {
+        world.StartLevel();
+        for (var i = 0; i < 8; i++) Assert.True(world.Impact(Parts[i]), Parts[i]);
+        Assert.Equal(8, world.Breaks.BonesCrackedCount);
+
+        world.RestartLevel();
+        Assert.False(world.Impact(Parts[8]), "the abandoned attempt's body still broke a bone");
+        world.StartLevel();
+        Assert.Equal(0, world.Breaks.BonesCrackedCount);
+        // With the old attempt's eight still counted, only two more would break.
+        for (var i = 8; i < 11; i++) Assert.True(world.Impact(Parts[i]), Parts[i]);
+        Assert.Equal(3, world.Breaks.BonesCrackedCount);
+    }
+
     [Theory]
     [InlineData(10f, false)]
     [InlineData(10.01f, true)]

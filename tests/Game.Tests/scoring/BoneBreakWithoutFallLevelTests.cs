@@ -23,6 +23,7 @@ public class BoneBreakWithoutFallLevelTests
         container.BindInstance<ILevelViewProvider<FallLevelView>>(new Unprepared());
         container.DeclareSignal<ILevelStarted>();
         container.DeclareSignal<ILevelEnded>();
+        container.DeclareSignal<ILevelRestarting>();
         container.DeclareSignal<BonusLevelStarted>();
         container.BindInterfacesAndSelfTo<BoneBreakProvider>().AsSingle();
         container.Build();

@@ -10,6 +10,8 @@ using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Tests.World;
 
+using Game.Fallwick.Levels;
+
 namespace Game.Tests.Scoring;
 
 public sealed class FallScoringTests : IDisposable
@@ -178,7 +180,7 @@ public sealed class FallScoringTests : IDisposable
     }
 
     [Fact]
-    public void The_lifetime_count_saves_when_a_level_ends_and_a_restart_drops_the_bones_of_the_abandoned_attempt()
+    public void The_lifetime_count_is_saved_as_it_stood_at_the_last_pay_and_an_unpaid_attempt_adds_nothing()
     {
         var lifetime = world.Lifetime;
         Assert.Contains(lifetime, world.Saves.Saveables);
@@ -187,6 +189,9 @@ public sealed class FallScoringTests : IDisposable
         lifetime.Deserialize(new ScoreSaveData { OverallScore = 7 }, DateTime.UtcNow);
         world.StartLevel();
         Assert.True(world.Impact(HumanoidRig.Head));
+        // A save asked for by anybody else before the pay keeps the committed count.
+        Assert.Equal(7, lifetime.Serialize().OverallScore);
+        world.Bus.Fire(new LevelProgressCommitted());
         world.EndLevel();
         Assert.Equal(1, world.Saves.Requests);
         Assert.Equal(8, lifetime.Serialize().OverallScore);
@@ -197,6 +202,15 @@ public sealed class FallScoringTests : IDisposable
         Assert.Equal(11, lifetime.OverallBrokenBonesAmount);
         world.RestartLevel();
         Assert.Equal(8, lifetime.OverallBrokenBonesAmount);
+
+        // A failed (or quit) attempt is never paid: the next start drops its bones too.
+        world.StartLevel();
+        Assert.True(world.Impact(HumanoidRig.Parts[5].Name));
+        Assert.Equal(9, lifetime.OverallBrokenBonesAmount);
+        world.Bus.AbstractFire(new FallLevelFailed());
+        world.StartLevel();
+        Assert.Equal(8, lifetime.OverallBrokenBonesAmount);
+        Assert.Equal(8, lifetime.Serialize().OverallScore);
     }
 
     private sealed class AcceptingObstacle : Component, IHittable

@@ -53,6 +53,7 @@ internal sealed class ScoringWorld : IDisposable
         Container.BindInstance<ISaveablesRegistry>(Saves);
         Container.BindInstance(new GameObject(Engine, "Routines").AddComponent<RoutineProvider>());
         Container.DeclareSignal<ILevelEnded>();
+        Container.DeclareSignal<LevelProgressCommitted>();
         Container.DeclareSignal<PlayerDiedInFallLevel>();
         Container.DeclareSignal<BoneBroken>();
         Container.DeclareSignal<FallLevelStarted>();

@@ -41,7 +41,7 @@ public sealed class LevelWindowsTests : IDisposable
     }
 
     [Fact]
-    public void TheGameWindowRestartsUntilThePlayerHasDied()
+    public void TheGameWindowRestartsUntilThePlayerHasDiedAndThenShowsItsButtonDisabled()
     {
         var game = rig.Open<GameWindow>();
         Assert.NotNull(game.XRayView);
@@ -49,10 +49,17 @@ public sealed class LevelWindowsTests : IDisposable
         game.Restart();
         Assert.Equal(["FallLevelRestarting", "ILevelRestarting"], rig.Signals);
 
+        rig.Engine.RunFrames(2);
+        var button = game.restartButton!;
+        Assert.True(button.IsInteractable());
+
         rig.Container.SignalBus.Fire(new PlayerDiedInFallLevel());
         game.Restart();
+        Click(button);
         Assert.Equal(2, rig.Signals.Count);
         Assert.False(game.IsDestroyed);
+        // The button that no longer restarts shows its disabled look through the rescue.
+        Assert.False(button.IsInteractable());
     }
 
     [Fact]

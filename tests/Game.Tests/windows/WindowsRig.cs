@@ -51,7 +51,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
                      typeof(FallLevelStarted), typeof(ILevelStarted), typeof(FallLevelRestarting), typeof(ILevelRestarting),
                      typeof(FallLevelCompleted), typeof(ILevelCompleted), typeof(FallLevelFailed), typeof(ILevelFailed),
                      typeof(PlayerDiedInFallLevel), typeof(FallLevelReadyToStart), typeof(ILevelReadyToStart), typeof(FallLevelEnding),
-                     typeof(ILevelEnding), typeof(BonusLevelCompleted),
+                     typeof(ILevelEnding), typeof(BonusLevelCompleted), typeof(LevelProgressCommitted),
                  })
             Container.DeclareSignal(type);
         Container.Build();

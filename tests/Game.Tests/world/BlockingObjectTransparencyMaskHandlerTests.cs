@@ -27,6 +27,7 @@ public class BlockingObjectTransparencyMaskHandlerTests : IDisposable
         container.DeclareSignal<Started>();
         container.DeclareSignal<PlayerDiedInFallLevel>();
         container.DeclareSignal<ILevelRestarting>();
+        container.DeclareSignal<LevelProgressCommitted>();
         container.Build();
         wall = new GameObject(engine, "Wall") { Layer = PhysicsLayers.Environment };
         wall.transform.Position = new Vector3(0, 1.5f, 5);

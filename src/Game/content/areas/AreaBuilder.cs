@@ -3,7 +3,9 @@ using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.UI;
 using Game.Fallwick.Content.Obstacles;
+using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
@@ -16,13 +18,18 @@ namespace Game.Fallwick.Content.Areas;
 /// Turns an area's data into its object tree: the root with the area's <see cref="TemplateArea"/> and
 /// <see cref="FallLevelView"/>, the view's points, every piece with its collider on its layer and a mesh in its surface's
 /// material, the death plane trigger, the obstacle slots with the obstacles they hold (from the obstacle templates, which
-/// it registers when they are missing) and the X-ray mask. The pieces' meshes are merged into one
+/// it registers when they are missing), the X-ray mask and, in a fall area, the movement hint for an idle player. The pieces' meshes are merged into one
 /// mesh per material and layer, so an area costs a few draws; scenery that can block the view stays apart.
 /// </summary>
 public sealed class AreaBuilder
 {
     public const string EnvironmentName = "Environment";
     public const string DeathPlaneName = "DeathPlane";
+    public const string InactionHintName = "InactionHint";
+    public const string InactionHintCaption = "movementHint";
+
+    /// <summary>Over the level windows (100), under the stick (150) and the global pop-ups (200).</summary>
+    private const int InactionHintSortOrder = 120;
 
     private const int PillarSegments = 14;
     private const float XRayMaskRadius = 0.6f;
@@ -53,6 +60,20 @@ public sealed class AreaBuilder
             root.Destroy();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The movement hint for a player who leaves the character standing or lying too long, with the tracker that shows
+    /// it: on a canvas of the area's own, over the level windows and under the stick and the pop-ups.
+    /// </summary>
+    private static void AddInactionHint(Transform root)
+    {
+        var canvas = new GameObject(InactionHintName, root).AddComponent<Canvas>();
+        canvas.sortOrder = InactionHintSortOrder;
+        var hint = FallWindowTemplates.Hint(canvas.rectTransform, InactionHintCaption);
+        // Higher than on the home window, so its caption clears the game window's skeleton and height panels.
+        hint.GetComponent<RectTransform>()!.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 840), new Vector2(900, 420));
+        canvas.gameObject.AddComponent<PlayerInactionTracker>().hint = hint;
     }
 
     /// <summary>The layer a piece's collider and mesh sit on.</summary>
@@ -106,7 +127,11 @@ public sealed class AreaBuilder
             var piece = area.pieces[i];
             AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
         }
-        if (fallView != null) fallView.EnvironmentRoot = environment.transform;
+        if (fallView != null)
+        {
+            fallView.EnvironmentRoot = environment.transform;
+            AddInactionHint(root.transform);
+        }
 
         var deathPlane = Node(DeathPlaneName, root.transform, area.deathPlane.position);
         deathPlane.Layer = GameLayers.DeathPlane;

@@ -39,6 +39,7 @@ public static class BonusWindowTemplates
         restart.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -60), new Vector2(330, restart.rectTransform.sizeDelta.Y));
         FallWindowTemplates.Localized(restart.GetComponentInChildren<Text>()!, "restart");
         restart.onClick += window.Restart;
+        window.restartButton = restart;
 
         FallWindowTemplates.Timer(rect);
         FallWindowTemplates.ScoreCounter(rect, Cheers);

@@ -156,6 +156,7 @@ public static class FallWindowTemplates
         animation.hand = hand;
         animation.ripple = touch.rectTransform;
         animation.rippleGraphic = touch;
+        animation.group = group;
         var hint = root.gameObject.AddComponent<MovementHint>();
         hint.canvasGroup = group;
         return hint;
@@ -224,6 +225,7 @@ public static class FallWindowTemplates
         restart.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(40, -60), new Vector2(330, restart.rectTransform.sizeDelta.Y));
         Localized(restart.GetComponentInChildren<Text>()!, "restart");
         restart.onClick += window.Restart;
+        window.restartButton = restart;
 
         Timer(rect);
         ScoreCounter(rect);
@@ -298,7 +300,7 @@ public static class FallWindowTemplates
         return view;
     }
 
-    /// <summary>The seconds of the fall under the restart button, starting at 0 s.</summary>
+    /// <summary>The seconds of the fall under the restart button, starting at 0.</summary>
     internal static void Timer(RectTransform parent)
     {
         var pill = UiFactory.Create(parent, "GameTimer").gameObject.AddComponent<Image>();

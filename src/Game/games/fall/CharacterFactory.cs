@@ -1,3 +1,4 @@
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
@@ -15,6 +16,8 @@ public sealed class CharacterFactory(DiContainer container, GameEngine engine, M
     /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
     public CharacterView Create(string template)
     {
+        // The character lives with its area, which may outlast the level attempt that spawned it.
+        using var outside = Lifetime.Suspend();
         var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
             ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
         var modelId = ModelId();

@@ -53,6 +53,7 @@ internal sealed class GallerySamples : ISaveScheduler
         Declare<FallLevelCompleted, ILevelCompleted>(container);
         Declare<FallLevelFailed, ILevelFailed>(container);
         container.DeclareSignal<PlayerDiedInFallLevel>();
+        container.DeclareSignal<LevelProgressCommitted>();
         HudSamples.Bind(container);
         container.Bind<Corvane.Ui.UiBuilder>().To<FallUiBuilder>().AsSingle();
         ShopSamples.Bind(container);
@@ -65,6 +66,7 @@ internal sealed class GallerySamples : ISaveScheduler
         Log<FallLevelRestarting>(container, engine);
         Log<FallLevelCompleted>(container, engine);
         Log<FallLevelFailed>(container, engine);
+        Log<LevelProgressCommitted>(container, engine);
         var factory = container.Resolve<MoneyFactory>();
         factory.Register<Coin>();
         container.Resolve<IWallet>().Add(MoneyExt.Of<Coin>(WalletCoins), "gallery");
