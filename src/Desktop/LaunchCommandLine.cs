@@ -86,6 +86,12 @@ public sealed class LaunchCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<int?> chaos = new("--chaos")
+    {
+        Description = "With --autopilot: play as a restless player whose every choice comes from SEED (restarts at any moment, the shop, ads taken and declined, quits and starts again on the same data folder), checking after every frame that at most one window of each kind is open, time runs at its pace outside a bone break, the input is on exactly where a level is played, the coins are what was paid minus what was spent, the level number never goes back and nothing is logged as an error; the first broken one is printed with its frame and the run exits 1.",
+        HelpName = "SEED",
+    };
+
     private readonly Option<bool> debugPanel = new("--debug-panel")
     {
         Description = "Offer the developers' debug panel (F1, or a long press in the bottom-right corner) and the level hot keys F2-F4 in any build (Debug builds always do).",
@@ -162,6 +168,7 @@ public sealed class LaunchCommandLine
         root.Add(showAd);
         root.Add(autopilot);
         root.Add(levels);
+        root.Add(chaos);
         root.Add(debugPanel);
         root.Add(viewLevel);
         root.Add(drop);
@@ -197,6 +204,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
+            if (result.GetResult(chaos) is not null && !result.GetValue(autopilot))
+                result.AddError("--chaos plays through the autopilot: add --autopilot.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
                 result.AddError("--walk-off and --xray need --view-character AREA_ID.");
         });
@@ -247,7 +256,8 @@ public sealed class LaunchCommandLine
             ShowAd: result.GetValue(showAd),
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
-            DebugPanel: result.GetValue(debugPanel));
+            DebugPanel: result.GetValue(debugPanel),
+            Chaos: result.GetValue(chaos));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

@@ -29,6 +29,7 @@ namespace Fallwick.Desktop;
 /// <param name="Autopilot">Let the game play itself through the player's input.</param>
 /// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
+/// <param name="Chaos">With <see cref="Autopilot"/>: play as a restless player whose every choice comes from this seed, checking the game's invariants.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
@@ -56,4 +57,5 @@ public sealed record LaunchOptions(
     AdShowcaseKind? ShowAd = null,
     bool Autopilot = false,
     int? Levels = null,
-    bool DebugPanel = false);
+    bool DebugPanel = false,
+    int? Chaos = null);

@@ -108,6 +108,15 @@ public sealed class Autopilot : IDisposable
 
     public event Action<LevelRecord>? LevelCompleted;
 
+    /// <summary>While true the autopilot does nothing: someone else (the chaos driver) has the finger.</summary>
+    public bool Held { get; set; }
+
+    /// <summary>
+    /// Decides, once per window, whether to take the ad a window offers (the multiplier, a discount, a promotion) when
+    /// its ad button can be pressed; unset, the autopilot takes every other one.
+    /// </summary>
+    public Func<Window, bool>? ChooseAd { get; set; }
+
     public void Dispose()
     {
         hook.Dispose();
@@ -118,7 +127,7 @@ public sealed class Autopilot : IDisposable
 
     private void Step()
     {
-        if (!Attach() || games!.CurrentLevelGame is not { } game) return;
+        if (Held || !Attach() || games!.CurrentLevelGame is not { } game) return;
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
             Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
@@ -143,7 +152,8 @@ public sealed class Autopilot : IDisposable
         }
         if (offers.Choose(windows) is { } offer)
         {
-            Press(offer.Window, ReferenceEquals(adTriedOn, offer.Window) ? OfferAnswers.DeclineButton : offer.Button);
+            var answer = ChooseAd == null ? offer.Button : TakesAd(offer.Window) ? OfferAnswers.TakeButton : OfferAnswers.DeclineButton;
+            Press(offer.Window, ReferenceEquals(adTriedOn, offer.Window) ? OfferAnswers.DeclineButton : answer);
             return;
         }
         if (Open<ReviveWindow>(windows) is { } revive) { Press(revive, "RefuseButton"); return; }
@@ -152,12 +162,23 @@ public sealed class Autopilot : IDisposable
         if (Open<LevelCompletedWindow>(windows) is { } completed)
         {
             // Every other level the player takes the multiplier for an ad, when one is ready.
-            var takeAd = levelNumber % 2 == 0 && !ReferenceEquals(adTriedOn, completed)
+            var takeAd = (ChooseAd == null ? levelNumber % 2 == 0 : TakesAd(completed)) && !ReferenceEquals(adTriedOn, completed)
                 && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
         if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing) && !bonus.Steer(game)) Steer(game);
+    }
+
+    private readonly Dictionary<Window, bool> adChoices = new();
+
+    /// <summary>What <see cref="ChooseAd"/> decided for the window, asked once while it is open and its ad can be taken.</summary>
+    private bool TakesAd(Window window)
+    {
+        if (adChoices.TryGetValue(window, out var take)) return take;
+        if (window.GetComponentsInChildren<AdButton>().FirstOrDefault() is not { IsInteractable: true }) return false;
+        foreach (var gone in adChoices.Keys.Where(w => w.IsDestroyed).ToList()) adChoices.Remove(gone);
+        return adChoices[window] = ChooseAd!(window);
     }
 
     /// <summary>
