@@ -121,6 +121,9 @@ public sealed class ChaosDriver
     /// <summary>Ends this start of the game's part of the run, once it has shut down.</summary>
     public void Detach()
     {
+        // What the game logged while it shut down counts at the frame it quit.
+        invariants.CheckLog();
+        if (engine != null && Failure == null && invariants.Broken is { } broken) Fail(broken);
         if (engine != null) EarlierFrames += engine.Time.frameCount;
         actHook?.Dispose();
         checkHook?.Dispose();

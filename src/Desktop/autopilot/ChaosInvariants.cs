@@ -92,12 +92,18 @@ public sealed class ChaosInvariants : ILogSink
     public void Check()
     {
         if (Broken != null || engine == null || app == null) return;
-        if (loggedError != null) Break("an error was logged: " + loggedError);
+        CheckLog();
         CheckWindows();
         CheckTimeScale();
         CheckInput();
         if (Coins() != expectedCoins) Break($"the wallet holds {Coins()} coins, but {expectedCoins} were paid minus spent");
         CheckLevelNumber();
+    }
+
+    /// <summary>Checks only that nothing was logged as an error (also while the game shuts down).</summary>
+    public void CheckLog()
+    {
+        if (loggedError != null) Break("an error was logged: " + loggedError);
     }
 
     public void Write(LogEntry entry)
