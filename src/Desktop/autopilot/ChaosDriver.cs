@@ -296,9 +296,9 @@ public sealed class ChaosDriver
     {
         if (engine == null || Failure != null || app == null) return;
         invariants.Check();
-        if (invariants.Broken == null && autopilot!.Failure is { } stopped) Fail("the autopilot stopped: " + stopped);
+        if (invariants.Broken == null && autopilot!.Failure is { } stopped) Fail($"the autopilot stopped: {stopped} ({invariants.DescribeState()})");
         else if (invariants.Broken == null && engine.Time.time - lastProgressAt > StuckSeconds)
-            Fail($"no level started or ended for {StuckSeconds:0} s of game time ({string.Join(", ", games!.LevelGames.SelectMany(g => g.UiBuilder.CurrentWindows).Select(w => w.GetType().Name).DefaultIfEmpty("no window"))} open)");
+            Fail($"no level started or ended for {StuckSeconds:0} s of game time ({invariants.DescribeState()})");
         if (invariants.Broken is { } broken) Fail(broken);
     }
 

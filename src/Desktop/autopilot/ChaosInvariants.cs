@@ -208,6 +208,16 @@ public sealed class ChaosInvariants : ILogSink
         return $"level {levels!.CurrentLevelNumber} {state!.CurrentState}, windows: {(open.Count == 0 ? "none" : string.Join(", ", open.Select(w => w.GetType().Name)))}";
     }
 
+    /// <summary>Where the game stands: the level and its state, the open windows, the character, the input and the time scale.</summary>
+    public string DescribeState()
+    {
+        if (engine == null || app == null) return "the game is not running";
+        var character = games!.CurrentLevelGame?.LevelViewFinder?.CurrentLevelView.PlayerView as CharacterView;
+        var body = character == null ? "no character"
+            : $"character {character.CharacterStateMachine.State} at {character.RagDollView.RootBone.Position} (can play: {character.CanPlay}, limp: {character.IsRagDoll}, standing up: {character.RagDollView.IsStandingUp})";
+        return $"{Describe()}; {body}; input {(input?.Actions?.Gameplay.Enabled == true ? "on" : "off")}; time scale {engine.Time.timeScale:0.###}";
+    }
+
     private int Coins() => wallet!.GetAmountOf(CurrencyType<Coin>.SingleInstance).ToInt();
 
     private void Break(string what) => Broken ??= what;
