@@ -235,8 +235,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 chaos.Attach(engine, autopilot, finger);
                 host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, null));
                 startUtc = engine.Time.UtcNow;
-                chaos.Detach();
             }
+            // After the engine has shut down: what it logged on the way counts too.
+            chaos.Detach();
         } while (chaos.StartsAgain);
 
         if (chaos.Failure is { } failure)

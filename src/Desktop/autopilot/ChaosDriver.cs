@@ -69,6 +69,8 @@ public sealed class ChaosDriver
     private Window? decidedWindow;
     private double actAt = double.NaN;
     private Action? act;
+    // The last frame of this start seen running; the engine's own count is gone once it has shut down.
+    private int frame;
 
     public ChaosDriver(int seed, int? levelsToPlay, Log log)
     {
@@ -124,7 +126,8 @@ public sealed class ChaosDriver
         // What the game logged while it shut down counts at the frame it quit.
         invariants.CheckLog();
         if (engine != null && Failure == null && invariants.Broken is { } broken) Fail(broken);
-        if (engine != null) EarlierFrames += engine.Time.frameCount;
+        EarlierFrames += frame;
+        frame = 0;
         actHook?.Dispose();
         checkHook?.Dispose();
         invariants.Detach();
@@ -294,7 +297,9 @@ public sealed class ChaosDriver
 
     private void Check()
     {
-        if (engine == null || Failure != null || app == null) return;
+        if (engine == null || Failure != null) return;
+        frame = engine.Time.frameCount;
+        if (app == null) return;
         invariants.Check();
         if (invariants.Broken == null && autopilot!.Failure is { } stopped) Fail($"the autopilot stopped: {stopped} ({invariants.DescribeState()})");
         else if (invariants.Broken == null && engine.Time.time - lastProgressAt > StuckSeconds)
@@ -304,9 +309,9 @@ public sealed class ChaosDriver
 
     private void Fail(string what)
     {
-        Failure = $"{what} (frame {engine!.Time.frameCount} of start {Starts}, frame {EarlierFrames + engine.Time.frameCount} of the run, seed {Seed})";
+        Failure = $"{what} (frame {frame} of start {Starts}, frame {EarlierFrames + frame} of the run, seed {Seed})";
         StartsAgain = false;
-        engine.Application.Quit();
+        if (!engine!.Application.IsQuitting) engine.Application.Quit();
     }
 
     private bool Attached()
