@@ -24,7 +24,8 @@ using Game.Fallwick.World.Obstacles;
 namespace Fallwick.Desktop;
 
 /// <summary>The composition root: builds the engine, its services and its host for the launch options, runs the game, reports on it.</summary>
-public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment)
+/// <param name="gamepad">The gamepad of a windowed run; the system's first (through raylib) when none is given.</param>
+public sealed class GameLauncher(TextWriter output, TextWriter error, Func<string, string?> environment, IGamepadDevice? gamepad = null)
 {
     public const string NoDisplayMessage = "No display found: run with --headless, or under xvfb-run -a.";
 
@@ -43,8 +44,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
         var settings = new SettingsStore(data, log);
         var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
-        // Multisampling is chosen on the debug panel, and only a new window can take it.
-        var window = new WindowSettings(Antialiasing: environmentInfo.OffersDebugPanel && DebugQuality.Msaa(settings));
+        // Multisampling is chosen in the settings, and only a new window can take it; the window opens where it was left.
+        var window = WindowMemory.Read(settings, new WindowSettings(Antialiasing: DebugQuality.Msaa(settings), Icon: GameIcon.Draw()));
         IHost host;
         try
         {
@@ -60,6 +61,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
 
         Autopilot? autopilot = null;
+        StartupWatch? startup = null;
         using (host)
         {
             if (host.Display.HasWindow)
@@ -67,11 +69,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 RaylibRenderer.Attach(engine);
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
+                Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
+                if (engine.Feature<IWindowControl>() is { } control) engine.Application.Quitting += () => WindowMemory.Remember(settings, control);
             }
             else
             {
                 Fallwick.Engine.Input.Pointer.Install(engine, new SyntheticPointer());
                 Keyboard.Install(engine, new SyntheticKeyboard());
+                Gamepad.Install(engine, new SyntheticGamepad { Connected = false });
             }
             // A window means a desktop with (perhaps) a sound card; without one, or headless, the sounds play silently.
             var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
@@ -155,9 +160,11 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
+                var crashlytics = new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString());
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
-                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
-                    options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                    crashlytics, options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
+                startup = StartupWatch.Begin(engine);
+                startup.Failed += failure => ReportStartupFailure(failure, engine, crashlytics, data, showWindow: host.Display.HasWindow);
                 FallwickApplication.Start(services);
                 if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
             }
@@ -167,11 +174,20 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     $"Level {level.Level} ({level.LevelId}) completed in {level.GameSeconds:0.0} s of game time, {level.BonesBroken} bones broken"
                     + (double.IsNaN(level.FirstBoneSeconds) ? "" : $", the first after {level.FirstBoneSeconds:0.0} s")
                     + (level.Restarts > 0 ? $", restarted {level.Restarts} times when stuck." : "."));
-            var report = options.ReportPath is null ? null : new FrameReport(options.Frames ?? FrameReport.DefaultExpectedFrames);
+            // A long run says every hundred levels how the process holds up: collections of the oldest generation, memory.
+            if (autopilot != null)
+                autopilot.LevelCompleted += level =>
+                {
+                    if (autopilot.Levels.Count % 100 == 0)
+                        output.WriteLine($"Autopilot: after {autopilot.Levels.Count} levels, {GC.CollectionCount(2)} gen-2 collections, "
+                            + $"{Environment.WorkingSet / (1024 * 1024)} MiB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MiB managed.");
+                };
+            var report = options.ReportPath is null ? null : new FrameReport();
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
             autopilot?.Dispose();
         }
+        if (startup?.Failure is not null) return ExitCodes.Failure;
         if (autopilot?.Failure is { } failure)
         {
             error.WriteLine("The autopilot stopped: " + failure + ".");
@@ -220,8 +236,13 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 {
                     RaylibRenderer.Attach(engine);
                     Keyboard.Install(engine, new RaylibKeyboard());
+                    Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
                 }
-                else Keyboard.Install(engine, new SyntheticKeyboard());
+                else
+                {
+                    Keyboard.Install(engine, new SyntheticKeyboard());
+                    Gamepad.Install(engine, new SyntheticGamepad { Connected = false });
+                }
                 var finger = new SyntheticPointer();
                 Fallwick.Engine.Input.Pointer.Install(engine, finger);
                 var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
@@ -253,6 +274,27 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Failure;
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// A start that failed is said on the console with where the log and the crash report are; a headless run then
+    /// ends (with exit code 1), a window shows the same until the player quits.
+    /// </summary>
+    private void ReportStartupFailure(StartupFailure failure, GameEngine engine, CrashlyticsClient crashlytics, DataFolder data, bool showWindow)
+    {
+        string? crashReport = null;
+        try
+        {
+            crashReport = crashlytics.RecordException(failure.Error ?? new InvalidOperationException(failure.Reason));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk: the console still says what went wrong.
+        }
+        var logPath = data.Combine(FileSink.FileName);
+        error.WriteLine($"Fallwick could not start: {failure}. The log is {logPath}" + (crashReport is null ? "." : $"; the crash report is {crashReport}."));
+        if (showWindow) StartupFailureScreen.Show(engine, failure, logPath, crashReport);
+        else engine.Application.Quit();
     }
 
     /// <summary>
@@ -323,6 +365,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     /// <summary>Writes every clip of the sound catalogue as "&lt;name&gt;.wav" into <paramref name="folder"/>.</summary>
     private int ExportSounds(string folder)
     {
+        Directory.CreateDirectory(folder);
         var clips = new AudioClipRegistry();
         ClipCatalogue.RegisterAll(clips);
         foreach (var path in clips.Paths)

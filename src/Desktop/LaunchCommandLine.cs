@@ -17,7 +17,7 @@ public sealed class LaunchCommandLine
     {
         Description = "Stop after N frames (default: until the window closes or the game quits).",
         HelpName = "N",
-        CustomParser = ParseFrameCount,
+        CustomParser = result => ParseCount(result, "--frames", "frames"),
     };
 
     private readonly Option<string?> screenshot = new("--screenshot")
@@ -56,7 +56,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<string?> gallery = new("--gallery")
     {
-        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/HomeWindow.",
+        Description = "Open one window alone over a plain backdrop, e.g. DemoPopupWindow or FallLevelGame/FallLevelHomeWindow.",
         HelpName = "WINDOW",
     };
 
@@ -84,6 +84,7 @@ public sealed class LaunchCommandLine
     {
         Description = "With --autopilot: stop after N completed levels.",
         HelpName = "N",
+        CustomParser = result => ParseCount(result, "--levels", "levels"),
     };
 
     private readonly Option<int?> chaos = new("--chaos")
@@ -191,8 +192,26 @@ public sealed class LaunchCommandLine
             if (result.Tokens.Count == 1 && result.Tokens[0].Value is var file && !File.Exists(file))
                 result.AddError($"--ads: there is no file '{file}'.");
         });
+        report.Validators.Add(result => MustNotBeFolder(result, "--report"));
+        screenshot.Validators.Add(result => MustNotBeFolder(result, "--screenshot"));
+        exportSounds.Validators.Add(result =>
+        {
+            if (result.Tokens.Count == 1 && File.Exists(result.Tokens[0].Value))
+                result.AddError($"--export-sounds: '{result.Tokens[0].Value}' is a file; name a folder.");
+        });
         root.Validators.Add(result =>
         {
+            if (result.GetResult(levels) is not null && !result.GetValue(autopilot))
+                result.AddError("--levels counts the levels the autopilot plays: add --autopilot.");
+            if (result.GetValue(autopilot) && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+                    || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null
+                    || result.GetValue(viewObstacles) || result.GetValue(physicsDemo)))
+                result.AddError("--autopilot plays the game: leave out --gallery and the viewers.");
+            // Headless, these show something and wait for nobody; only a frame limit ends them.
+            if (result.GetValue(headless) && result.GetResult(frames) is null
+                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo) || result.GetValue(viewObstacles)
+                    || (result.GetValue(viewLevel) is not null && !result.GetValue(drop))))
+                result.AddError("A headless --gallery, --physics-demo, --view-obstacles or --view-level without --drop never ends: add --frames N.");
             if (result.GetResult(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
@@ -291,12 +310,19 @@ public sealed class LaunchCommandLine
 
     private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
 
-    private static int? ParseFrameCount(ArgumentResult result)
+    private static int? ParseCount(ArgumentResult result, string name, string what)
     {
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0) return count;
-        result.AddError($"--frames takes a whole number of frames, 1 or more, not '{text}'.");
+        result.AddError($"{name} takes a whole number of {what}, 1 or more, not '{text}'.");
         return null;
+    }
+
+    // A file the run writes at its end must be one a file can be written to, so the run does not fail only then.
+    private static void MustNotBeFolder(OptionResult result, string name)
+    {
+        if (result.Tokens.Count == 1 && Directory.Exists(result.Tokens[0].Value))
+            result.AddError($"{name}: '{result.Tokens[0].Value}' is a folder; name a file.");
     }
 
     /// <summary>An option that takes one of the names of <typeparamref name="T"/> (all, or the <paramref name="allowed"/> ones), in any letter case.</summary>

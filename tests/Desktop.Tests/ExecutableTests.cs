@@ -19,6 +19,18 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_test_lab_run_leaves_no_event_with_any_analytics_service()
+    {
+        var lab = new Dictionary<string, string?> { ["FALLWICK_TEST_LAB"] = "true" };
+
+        var result = DesktopProcess.Run(folder.Path, lab, "--headless", "--frames", "300", "--data-dir", folder.Path);
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        var traces = Directory.Exists(folder.File("analytics")) ? Directory.GetFiles(folder.File("analytics")) : [];
+        Assert.Empty(traces);
+    }
+
+    [Fact]
     public void An_ads_file_that_does_not_exist_is_a_usage_error()
     {
         var result = DesktopProcess.Run(folder.Path, new Dictionary<string, string?>(), "--headless", "--ads", Path.Combine(folder.Path, "none.json"));

@@ -114,6 +114,16 @@ public sealed class LaunchCommandLineTests
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
     [InlineData("--headless", "--chaos", "7")]
     [InlineData("--headless", "--autopilot", "--chaos", "seven")]
+    [InlineData("--autopilot", "--levels", "0")]
+    [InlineData("--autopilot", "--levels", "-1")]
+    [InlineData("--levels", "3")]
+    [InlineData("--autopilot", "--gallery", "DemoPopupWindow")]
+    [InlineData("--headless", "--gallery", "DemoPopupWindow")]
+    [InlineData("--headless", "--physics-demo")]
+    [InlineData("--headless", "--view-level", "fall_area_01")]
+    [InlineData("--report", ".")]
+    [InlineData("--screenshot", ".")]
+    [InlineData("--export-sounds", "Fallwick.Desktop.Tests.deps.json")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);

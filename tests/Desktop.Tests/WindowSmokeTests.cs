@@ -47,6 +47,9 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("FallLevelGame/FallLevelLeaderboardWindow")]
     [InlineData("FallLevelGame/FallLevelLevelFailedWindow")]
     [InlineData("FallLevelGame/FallLevelReviveWindow")]
+    [InlineData("PauseWindow")]
+    [InlineData("SettingsWindow")]
+    [InlineData("ConfirmWindow")]
     public void Every_gallery_window_draws_a_picture_that_is_not_blank(string window)
     {
         using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();

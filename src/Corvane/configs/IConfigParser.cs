@@ -5,5 +5,6 @@ public interface IConfigParser
 {
     T ParseJson<T>(string text);
 
-    object? ParseJson(string text, Type type);
+    /// <summary>Fails with a <see cref="Newtonsoft.Json.JsonException"/> for a text that cannot be read into <paramref name="type"/> or holds no value.</summary>
+    object ParseJson(string text, Type type);
 }

@@ -32,10 +32,21 @@ public sealed class Parser : IConfigParser
 
     public T ParseJson<T>(string text) => (T)ParseJson(text, typeof(T))!;
 
-    public object? ParseJson(string text, Type type)
+    public object ParseJson(string text, Type type)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(type);
-        return JsonConvert.DeserializeObject(text, type, settings);
+        object? value;
+        try
+        {
+            value = JsonConvert.DeserializeObject(text, type, settings);
+        }
+        catch (Exception e) when (e is not JsonException)
+        {
+            // The JSON reader fails this way on some malformed texts (a "$type" member that is an object or an array).
+            throw new JsonSerializationException("The config value cannot be read: " + e.Message, e);
+        }
+        // A value that reads as nothing would leave a config object without its content.
+        return value ?? throw new JsonSerializationException("The config value holds no value (it is empty, null or only comments).");
     }
 }

@@ -28,6 +28,19 @@ public sealed class AppContext : Component, IInstaller
 
     protected override void Awake()
     {
+        try
+        {
+            Build();
+        }
+        catch (Exception e)
+        {
+            Engine.Feature<StartupWatch>()?.Fail("the application could not be built", e);
+            throw;
+        }
+    }
+
+    private void Build()
+    {
         var container = new DiContainer();
         Container = container;
         container.BindInstance(Environment);

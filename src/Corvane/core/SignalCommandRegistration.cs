@@ -1,4 +1,5 @@
 using System.Reflection;
+using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
 
@@ -54,8 +55,13 @@ internal sealed class SignalCommandRegistration : IDisposable
         }
         var sequence = new CommandSequence(container, commands, signal, ReadPayload(signal), log!, lifetimes?.LifetimeFor(signal));
 
-        // A failing sequence logs itself and faults its own task; it never reaches the caller of Fire.
-        _ = sequence.Run();
+        // A failing sequence logs itself and faults its own task; it never reaches the caller of Fire. The sequences
+        // of the start are followed, so a start that fails is known as such.
+        var run = sequence.Run();
+        if (signal is StartApp or GameSceneLoaded && container.TryResolve<GameEngine>()?.Feature<StartupWatch>() is { } watch)
+        {
+            watch.Follow(run, signal.GetType().Name, completes: signal is GameSceneLoaded);
+        }
     }
 
     /// <summary>The values of the signal's public readable properties, in declaration order, then of its public fields.</summary>

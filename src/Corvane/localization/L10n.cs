@@ -7,7 +7,8 @@ namespace Corvane.Localization;
 /// The text table of the current language, read once at start from the "Lockit" CSV (one column per language, the
 /// first column the key). Look-ups format their arguments and resolve plural constructs
 /// "[N|single|plural2|plural5]" by the one/few/many rule of East Slavic languages, N being the index of the argument
-/// that picks the form. Only English is enabled. Used from the main thread.
+/// that picks the form. The languages offered are those the localization settings enable (English and Russian); a
+/// switch reloads the table and tells every localized text at once. Used from the main thread.
 /// </summary>
 public static class L10n
 {
@@ -26,6 +27,9 @@ public static class L10n
     private static LocalizationSources? sources;
 
     public static SystemLanguage Current { get; private set; } = DefaultLanguage;
+
+    /// <summary>Raised after a switch to another language has loaded its table, with the new language.</summary>
+    public static event Action<SystemLanguage>? LanguageChanged;
 
     /// <summary>The scene's font substitutions found at preparation, if any.</summary>
     public static LocalizedFontsView? Fonts { get; private set; }
@@ -50,15 +54,15 @@ public static class L10n
     }
 
     /// <summary>
-    /// Loads the settings and the table of the stored language (English, as no other is enabled). Fails when the table
-    /// is missing or has no header record. <paramref name="sources"/> are kept for a later language switch.
+    /// Loads the settings and the table of the stored language, or English when the settings do not enable it. Fails
+    /// when the table is missing or has no header record. <paramref name="sources"/> are kept for a later language switch.
     /// </summary>
     public static void Prepare(LocalizationSources sources)
     {
         L10n.sources = sources ?? throw new ArgumentNullException(nameof(sources));
         settings = sources.Resources.LoadSettings<LocalizationSettings>(LocalizationSettings.ResourcePath) ?? new LocalizationSettings();
-        // Only English is enabled: a stored language of any other kind is shown in English.
-        LoadTable(DefaultLanguage);
+        var stored = StoredLanguage;
+        LoadTable(GetSupportedLanguages().Contains(stored) ? stored : DefaultLanguage);
     }
 
     public static string Localize(string key)
@@ -83,14 +87,18 @@ public static class L10n
         return [.. texts.Keys.Where(key => key.StartsWith(prefix, StringComparison.Ordinal))];
     }
 
+    /// <summary>Stores <paramref name="language"/>, loads its table and raises <see cref="LanguageChanged"/>.</summary>
+    /// <exception cref="ArgumentException">The settings do not enable the language: "Language {0} is not supported".</exception>
     public static void SwitchLanguageTo(SystemLanguage language)
     {
-        if (language != DefaultLanguage)
+        if (language != DefaultLanguage && !GetSupportedLanguages().Contains(language))
         {
             throw new ArgumentException(string.Format("Language {0} is not supported", language));
         }
+        var before = Current;
         StoredLanguage = language;
         Prepare(Sources);
+        if (Current != before) LanguageChanged?.Invoke(Current);
     }
 
     public static List<SystemLanguage> GetSupportedLanguages() =>

@@ -7,4 +7,7 @@ public interface ISaveWorker
 
     /// <summary>Waits until every write started so far has reached its destinations (used when the game quits).</summary>
     void Flush();
+
+    /// <summary>Whether the latest write failed to reach the local destination; the next save tries again.</summary>
+    bool LastWriteFailed { get; }
 }

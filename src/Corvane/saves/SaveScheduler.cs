@@ -14,6 +14,10 @@ public sealed class SaveScheduler : ISaveScheduler, IInitializable, IDisposable
     private readonly GameEngine engine;
     private IDisposable? endOfFrame;
     private bool frameSaveRequested;
+    private double retryAt = double.NaN;
+
+    /// <summary>Real seconds between a failed write and the save that tries again, when nothing asked for one before.</summary>
+    public const double RetrySeconds = 10;
 
     public SaveScheduler(ISaveContext saveContext, ISaveWorker saveWorker, ISaver saver, ILog log, GameEngine engine)
     {
@@ -39,6 +43,7 @@ public sealed class SaveScheduler : ISaveScheduler, IInitializable, IDisposable
 
     private void SaveIfRequested()
     {
+        RetryFailedWrite();
         if (!frameSaveRequested)
         {
             return;
@@ -52,5 +57,25 @@ public sealed class SaveScheduler : ISaveScheduler, IInitializable, IDisposable
         }
 
         saveWorker.Write(saver.CreateSave());
+    }
+
+    // A failed write (a full or read-only disk) is tried again a while later, so progress reaches the disk once it can.
+    private void RetryFailedWrite()
+    {
+        if (!saveWorker.LastWriteFailed)
+        {
+            retryAt = double.NaN;
+            return;
+        }
+        var now = engine.Time.realtimeSinceStartup;
+        if (double.IsNaN(retryAt))
+        {
+            retryAt = now + RetrySeconds;
+        }
+        else if (now >= retryAt)
+        {
+            retryAt = now + RetrySeconds;
+            frameSaveRequested = true;
+        }
     }
 }

@@ -18,7 +18,9 @@ public sealed class SaveWorker : ISaveWorker
     private readonly ISaveIoWorker remoteWorker;
     private readonly ISavePacker packer;
     private readonly ISaveParser parser;
+    private readonly SaveNotices notices;
     private readonly ILog log;
+    private volatile bool lastWriteFailed;
     private long lastStarted;
     private long lastWritten;
 
@@ -27,8 +29,10 @@ public sealed class SaveWorker : ISaveWorker
         [Inject(Id = SaveOrigin.Remote)] ISaveIoWorker remoteWorker,
         ISavePacker packer,
         ISaveParser parser,
+        SaveNotices notices,
         ILog log)
     {
+        this.notices = notices ?? throw new ArgumentNullException(nameof(notices));
         this.localWorker = localWorker ?? throw new ArgumentNullException(nameof(localWorker));
         this.remoteWorker = remoteWorker ?? throw new ArgumentNullException(nameof(remoteWorker));
         this.packer = packer ?? throw new ArgumentNullException(nameof(packer));
@@ -53,6 +57,8 @@ public sealed class SaveWorker : ISaveWorker
             inFlight.Add(task);
         }
     }
+
+    public bool LastWriteFailed => lastWriteFailed;
 
     public void Flush()
     {
@@ -96,8 +102,13 @@ public sealed class SaveWorker : ISaveWorker
             }
 
             lastWritten = number;
-            localWorker.Write(bytes, null);
+            var written = localWorker.Write(bytes, null);
             remoteWorker.Write(bytes, null);
+            lastWriteFailed = !written;
+            if (!written)
+            {
+                notices.Raise(SaveNotice.ProgressNotSaved);
+            }
         }
     }
 }

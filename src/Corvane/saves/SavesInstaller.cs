@@ -43,6 +43,12 @@ public sealed class SavesInstaller : ModuleInstaller
         Container.Bind<SaveHolder>().AsSingle();
         Container.Bind<IAutoConflictSolver>().To<AutoConflictSolver>().AsSingle();
         Container.Bind<SavePipeline>().AsSingle();
+        var notices = new SaveNotices();
+        if (!Data.IsWritable)
+        {
+            notices.Raise(SaveNotice.ProgressNotSaved);
+        }
+        Container.BindInstance(notices);
         Container.Bind<ISaver>().To<Saver>().AsSingle();
         Container.Bind<ISaveContext>().To<SaveContext>().AsSingle();
         Container.BindInterfacesAndSelfTo<SaveScheduler>().AsSingle();

@@ -41,7 +41,7 @@ public sealed class WaitAndApplySaveCommand : Command
             log.Exception(e);
             if (!save.IsInitial)
             {
-                (localWorker as ICorruptSaveKeeper)?.KeepCorrupted();
+                (localWorker as IBackedUpSaveReader)?.KeepCorrupted();
             }
         }
     }

@@ -6,7 +6,7 @@ namespace Corvane.Ui;
 
 /// <summary>
 /// Slides a window along one local axis: in from <see cref="delta"/> units away back to where it stands, out by
-/// <see cref="delta"/> units, after which its position is restored for the next show.
+/// <see cref="delta"/> units, after which its position is restored for the next show. On real time, as every fader.
 /// </summary>
 public abstract class SlideFader : UiFader
 {
@@ -45,5 +45,6 @@ public abstract class SlideFader : UiFader
     private Tween Slide(RectTransform rect, Vector2 to) =>
         TweenManager.Of(Engine).To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, to, duration)
             .SetEase(Ease.OutCubic)
-            .SetTarget(rect);
+            .SetTarget(rect)
+            .SetUpdate(true);
 }

@@ -1,6 +1,7 @@
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.UI;
 
 namespace Corvane.Ui;
 
@@ -14,6 +15,12 @@ public abstract class Window : UiElement
 
     /// <summary>Set by the window's template.</summary>
     public bool showBackground;
+
+    /// <summary>
+    /// The control that backs out of the window (its close button, "resume", "no thanks"), set by the template: the
+    /// keyboard's Esc and a gamepad's B press it. None for a window that cannot be left that way.
+    /// </summary>
+    public Selectable? backControl;
 
     private bool closing;
 
@@ -43,9 +50,21 @@ public abstract class Window : UiElement
     {
     }
 
+    /// <summary>True from <see cref="Close"/> on: the window is fading out, or gone, and no longer open.</summary>
+    public bool WasClosed => closing;
+
+    /// <summary>Presses <see cref="backControl"/> when it can be pressed; false when the window has none to press.</summary>
+    public bool Back()
+    {
+        if (closing || backControl is not { } control || !control.isActiveAndEnabled || !control.IsInteractable()) return false;
+        control.Submit();
+        return true;
+    }
+
     public void Show()
     {
         if (!gameObject.ActiveSelf) gameObject.SetActive(true);
+        WindowStack.Of(Engine).Add(this);
         Opening?.Invoke();
         // A window's fades are its own: they run to their end whatever lifetime opened or closes the window.
         using var outside = Lifetime.Suspend();

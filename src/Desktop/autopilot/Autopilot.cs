@@ -73,11 +73,12 @@ public sealed class Autopilot : IDisposable
     private int restarts;
     private Vector3 progressPlace;
     private double progressAt = double.NaN;
-    // A body that moved less than this in that long is wedged.
+    // A body that got less than this much lower in that long is wedged.
     private const float StuckMetres = 0.75f;
     private const float StuckSeconds = 30f;
     private const int AdLookFrames = 6;
     private double firstBoneAt = double.NaN;
+    private readonly BodyTrace trace = new();
     private IOverallBrokenBonesAmountProvider? bones;
 
     public Autopilot(GameEngine engine, SyntheticPointer finger, int? levelsToPlay)
@@ -128,8 +129,11 @@ public sealed class Autopilot : IDisposable
     private void Step()
     {
         if (Held || !Attach() || games!.CurrentLevelGame is not { } game) return;
+        if (!double.IsNaN(levelStartedAt)) Sample(game);
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
+            engine.Log.Error($"Autopilot: level {levelNumber} ({levelId}) did not end within {LevelLimitSeconds:0} s; "
+                + $"{restarts} restarts, the last {BodyTrace.Seconds} s:" + trace.Describe());
             Fail($"level {levelNumber} did not end within {LevelLimitSeconds:0} s of game time");
             return;
         }
@@ -138,6 +142,12 @@ public sealed class Autopilot : IDisposable
         if (FakeAdProvider.EditorInstance?.Window is { IsDestroyed: false } developmentAd)
         {
             Press(developmentAd, "Watch");
+            return;
+        }
+        // A level paused by the window losing focus (someone clicked elsewhere during the demo) plays on.
+        if (WindowStack.Of(engine).Top is PauseWindow paused)
+        {
+            Press(paused, "pauseResumeButton");
             return;
         }
         if (ContinueDrag()) return;
@@ -181,26 +191,39 @@ public sealed class Autopilot : IDisposable
         return adChoices[window] = ChooseAd!(window);
     }
 
+    /// <summary>What the level and the body are doing, once a second, for the log of a level that does not end.</summary>
+    private void Sample(LevelGame game)
+    {
+        if (!trace.Due(engine.Time.time)) return;
+        var state = levelState?.CurrentState.ToString() ?? "unknown";
+        if (game.LevelViewFinder?.CurrentLevelView.PlayerView is CharacterView character)
+            trace.Record(engine.Time.time, state, character.CharacterStateMachine.State.ToString(), character.RagDollView.RootBone.Position);
+        else
+            trace.Record(engine.Time.time, state, "none", Vector3.Zero);
+    }
+
     /// <summary>
-    /// Presses the game window's restart when the body has not got anywhere for <see cref="StuckSeconds"/> of the
-    /// running level, wedged where neither walking nor wriggling frees it, as a person would; true once pressed.
+    /// Presses the game window's restart when the body has not got any lower for <see cref="StuckSeconds"/> of the
+    /// running level, wedged where neither walking nor wriggling frees it, as a person would; true once pressed. Lower
+    /// is the only way on in a fall: a body that walks to and fro on a ledge it cannot leave moves, but gets nowhere.
     /// </summary>
     private bool RestartWhenStuck(LevelGame game, GameWindow window)
     {
         if (levelState?.CurrentState != LevelState.Started || game.LevelViewFinder?.CurrentLevelView.PlayerView is not CharacterView character)
         {
-            progressAt = engine.Time.time;
+            // Each attempt measures from where its body starts.
+            progressAt = double.NaN;
             return false;
         }
         var at = character.RagDollView.RootBone.Position;
-        if (Vector3.Distance(at, progressPlace) > StuckMetres || double.IsNaN(progressAt))
+        if (double.IsNaN(progressAt) || at.Y < progressPlace.Y - StuckMetres)
         {
             progressPlace = at;
             progressAt = engine.Time.time;
             return false;
         }
         if (engine.Time.time - progressAt < StuckSeconds) return false;
-        engine.Log.Info($"Autopilot: the body has stayed at {at} for {StuckSeconds:0} s; restarting the level");
+        engine.Log.Info($"Autopilot: the body, now at {at}, has got no lower than {progressPlace.Y:0.00} m for {StuckSeconds:0} s; restarting the level");
         if (finger.IsHeld) finger.Release();
         steering = false;
         progressAt = double.NaN;
@@ -396,6 +419,7 @@ public sealed class Autopilot : IDisposable
     {
         var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts);
         restarts = 0;
+        trace.Clear();
         levels.Add(record);
         levelStartedAt = double.NaN;
         LevelCompleted?.Invoke(record);

@@ -78,6 +78,13 @@ public sealed class EngineClock : ITime
         }
     }
 
+    /// <summary>
+    /// The player's pause: while true, scaled time stands still (no scaled frame time, so no fixed steps, physics,
+    /// scaled tweens or routines advance) whatever <see cref="timeScale"/> and <see cref="playbackSpeed"/> say, and it
+    /// runs on from where it stopped when set false. Real time and the UTC clock go on. Default false.
+    /// </summary>
+    public bool gamePaused { get; set; }
+
     public const float MinimumPlaybackSpeed = 0.1f;
     public const float MaximumPlaybackSpeed = 4f;
 
@@ -107,7 +114,7 @@ public sealed class EngineClock : ITime
         frameCount++;
         frameUnscaledDelta = (float)real;
         unscaledTime += real;
-        frameDelta = (float)Math.Min(real, MaximumDeltaTime) * timeScaleValue * playbackSpeedValue;
+        frameDelta = gamePaused ? 0f : (float)Math.Min(real, MaximumDeltaTime) * timeScaleValue * playbackSpeedValue;
         time += frameDelta;
         return frameDelta;
     }

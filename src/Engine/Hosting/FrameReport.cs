@@ -5,12 +5,13 @@ namespace Fallwick.Engine.Hosting;
 
 /// <summary>
 /// Measures a host's run frame by frame: work time, main-thread allocations, collections, start-up time and memory.
-/// Recording a frame allocates nothing: the samples go into arrays sized up front, grown only when a run outlasts them.
+/// Recording a frame allocates nothing, and a run of any length takes the same memory: the samples go into fixed-size
+/// histograms.
 /// </summary>
 public sealed class FrameReport
 {
-    private double[] frameMilliseconds;
-    private double[] frameBytes;
+    private readonly FrameHistogram frameMilliseconds = new();
+    private readonly FrameHistogram frameBytes = new();
     private int count;
     private long runStartTimestamp;
     private long runEndTimestamp;
@@ -25,17 +26,6 @@ public sealed class FrameReport
     private HostStopReason stoppedBy;
     private double gameSeconds;
     private DateTime endUtc;
-
-    /// <summary>Ten minutes at 60 frames a second.</summary>
-    public const int DefaultExpectedFrames = 60 * 60 * 10;
-
-    /// <param name="expectedFrames">Frames to make room for before the first sample is taken.</param>
-    public FrameReport(int expectedFrames = DefaultExpectedFrames)
-    {
-        var capacity = Math.Max(1, expectedFrames);
-        frameMilliseconds = new double[capacity];
-        frameBytes = new double[capacity];
-    }
 
     internal void BeginRun()
     {
@@ -73,13 +63,8 @@ public sealed class FrameReport
 
     internal void Record(double milliseconds, long allocatedBytes)
     {
-        if (count == frameMilliseconds.Length)
-        {
-            Array.Resize(ref frameMilliseconds, count * 2);
-            Array.Resize(ref frameBytes, count * 2);
-        }
-        frameMilliseconds[count] = milliseconds;
-        frameBytes[count] = allocatedBytes;
+        frameMilliseconds.Add(milliseconds);
+        frameBytes.Add(allocatedBytes);
         count++;
     }
 
@@ -96,8 +81,8 @@ public sealed class FrameReport
             StartupMs: startupMs,
             RunSeconds: Stopwatch.GetElapsedTime(runStartTimestamp, runEndTimestamp).TotalSeconds,
             GameSeconds: gameSeconds,
-            FrameTimeMs: FrameStatistic.Of(frameMilliseconds.AsSpan(0, count).ToArray()),
-            AllocatedBytesPerFrame: FrameStatistic.Of(frameBytes.AsSpan(0, count).ToArray()),
+            FrameTimeMs: frameMilliseconds.ToStatistic(),
+            AllocatedBytesPerFrame: frameBytes.ToStatistic(),
             GcCollections: new GcCollectionCounts(
                 collectionsAtEnd[0] - collectionsAtStart[0],
                 collectionsAtEnd[1] - collectionsAtStart[1],

@@ -7,16 +7,19 @@ namespace Fallwick.Engine.Hosting;
 /// Runs the engine in a raylib window. The host frames the render phase: it begins drawing and clears at
 /// <see cref="RenderOrder.BeginFrame"/>, reads back a requested screenshot at <see cref="RenderOrder.Screenshot"/> and
 /// presents at <see cref="RenderOrder.EndFrame"/>. Pacing is the host's own (no vsync), so every frame is measured
-/// the same way. While the window is in the background and <c>runInBackground</c> is off, the game is held but the
-/// window keeps answering.
+/// the same way. While the window is out of focus and <c>runInBackground</c> is off, the game is held but the window
+/// keeps answering. The host offers the window's own controls (fullscreen, placement) as <see cref="IWindowControl"/>.
 /// </summary>
 public sealed class WindowedHost : GameHost
 {
     private readonly IDisposable[] hooks;
+    private readonly RaylibWindowControl window;
     private string? screenshotPath;
 
-    private WindowedHost(GameEngine engine, DisplayState display) : base(engine, display)
+    private WindowedHost(GameEngine engine, DisplayState display, RaylibWindowControl window) : base(engine, display)
     {
+        this.window = window;
+        engine.AddFeature<IWindowControl>(window);
         hooks =
         [
             engine.Loop.Add(FramePhase.Render, RenderOrder.BeginFrame, BeginFrame),
@@ -55,9 +58,11 @@ public sealed class WindowedHost : GameHost
         if (!Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be created");
         // Escape is the phone's back button to the game, not a way out of it.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
+        var window = RaylibWindowControl.Place(settings);
 
         var display = new DisplayState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X, hasWindow: true);
-        return new WindowedHost(engine, display);
+        return new WindowedHost(engine, display, window);
     }
 
     private protected override void Prepare(HostRunOptions options) => screenshotPath = options.ScreenshotPath;
@@ -75,8 +80,10 @@ public sealed class WindowedHost : GameHost
 
         var focused = Raylib.IsWindowFocused();
         Engine.Application.SetFocus(focused);
-        // A desktop window that loses focus is an app sent to the background: paused, unless it runs on regardless.
-        Engine.Application.SetPaused(!focused && !Engine.Application.runInBackground);
+        // On a desktop the player moves between windows all the time: only a window minimised or hidden is an app sent
+        // to the background. A window merely out of focus is still in sight.
+        Engine.Application.SetPaused(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+        window.Track();
         display.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         if (focused || Engine.Application.runInBackground) return HostPoll.Run;
 

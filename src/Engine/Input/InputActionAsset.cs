@@ -117,13 +117,13 @@ public sealed class InputActionAsset
             throw new FormatException("The input actions description is not valid JSON: " + e.Message, e);
         }
 
-        var asset = new InputActionAsset((string?)root["name"] ?? "");
+        var asset = new InputActionAsset(Optional(root, "name") ?? "");
         foreach (var scheme in Items(root, "controlSchemes"))
         {
             var name = Required(scheme, "name", "control scheme");
             if (asset.FindControlScheme(name) != null) throw new FormatException($"The control scheme '{name}' is described twice.");
             var devices = Items(scheme, "devices").Select(d => Required(d, "devicePath", $"device of the control scheme '{name}'")).ToArray();
-            asset.schemes.Add(new InputControlScheme(name, (string?)scheme["bindingGroup"] ?? name, devices));
+            asset.schemes.Add(new InputControlScheme(name, Optional(scheme, "bindingGroup") ?? name, devices));
         }
         var groups = asset.schemes.Select(s => s.BindingGroup).ToHashSet();
 
@@ -139,10 +139,10 @@ public sealed class InputActionAsset
             {
                 var actionName = Required(actionToken, "name", $"action of the map '{mapName}'");
                 if (map.FindAction(actionName) != null) throw new FormatException($"The map '{mapName}' describes the action '{actionName}' twice.");
-                var typeText = (string?)actionToken["type"] ?? "Button";
+                var typeText = Optional(actionToken, "type") ?? "Button";
                 if (!Enum.TryParse<InputActionType>(typeText, ignoreCase: false, out var type) || !Enum.IsDefined(type))
                     throw new FormatException($"The action '{mapName}/{actionName}' has the type '{typeText}': use Value or Button.");
-                var expected = (string?)actionToken["expectedControlType"] ?? (type == InputActionType.Button ? "Button" : "Vector2");
+                var expected = Optional(actionToken, "expectedControlType") ?? (type == InputActionType.Button ? "Button" : "Vector2");
                 map.AddAction(new InputAction(map, actionName, type, expected));
             }
             ReadBindings(map, Items(mapToken, "bindings"), groups);
@@ -162,11 +162,11 @@ public sealed class InputActionAsset
             {
                 Path = Required(token, "path", $"binding of the map '{map.Name}'"),
                 Action = Required(token, "action", $"binding of the map '{map.Name}'"),
-                Interactions = (string?)token["interactions"] ?? "",
-                Groups = (string?)token["groups"] ?? "",
-                Name = (string?)token["name"] ?? "",
-                IsComposite = (bool?)token["isComposite"] ?? false,
-                IsPartOfComposite = (bool?)token["isPartOfComposite"] ?? false,
+                Interactions = Optional(token, "interactions") ?? "",
+                Groups = Optional(token, "groups") ?? "",
+                Name = Optional(token, "name") ?? "",
+                IsComposite = Flag(token, "isComposite"),
+                IsPartOfComposite = Flag(token, "isPartOfComposite"),
             };
             var action = map.FindAction(binding.Action)
                 ?? throw new FormatException($"The binding {binding} names an action that the map '{map.Name}' does not have.");
@@ -223,8 +223,23 @@ public sealed class InputActionAsset
     private static IEnumerable<JToken> Items(JToken parent, string name) => parent[name] switch
     {
         null => [],
-        JArray array => array,
+        JArray array when array.All(item => item is JObject) => array,
+        JArray => throw new FormatException($"\"{name}\" of the input actions description holds an item that is not an object."),
         _ => throw new FormatException($"\"{name}\" of the input actions description is not a list."),
+    };
+
+    private static string? Optional(JToken token, string name) => token[name] switch
+    {
+        null or { Type: JTokenType.Null } => null,
+        JValue { Type: JTokenType.String } v => (string)v!,
+        _ => throw new FormatException($"\"{name}\" of the input actions description is not a text."),
+    };
+
+    private static bool Flag(JToken token, string name) => token[name] switch
+    {
+        null or { Type: JTokenType.Null } => false,
+        JValue { Type: JTokenType.Boolean } v => (bool)v,
+        _ => throw new FormatException($"\"{name}\" of the input actions description is not true or false."),
     };
 
     private static string Required(JToken token, string name, string what) =>

@@ -62,6 +62,8 @@ internal static class InputControlPaths
             "downArrow" => (Key.DownArrow, Key.None),
             "leftArrow" => (Key.LeftArrow, Key.None),
             "rightArrow" => (Key.RightArrow, Key.None),
+            "tab" => (Key.Tab, Key.None),
+            "alt" => (Key.LeftAlt, Key.RightAlt),
             _ => throw new FormatException($"The keyboard has no key '{name}'."),
         };
     }

@@ -1,6 +1,6 @@
 namespace Fallwick.Engine.Input;
 
-/// <summary>The keyboard keys the engine reads: letters, digits, arrows, the function keys and the few control keys a game steers with.</summary>
+/// <summary>The keyboard keys the engine reads: letters, digits, arrows, the function keys and the few control keys a game steers and navigates with.</summary>
 public enum Key
 {
     None,
@@ -17,5 +17,8 @@ public enum Key
     DownArrow,
     LeftArrow,
     RightArrow,
+    Tab,
+    LeftAlt,
+    RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }

@@ -35,6 +35,9 @@ public sealed class RaylibKeyboard : IKeyboardDevice
         Key.DownArrow => KeyboardKey.Down,
         Key.LeftArrow => KeyboardKey.Left,
         Key.RightArrow => KeyboardKey.Right,
+        Key.Tab => KeyboardKey.Tab,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
         _ => KeyboardKey.Null,
     };

@@ -7,7 +7,8 @@ namespace Fallwick.Engine.Logging;
 /// Appends entries to "log.txt" in a folder, markup stripped, each line led by its UTC time stamp and level
 /// (exceptions with their full text). When the next entry would take the file past its size limit, the file is
 /// moved to "log.old.txt" (replacing the previous one) and a new file starts. The sink never throws into the
-/// caller: a file it cannot write turns it off with one warning on the console. Safe to use from any thread.
+/// caller: a file it cannot write (a full or read-only disk) turns it off with one warning on the console, where the
+/// log's other sink goes on writing. Safe to use from any thread.
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
@@ -84,8 +85,7 @@ public sealed class FileSink : ILogSink, IDisposable
         lock (gate)
         {
             stopped = true;
-            stream?.Dispose();
-            stream = null;
+            Close();
         }
     }
 
@@ -146,10 +146,22 @@ public sealed class FileSink : ILogSink, IDisposable
         }
         catch (Exception exception)
         {
-            stream?.Dispose();
-            stream = null;
+            Close();
             stopped = true;
-            warnings.WriteLine($"Warning: the log file \"{FilePath}\" cannot be written ({exception.Message}); file logging is off.");
+            warnings.WriteLine($"Warning: the log file \"{FilePath}\" cannot be written ({exception.Message}); file logging is off and the log goes to the console only.");
         }
+    }
+
+    // Closing flushes what the stream still buffers, which fails again on a full disk; that text is lost either way.
+    private void Close()
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception)
+        {
+        }
+        stream = null;
     }
 }

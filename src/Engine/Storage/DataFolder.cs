@@ -4,21 +4,27 @@ namespace Fallwick.Engine.Storage;
 
 /// <summary>
 /// The folder of the game's persistent data: the explicit override (the "--data-dir" flag), else
-/// "$XDG_DATA_HOME/Fallwick", else "~/.local/share/Fallwick". When that folder cannot be created or written, the data
-/// goes to "Fallwick-&lt;user&gt;" in the system's temporary folder instead, and a warning says so.
+/// "$XDG_DATA_HOME/Fallwick", else "~/.local/share/Fallwick". A folder that exists but cannot be written (a read-only
+/// disk) is still the data folder: the player's progress is read from it, and whatever is written there fails and is
+/// reported by its writer. Only when the folder cannot be made at all does the data go to "Fallwick-&lt;user&gt;" in
+/// the system's temporary folder instead, and a warning says so.
 /// </summary>
 public sealed class DataFolder
 {
     public const string AppFolderName = "Fallwick";
 
-    private DataFolder(string path, bool isFallback)
+    private DataFolder(string path, bool isFallback, bool isWritable = true)
     {
         Path = path;
         IsFallback = isFallback;
+        IsWritable = isWritable;
     }
 
-    /// <summary>The full path of the folder, which exists and was writable when resolved.</summary>
+    /// <summary>The full path of the folder, which exists.</summary>
     public string Path { get; }
+
+    /// <summary>False when a file could not be made in the folder when it was resolved.</summary>
+    public bool IsWritable { get; }
 
     /// <summary>True when the preferred folder was not writable and the temporary one is used.</summary>
     public bool IsFallback { get; }
@@ -37,6 +43,12 @@ public sealed class DataFolder
         if (TryPrepare(preferred, out var reason))
         {
             return new DataFolder(preferred, isFallback: false);
+        }
+        if (Directory.Exists(preferred))
+        {
+            // Moving elsewhere would hide the player's progress from them; reading it and failing to write is better.
+            log.Warning($"The data folder \"{preferred}\" cannot be written ({reason}); progress, settings and the log are not saved there.");
+            return new DataFolder(preferred, isFallback: false, isWritable: false);
         }
         var user = environment("USER") is { Length: > 0 } name ? name : Environment.UserName;
         var fallback = System.IO.Path.GetFullPath(System.IO.Path.Combine(tempRoot, $"{AppFolderName}-{user}"));
@@ -88,15 +100,24 @@ public sealed class DataFolder
     private static string Trimmed(string path) =>
         path.Length > 1 ? path.TrimEnd(System.IO.Path.DirectorySeparatorChar) : path;
 
-    // Writable means a file can be created and deleted there, which is what the data files need.
+    // Writable means a file with something in it can be made and deleted there, which is what the data files need; an
+    // empty file would still be made on a full disk.
     private static bool TryPrepare(string path, out string reason)
     {
         try
         {
             Directory.CreateDirectory(path);
             var probe = System.IO.Path.Combine(path, $".probe-{Guid.NewGuid():N}");
-            File.Create(probe).Dispose();
-            File.Delete(probe);
+            try
+            {
+                using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write);
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                File.Delete(probe);
+            }
             reason = string.Empty;
             return true;
         }

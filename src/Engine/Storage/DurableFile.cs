@@ -17,23 +17,49 @@ public static class DurableFile
     public static void Write(string path, Action<Stream> write, string? backupPath = null)
     {
         var temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            write(stream);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            if (backupPath == null)
+            {
+                File.Move(temporary, path, overwrite: true);
+            }
+            else if (File.Exists(path))
+            {
+                File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Delete(backupPath);
+                File.Move(temporary, path);
+            }
         }
-        if (backupPath == null)
+        catch
         {
-            File.Move(temporary, path, overwrite: true);
+            // A full or read-only disk: what did not reach the file must not stay behind as an empty or partial copy.
+            TryDelete(temporary);
+            throw;
         }
-        else if (File.Exists(path))
+    }
+
+    private static void TryDelete(string temporary)
+    {
+        try
         {
-            File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
         }
-        else
+        catch (IOException)
         {
-            File.Delete(backupPath);
-            File.Move(temporary, path);
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -30,6 +30,12 @@ public abstract class Selectable : UiBehaviour, IPointerEnterHandler, IPointerEx
     /// <summary>Whether this control and every group above it let the player interact.</summary>
     public bool IsInteractable() => interactable && GroupsAllowInteraction();
 
+    /// <summary>
+    /// Presses the control from the keyboard or a gamepad, as a click on it would: nothing while it is inactive or not
+    /// interactable.
+    /// </summary>
+    public abstract void Submit();
+
     protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
     protected override void OnDisable()

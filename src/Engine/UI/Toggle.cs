@@ -38,7 +38,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Sets the state without raising <see cref="onValueChanged"/> (restoring a saved setting).</summary>
     public void SetIsOnWithoutNotify(bool value) => on = value;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (isActiveAndEnabled && IsInteractable()) isOn = !isOn;
     }

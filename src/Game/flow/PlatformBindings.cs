@@ -26,6 +26,7 @@ public static class PlatformBindings
         container.BindInstance(engine.Templates);
         container.BindInstance(engine.Feature<Pointer>() ?? Pointer.Install(engine));
         container.BindInstance(engine.Feature<Keyboard>() ?? Keyboard.Install(engine));
+        container.BindInstance(engine.Feature<Gamepad>() ?? Gamepad.Install(engine));
         container.BindInstance(InputActionSystem.Of(engine));
         container.BindInstance(services.Resources);
         container.BindInstance(services.Settings);
@@ -46,12 +47,15 @@ public static class PlatformBindings
     private static void BindAnalytics(DiContainer container, PlatformServices services)
     {
         var engine = services.Engine;
+        var testLab = new TestLabDetector(Environment.GetEnvironmentVariable);
         var setup = AnalyticsSetup.Read(AnalyticsSetup.Locate(services.Data.Path), engine.Log);
+        // A test lab's run reaches no service, the events the SDKs log by themselves included.
+        if (testLab.IsTestLab) setup = setup.WithoutEvents();
         container.BindInstance(setup);
         container.BindInstance(new FirebaseAnalytics(services.Data, engine.Time, engine.Log, setup));
         container.BindInstance(new AppMetricaClient(services.Data, engine.Time, engine.Log, setup));
         container.BindInstance(new AppsFlyerClient(services.Data, engine, services.Settings, setup));
         container.BindInstance(new FacebookClient(services.Data, engine, setup));
-        container.BindInstance<ITestLabDetector>(new TestLabDetector(Environment.GetEnvironmentVariable));
+        container.BindInstance<ITestLabDetector>(testLab);
     }
 }

@@ -6,8 +6,10 @@ using Game.Fallwick.Levels;
 namespace Game.Fallwick.Trackers;
 
 /// <summary>
-/// Shows an interstitial when the player comes back to the game (the window, or the app, regains focus), unless a
-/// rewarded ad is being watched or the advertiser's capping holds it back. Going away does nothing.
+/// Shows an interstitial when the player comes back to the game after the application was paused (on the desktop: its
+/// window was minimised or hidden), unless a rewarded ad is being watched or the advertiser's capping holds it back.
+/// Going away does nothing, and neither does a change of focus alone: a desktop player moves between windows all the
+/// time with the game still in sight.
 /// </summary>
 public sealed class UserPauseTracker : IInitializable, IDisposable
 {
@@ -29,22 +31,16 @@ public sealed class UserPauseTracker : IInitializable, IDisposable
     public void Initialize()
     {
         pauseTracker.ApplicationPaused += OnPaused;
-        pauseTracker.ApplicationFocused += OnFocused;
     }
 
     public void Dispose()
     {
         pauseTracker.ApplicationPaused -= OnPaused;
-        pauseTracker.ApplicationFocused -= OnFocused;
     }
 
-    private static void OnPaused(bool paused)
+    private void OnPaused(bool paused)
     {
-    }
-
-    private void OnFocused(bool focused)
-    {
-        if (!focused || rewardedAdTracker.IsRewardedAdBeingWatched || !advertiser.HasInterstitialAndNotCapped(Placement)) return;
+        if (paused || rewardedAdTracker.IsRewardedAdBeingWatched || !advertiser.HasInterstitialAndNotCapped(Placement)) return;
         _ = Show();
     }
 

@@ -34,6 +34,18 @@ public abstract class HomeWindow : Window
         hint?.Show();
     }
 
+    /// <summary>
+    /// Starts the level without a drag (the keyboard's Space or Enter, a gamepad's A): the window closes as after a drag.
+    /// False, and nothing, before the window has opened or once it is closing.
+    /// </summary>
+    public bool StartLevel()
+    {
+        if (!listening) return false;
+        StopListening();
+        Close();
+        return true;
+    }
+
     protected override void BeforeClosing()
     {
         StopListening();

@@ -16,5 +16,6 @@ public static class WindowTemplates
         FallWindowTemplates.Register(engine);
         RewardWindowTemplates.Register(engine);
         BonusWindowTemplates.Register(engine);
+        DesktopWindowTemplates.Register(engine);
     }
 }

@@ -24,4 +24,7 @@ public interface IInputProvider
 
     /// <summary>Disables every action of the game's input; a running drag ends and a held steer is let go.</summary>
     void Disable();
+
+    /// <summary>Whether the actions are enabled now.</summary>
+    bool IsEnabled { get; }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Miravolt.Input;
 
-/// <summary>The steering keys (W/A/S/D and the arrows) as one vector, oriented like a drag on the screen (x right, y down).</summary>
+/// <summary>The steering keys (W/A/S/D and the arrows) and a gamepad's left stick as one vector, oriented like a drag on the screen (x right, y down).</summary>
 public interface ISteeringKeys
 {
     /// <summary>Length at most 1 (diagonals are normalised); zero while no steering key is held.</summary>

@@ -1,23 +1,29 @@
 using System.Numerics;
+using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
 
 namespace Miravolt.Input;
 
 /// <summary>
-/// Turns the gameplay input actions into the game's pointer events and drags, and the steering keys into a vector.
-/// One for the application: built and enabled when the container initialises it.
+/// Turns the gameplay input actions into the game's pointer events and drags, and the steering keys and a gamepad's
+/// left stick into one steering vector (the keys win while held). One for the application: built and enabled when the
+/// container initialises it; the stick is read once a frame while the actions are enabled.
 /// </summary>
-public sealed class InputProvider : IInputProvider, ISteeringKeys, IInitializable, IDisposable
+public sealed class InputProvider : IInputProvider, ISteeringKeys, IInitializable, ITickable, IDisposable
 {
     private readonly InputActionSystem actionSystem;
+    private readonly GameEngine engine;
     private DragInfo? drag;
     private bool isHolding;
     private GameplayInputActions? input;
+    private Vector2 keys;
+    private Vector2 stick;
 
-    public InputProvider(InputActionSystem actionSystem)
+    public InputProvider(InputActionSystem actionSystem, GameEngine engine)
     {
         this.actionSystem = actionSystem;
+        this.engine = engine;
     }
 
     public event Action<Vector2>? OnTap;
@@ -56,6 +62,18 @@ public sealed class InputProvider : IInputProvider, ISteeringKeys, IInitializabl
     }
 
     public void Enable() => input?.Enable();
+
+    public bool IsEnabled => input?.Gameplay.Enabled == true;
+
+    /// <summary>Reads the gamepad's stick, oriented like a drag (x right, y down); off while the actions are disabled.</summary>
+    public void Tick()
+    {
+        var pad = IsEnabled ? engine.Feature<Gamepad>()?.LeftStick ?? Vector2.Zero : Vector2.Zero;
+        var next = new Vector2(pad.X, -pad.Y);
+        if (next == stick) return;
+        stick = next;
+        Publish();
+    }
 
     public void Disable() => input?.Disable();
 
@@ -107,8 +125,14 @@ public sealed class InputProvider : IInputProvider, ISteeringKeys, IInitializabl
     private void OnSteerChanged(InputActionContext context)
     {
         // The keys read y up; the screen, and so a drag, is y down.
-        var keys = context.Canceled ? Vector2.Zero : context.ReadValue<Vector2>();
-        var steer = new Vector2(keys.X, keys.Y == 0 ? 0 : -keys.Y);
+        var held = context.Canceled ? Vector2.Zero : context.ReadValue<Vector2>();
+        keys = new Vector2(held.X, held.Y == 0 ? 0 : -held.Y);
+        Publish();
+    }
+
+    private void Publish()
+    {
+        var steer = keys != Vector2.Zero ? keys : stick;
         if (steer == SteerVector) return;
         SteerVector = steer;
         OnSteer?.Invoke(steer);

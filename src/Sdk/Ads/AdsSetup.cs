@@ -126,8 +126,8 @@ public sealed class AdsSetup
         var seed = root["seed"] switch
         {
             null or { Type: JTokenType.Null } => DefaultSeed,
-            JValue { Type: JTokenType.Integer } number => (int)number,
-            _ => throw new InvalidDataException("\"seed\" is not an integer"),
+            JValue { Type: JTokenType.Integer, Value: long number } when number is >= int.MinValue and <= int.MaxValue => (int)number,
+            _ => throw new InvalidDataException($"\"seed\" is not an integer from {int.MinValue} to {int.MaxValue}"),
         };
         return new AdsSetup(
             Number(root, "initDelaySeconds", DefaultInitDelaySeconds),

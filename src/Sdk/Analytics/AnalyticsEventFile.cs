@@ -25,8 +25,10 @@ public sealed class AnalyticsEventFile
     private bool failed;
 
     /// <param name="service">The service's file name without extension ("firebase"); checked against the data folder.</param>
-    public AnalyticsEventFile(DataFolder folder, string service, ITime time, ILog log)
+    /// <param name="records">False: every event is dropped (a cloud test lab's run).</param>
+    public AnalyticsEventFile(DataFolder folder, string service, ITime time, ILog log, bool records = true)
     {
+        failed = !records;
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentException.ThrowIfNullOrEmpty(service);
         FilePath = folder.Combine("analytics/" + service + ".jsonl");

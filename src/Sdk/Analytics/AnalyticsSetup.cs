@@ -25,7 +25,8 @@ public sealed class AnalyticsSetup
         IEnumerable<string>? failingServices = null,
         string? conversionData = null,
         double conversionDelaySeconds = DefaultConversionDelaySeconds,
-        string? facebookUserId = null)
+        string? facebookUserId = null,
+        bool recordsEvents = true)
     {
         if (!(conversionDelaySeconds >= 0) || double.IsInfinity(conversionDelaySeconds))
         {
@@ -35,7 +36,15 @@ public sealed class AnalyticsSetup
         ConversionData = conversionData;
         ConversionDelaySeconds = conversionDelaySeconds;
         FacebookUserId = string.IsNullOrEmpty(facebookUserId) ? null : facebookUserId;
+        RecordsEvents = recordsEvents;
     }
+
+    /// <summary>False in a cloud test lab's run: the services take events as usual and keep none of them.</summary>
+    public bool RecordsEvents { get; }
+
+    /// <summary>This setup with no event kept by any service, not even the ones the SDKs log by themselves.</summary>
+    public AnalyticsSetup WithoutEvents() =>
+        new(FailingServices, ConversionData, ConversionDelaySeconds, FacebookUserId, recordsEvents: false);
 
     /// <summary>The services ("firebase", "appmetrica", "appsflyer", "facebook") whose SDK fails to initialise.</summary>
     public IReadOnlySet<string> FailingServices { get; }

@@ -34,7 +34,7 @@ public sealed class AppMetricaClient
 
     public AppMetricaClient(DataFolder folder, ITime time, ILog log, AnalyticsSetup? setup = null)
     {
-        file = new AnalyticsEventFile(folder, ServiceName, time, log);
+        file = new AnalyticsEventFile(folder, ServiceName, time, log, setup?.RecordsEvents ?? true);
         this.log = log;
         fails = (setup ?? AnalyticsSetup.Default).Fails(ServiceName);
     }

@@ -36,7 +36,7 @@ public sealed class AppsFlyerClient
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
         this.setup = setup ?? AnalyticsSetup.Default;
-        file = new AnalyticsEventFile(folder, ServiceName, engine.Time, engine.Log);
+        file = new AnalyticsEventFile(folder, ServiceName, engine.Time, engine.Log, setup?.RecordsEvents ?? true);
     }
 
     public string FilePath => file.FilePath;

@@ -30,7 +30,7 @@ public sealed class FacebookClient
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.setup = setup ?? AnalyticsSetup.Default;
-        file = new AnalyticsEventFile(folder, ServiceName, engine.Time, engine.Log);
+        file = new AnalyticsEventFile(folder, ServiceName, engine.Time, engine.Log, setup?.RecordsEvents ?? true);
     }
 
     public string FilePath => file.FilePath;

@@ -31,7 +31,7 @@ public sealed class FirebaseAnalytics
 
     public FirebaseAnalytics(DataFolder folder, ITime time, ILog log, AnalyticsSetup? setup = null)
     {
-        file = new AnalyticsEventFile(folder, ServiceName, time, log);
+        file = new AnalyticsEventFile(folder, ServiceName, time, log, setup?.RecordsEvents ?? true);
         failed = (setup ?? AnalyticsSetup.Default).Fails(ServiceName);
     }
 

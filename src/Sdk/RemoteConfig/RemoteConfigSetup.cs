@@ -101,8 +101,8 @@ public sealed class RemoteConfigSetup
         var errorCode = root["errorCode"] switch
         {
             null or { Type: JTokenType.Null } => DefaultErrorCode,
-            JValue { Type: JTokenType.Integer } code => (int)code,
-            _ => throw new InvalidDataException("\"errorCode\" is not an integer"),
+            JValue { Type: JTokenType.Integer, Value: long code } when code is >= int.MinValue and <= int.MaxValue => (int)code,
+            _ => throw new InvalidDataException($"\"errorCode\" is not an integer from {int.MinValue} to {int.MaxValue}"),
         };
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         switch (root["values"])

@@ -24,6 +24,9 @@ public sealed class AdsSetupTests
     [InlineData("""{ "failure": "1" }""")]
     [InlineData("""{ "autoClose": "yes" }""")]
     [InlineData("""[1, 2]""")]
+    [InlineData("""{ "seed": 2147483648 }""")]
+    [InlineData("""{ "seed": -2147483649 }""")]
+    [InlineData("""{ "seed": 123456789012345678901234567890 }""")]
     public void A_file_that_cannot_be_read_is_logged_and_gives_the_default_service(string json)
     {
         using var folder = new TempFolder();

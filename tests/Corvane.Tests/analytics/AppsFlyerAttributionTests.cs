@@ -30,6 +30,14 @@ public sealed class AppsFlyerAttributionTests : IDisposable
     }
 
     [Fact]
+    public void Conversion_data_with_a_type_member_that_is_not_text_reads_its_other_members()
+    {
+        var data = AfAttributionData.Parse("""{ "$type": { "a": 1 }, "af_status": "Non-organic" }""");
+
+        Assert.Equal("Non-organic", data.AfStatus);
+    }
+
+    [Fact]
     public void A_first_launch_from_a_campaign_logs_the_first_open_and_the_campaign_and_sets_every_user_property()
     {
         callbacks.OnConversionDataSuccess("""

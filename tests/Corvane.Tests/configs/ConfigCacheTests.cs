@@ -49,6 +49,7 @@ public class ConfigCacheTests : IDisposable
     [InlineData("{\"a\":{\"b\":1}}\n_meta: {\"priority\": 3, \"abTestName\": \"t\"}", "{\"a\":{\"b\":1}}\n ", "forever", 3)]
     [InlineData("_meta{\"type\":\"single_version\"} {\"a\":1}", " {\"a\":1}", "single_version", 0)]
     [InlineData("[1, 2]", "[1, 2]", "forever", 0)]
+    [InlineData("_meta:{\"$type\":{\"a\":1},\"priority\":4}[1]", "[1]", "forever", 4)]
     public void The_meta_block_may_stand_before_or_after_the_json(string text, string value, string type, int priority)
     {
         var config = new MetaExtractor().SplitConfig(text);

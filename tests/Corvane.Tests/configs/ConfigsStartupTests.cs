@@ -227,6 +227,53 @@ public class ConfigsStartupTests : IDisposable
         Assert.Equal(new JObject { ["config_name"] = "tuning", ["ab_test_name"] = "coins_test", ["variant"] = "b" }, logged["parameters"]);
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("   ")]
+    [InlineData("// nothing yet")]
+    [InlineData("\"\"")]
+    [InlineData("_meta: { \"priority\": 1 } null")]
+    public void A_remote_value_that_does_not_parse_keeps_the_shipped_one_and_stays_out_of_the_cache(string remote)
+    {
+        using var data = new TempFolder();
+        using (var first = RunWith(data, remote))
+        {
+            Assert.Equal(25, first.Config<TuningConfig>().Tuning.Coins);
+        }
+        var file = JObject.Parse(Encoding.Unicode.GetString(File.ReadAllBytes(data.File("cache.dat"))));
+        Assert.NotEqual(remote, (string?)file["configs"]?["tuning"]?["value"]);
+
+        // Once the remote side is mended, the next start takes its value.
+        using var mended = RunWith(data, "{ \"coins\": 40 }");
+        Assert.Equal(40, mended.Config<TuningConfig>().Tuning.Coins);
+    }
+
+    [Theory]
+    [InlineData("{ \"$type\": { \"a\": 1 }, \"coins\": 3 }")]
+    [InlineData("{ \"$type\": [1], \"coins\": 3 }")]
+    [InlineData("{ \"$type\": 12, \"coins\": 3 }")]
+    public void A_type_name_that_is_not_text_is_the_parse_error_and_the_shipped_value_stays(string remote)
+    {
+        harness.Remote = Remote(0, ("tuning", remote));
+        harness.Build().Start();
+
+        Assert.Equal(25, Tuning.Tuning.Coins);
+        Assert.DoesNotContain(harness.Memory.OfLevel(LogLevel.Exception), entry => entry.Exception is InvalidOperationException { InnerException: not Newtonsoft.Json.JsonException });
+        Assert.True(harness.Memory.Has(LogLevel.Error, "Exception while applying primary config values for key tuning, mc: False:\r\nNewtonsoft.Json.JsonSerializationException"));
+    }
+
+    [Fact]
+    public void A_cached_value_that_holds_nothing_is_dropped_when_the_cache_is_read()
+    {
+        File.WriteAllBytes(harness.CacheFile, Encoding.Unicode.GetBytes(
+            "{ \"configs\": { \"tuning\": { \"meta\": { \"type\": \"forever\" }, \"value\": \"null\" } } }"));
+        harness.Remote = Remote(0, ("tuning", "{ \"coins\": 40 }"));
+        harness.Build().Start();
+
+        Assert.Equal(40, Tuning.Tuning.Coins);
+        Assert.True(harness.Memory.Has(LogLevel.Warning, "holds no value; it is dropped"));
+    }
+
     public static TheoryData<byte[]> UnreadableCaches => new()
     {
         Encoding.Unicode.GetBytes("{ \"configs\": { \"tuning\": { \"value\": \"{}\" } } }")[..31],

@@ -39,6 +39,8 @@ public class RemoteConfigServiceTests : IDisposable
     [InlineData("{ \"failure\": \"1\" }")]
     [InlineData("{ \"values\": [\"a\"] }")]
     [InlineData("{ \"values\": ")]
+    [InlineData("{ \"errorCode\": 2147483648 }")]
+    [InlineData("{ \"errorCode\": 99999999999999999999999 }")]
     public void A_setup_file_that_cannot_be_read_is_logged_and_serves_no_values(string text)
     {
         var path = folder.Write("remote-config.json", text);

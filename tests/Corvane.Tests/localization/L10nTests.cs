@@ -92,7 +92,7 @@ public class L10nTests : IDisposable
     }
 
     [Fact]
-    public void Only_english_is_enabled_whatever_is_stored_and_it_is_the_only_language_to_switch_to()
+    public void A_disabled_language_is_shown_in_english_whatever_is_stored_and_cannot_be_switched_to()
     {
         fixture.Settings.SetString(L10n.StoredLanguageKey, "Russian");
         fixture.Prepare();
@@ -104,6 +104,33 @@ public class L10nTests : IDisposable
 
         L10n.SwitchLanguageTo(SystemLanguage.English);
         Assert.Equal("English", fixture.Settings.GetString("local:Lang"));
+    }
+
+    [Fact]
+    public void An_enabled_language_is_loaded_when_stored_and_a_switch_tells_the_listeners_once()
+    {
+        fixture.Content.Write("Settings/LocalizationSettings.json", """
+            { "Items": [ { "Language": "English" }, { "Language": "Russian" } ] }
+            """);
+        fixture.Settings.SetString(L10n.StoredLanguageKey, "Russian");
+        fixture.Prepare();
+        Assert.Equal((SystemLanguage.Russian, "Привет"), (L10n.Current, L10n.Localize("hello")));
+
+        var told = new List<SystemLanguage>();
+        void Listen(SystemLanguage language) => told.Add(language);
+        L10n.LanguageChanged += Listen;
+        try
+        {
+            L10n.SwitchLanguageTo(SystemLanguage.English);
+            L10n.SwitchLanguageTo(SystemLanguage.English);
+            Assert.Throws<ArgumentException>(() => L10n.SwitchLanguageTo(SystemLanguage.German));
+        }
+        finally
+        {
+            L10n.LanguageChanged -= Listen;
+        }
+        Assert.Equal([SystemLanguage.English], told);
+        Assert.Equal(("Hello", "English"), (L10n.Localize("hello"), fixture.Settings.GetString(L10n.StoredLanguageKey)));
     }
 
     [Fact]

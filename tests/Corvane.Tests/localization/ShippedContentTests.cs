@@ -79,11 +79,11 @@ public class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_enable_the_cache_and_english_only()
+    public void The_settings_enable_the_cache_and_english_and_russian()
     {
         Assert.True(resources.LoadSettings<CacheSettings>(CacheSettings.ResourcePath)!.IsCacheEnabled);
         L10n.Prepare(sources);
-        Assert.Equal([SystemLanguage.English], L10n.GetSupportedLanguages());
+        Assert.Equal([SystemLanguage.English, SystemLanguage.Russian], L10n.GetSupportedLanguages());
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class SaveSchedulingTests : IDisposable
         var packer = new GatedPacker();
         var local = new CountingWorker();
         var remote = new CountingWorker();
-        var worker = new SaveWorker(local, remote, packer, rig.Resolve<ISaveParser>(), rig.Resolve<ILog>());
+        var worker = new SaveWorker(local, remote, packer, rig.Resolve<ISaveParser>(), new SaveNotices(), rig.Resolve<ILog>());
         var saver = rig.Resolve<ISaver>();
         using (rig.Engine.Loop.Add(FramePhase.Update, 0, () =>
         {
@@ -146,6 +146,8 @@ public class SaveSchedulingTests : IDisposable
         public int Flushes { get; private set; }
 
         public void Flush() => Flushes++;
+
+        public bool LastWriteFailed => false;
 
         public Task<byte[]?> Read(string? key) => Task.FromResult<byte[]?>(null);
 

@@ -112,6 +112,121 @@ public class SaveStartupTests : IDisposable
         Assert.Equal(broken, File.ReadAllBytes(SavePath + ".corrupt"));
     }
 
+    [Theory]
+    [InlineData("one flipped byte")]
+    [InlineData("truncated")]
+    [InlineData("random bytes")]
+    [InlineData("empty")]
+    [InlineData("a folder")]
+    public void ADamagedSaveLoadsItsBackupAndTheBackupStaysUntilANewSaveHasBeenReadBack(string damage)
+    {
+        var first = Run();
+        first.Start();
+        first.Rank.Change(rank => rank.Place = 42);
+        var older = first.RunUntilFileChanges();
+        first.Rank.Change(rank => rank.Place = 41);
+        var good = first.RunUntilFileChanges(older);
+        var backup = File.ReadAllBytes(SavePath + ".bak");
+        Damage(good, damage);
+        var damaged = File.Exists(SavePath) ? File.ReadAllBytes(SavePath) : [];
+
+        var rig = Run();
+        rig.Start();
+
+        Assert.Equal(41, rig.Rank.Current.Place);
+        Assert.Contains(rig.Lines(LogLevel.Warning), line => line.EndsWith("could not be read; its backup is loaded instead.", StringComparison.Ordinal));
+        Assert.All(rig.Lines(LogLevel.Error), line => Assert.DoesNotContain('\n', line));
+        Assert.True(Path.Exists(SavePath + ".corrupt"));
+        Assert.Empty(rig.Resolve<SaveNotices>().TakeUntold());
+
+        // The first save after the recovery replaces the damaged file but not the backup; once it has been read back,
+        // the next save may move it there.
+        rig.Rank.Change(rank => rank.Place = 7);
+        var recovered = rig.RunUntilFileChanges(damaged);
+        Assert.Equal(backup, File.ReadAllBytes(SavePath + ".bak"));
+        rig.Rank.Change(rank => rank.Place = 6);
+        rig.RunUntilFileChanges(recovered);
+        Assert.True(!backup.AsSpan().SequenceEqual(File.ReadAllBytes(SavePath + ".bak")), string.Join("\n", rig.Log.Entries));
+    }
+
+    private void Damage(byte[] good, string damage)
+    {
+        switch (damage)
+        {
+            case "one flipped byte":
+                var flipped = (byte[])good.Clone();
+                flipped[40] ^= 0x10;
+                File.WriteAllBytes(SavePath, flipped);
+                break;
+            case "truncated":
+                File.WriteAllBytes(SavePath, good[..(good.Length / 2)]);
+                break;
+            case "random bytes":
+                var noise = new byte[200];
+                new Random(5).NextBytes(noise);
+                File.WriteAllBytes(SavePath, noise);
+                break;
+            case "empty":
+                File.WriteAllBytes(SavePath, []);
+                break;
+            default:
+                File.Delete(SavePath);
+                Directory.CreateDirectory(SavePath);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenNeitherTheSaveNorItsBackupCanBeReadThePlayerIsToldOnceAndANewGameStarts(bool withBackup)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(SavePath, [1, 2, 3, 4, 5]);
+        if (withBackup)
+        {
+            File.WriteAllBytes(SavePath + ".bak", [6, 7, 8]);
+        }
+
+        var rig = Run();
+        rig.Start();
+
+        Assert.Equal(100, rig.Rank.Current.Place);
+        var notices = rig.Resolve<SaveNotices>();
+        Assert.True(notices.HasUntold);
+        Assert.Equal([SaveNotice.ProgressUnreadable], notices.TakeUntold());
+        Assert.Empty(notices.TakeUntold());
+        Assert.False(notices.HasUntold);
+    }
+
+    [Fact]
+    public void AFullDiskFailsTheSaveOnceLeavesNoTemporaryFileAndTheSaveIsTriedAgainLater()
+    {
+        var rig = Run();
+        rig.Start();
+        // A folder in the temporary file's place fails every write, as a disk without space does.
+        Directory.CreateDirectory(SavePath + ".tmp");
+
+        rig.Rank.Change(rank => rank.Place = 9);
+        rig.RunFramesUntil(() => rig.Resolve<ISaveWorker>().LastWriteFailed);
+        var failedAt = rig.Engine.Time.realtimeSinceStartup;
+        rig.Engine.RunFrames(60);
+
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal([SaveNotice.ProgressNotSaved], rig.Resolve<SaveNotices>().TakeUntold());
+
+        // Nothing changes any more, yet the progress reaches the disk once it can, and the player is not told again.
+        Directory.Delete(SavePath + ".tmp");
+        rig.RunUntilFileChanges();
+        Assert.Empty(rig.Resolve<SaveNotices>().TakeUntold());
+        // Frames run on while a write is on the pool, so only the earliest moment of the retry is known.
+        Assert.True(rig.Engine.Time.realtimeSinceStartup - failedAt >= SaveScheduler.RetrySeconds - 0.1);
+        Assert.False(rig.Resolve<ISaveWorker>().LastWriteFailed);
+        using var next = Run();
+        next.Start();
+        Assert.Equal(9, next.Rank.Current.Place);
+    }
+
     [Fact]
     public void ASaveThatFailsToApplyIsLoggedKeptAsideAndSavingStillStarts()
     {

@@ -8,15 +8,35 @@ namespace Fallwick.Engine.Tests.Hosting;
 public sealed class FrameReportTests
 {
     [Fact]
-    public void Percentiles_are_taken_by_nearest_rank()
+    public void Percentiles_are_taken_by_nearest_rank_within_one_percent_and_mean_and_max_exactly()
     {
-        var values = Enumerable.Range(1, 100).Select(v => (double)(101 - v)).ToArray();
+        var histogram = new FrameHistogram();
+        foreach (var v in Enumerable.Range(1, 100)) histogram.Add(101 - v);
 
-        var statistic = FrameStatistic.Of(values);
+        var statistic = histogram.ToStatistic();
 
-        Assert.Equal(new FrameStatistic(Mean: 50.5, P50: 50, P95: 95, P99: 99, Max: 100), statistic);
-        Assert.Equal(FrameStatistic.Empty, FrameStatistic.Of([]));
-        Assert.Equal(new FrameStatistic(7, 7, 7, 7, 7), FrameStatistic.Of([7]));
+        Assert.Equal((50.5, 100.0), (statistic.Mean, statistic.Max));
+        Assert.Equal(50, statistic.P50, 50 * 0.01);
+        Assert.Equal(95, statistic.P95, 95 * 0.01);
+        Assert.Equal(99, statistic.P99, 99 * 0.01);
+        Assert.Equal(FrameStatistic.Empty, new FrameHistogram().ToStatistic());
+        var one = new FrameHistogram();
+        one.Add(7);
+        Assert.Equal(new FrameStatistic(7, 7, 7, 7, 7), one.ToStatistic());
+    }
+
+    [Fact]
+    public void A_histogram_keeps_its_size_and_its_precision_over_a_long_run_of_any_values()
+    {
+        var histogram = new FrameHistogram();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2_000_000; i++) histogram.Add(i % 1000 == 0 ? 5e12 : i % 2 == 0 ? 0 : 16.6 + (i % 7));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2_000_000, histogram.Count);
+        Assert.Equal(16.6, histogram.Percentile(0.52), 16.6 * 0.01);
+        Assert.Equal(5e12, histogram.ToStatistic().Max);
+        Assert.Equal(0, histogram.Percentile(0.1));
     }
 
     [Fact]
@@ -44,17 +64,6 @@ public sealed class FrameReportTests
         host.Run(new HostRunOptions(MaxFrames: 300, Report: report));
 
         Assert.Equal(0, report.Summarize().AllocatedBytesPerFrame.P95);
-    }
-
-    [Fact]
-    public void Keeps_every_frame_when_the_run_outlasts_the_room_made_for_it()
-    {
-        var report = new FrameReport(expectedFrames: 2);
-        using var host = new HeadlessHost(new GameEngine(new Log()));
-
-        host.Run(new HostRunOptions(MaxFrames: 25, Report: report));
-
-        Assert.Equal(25, report.Summarize().Frames);
     }
 
     [Fact]

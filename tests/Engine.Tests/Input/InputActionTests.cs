@@ -197,6 +197,12 @@ public class InputActionTests
 
     [Theory]
     [InlineData("not json", "not valid JSON")]
+    [InlineData("""{ "maps": [ 1 ] }""", "not an object")]
+    [InlineData("""{ "name": [], "maps": [] }""", "\"name\" of the input actions description is not a text")]
+    [InlineData("""{ "maps": [ { "name": "M", "actions": [ "A" ] } ] }""", "not an object")]
+    [InlineData("""{ "maps": [ { "name": "M", "actions": [ { "name": "A", "type": {} } ] } ] }""", "\"type\"")]
+    [InlineData("""{ "maps": [ { "name": "M", "actions": [ { "name": "A" } ], "bindings": [ { "path": "<Pointer>/press", "action": "A", "isComposite": "yes" } ] } ] }""", "not true or false")]
+    [InlineData("""{ "controlSchemes": [ { "name": "S", "bindingGroup": 3 } ], "maps": [] }""", "\"bindingGroup\"")]
     [InlineData("""{ "maps": [ { "name": "M", "actions": [ { "name": "A", "type": "PassThrough" } ] } ] }""", "PassThrough")]
     [InlineData("""{ "maps": [ { "name": "M", "actions": [ { "name": "A" } ], "bindings": [ { "path": "<Pointer>/press", "action": "B" } ] } ] }""", "does not have")]
     [InlineData("""{ "maps": [ { "name": "M", "actions": [ { "name": "A" } ], "bindings": [ { "path": "<Gamepad>/buttonSouth", "action": "A" } ] } ] }""", "unknown device")]

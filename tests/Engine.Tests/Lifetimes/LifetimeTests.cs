@@ -66,13 +66,13 @@ public class LifetimeTests : IDisposable
         Lifetime? afterAwait = null;
         async Task Body()
         {
-            await engine.Delays.NextFrame();
+            // On the completing thread, whatever context the test runs in.
+            await engine.Delays.NextFrame().ConfigureAwait(false);
             afterAwait = Lifetime.Current;
         }
 
         using (Lifetime.Enter(attempt))
         {
-            engine.MainThread.Post(_ => { }, null);
             _ = Body();
         }
         Assert.Null(Lifetime.Current);

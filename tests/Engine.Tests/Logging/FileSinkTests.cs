@@ -149,5 +149,23 @@ public class FileSinkTests : IDisposable
         Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void A_full_disk_turns_file_logging_off_with_one_warning_and_never_throws()
+    {
+        // Every write to this device fails as a disk with no space left does.
+        File.CreateSymbolicLink(folder.File(FileSink.FileName), "/dev/full");
+
+        using (var sink = Sink())
+        {
+            var log = new Log(sink);
+            log.Info("first");
+            log.Error("second");
+            Assert.False(sink.IsEnabled);
+        }
+
+        var warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the log goes to the console only", warning);
+    }
+
     private FileSink Sink(long maxBytes = FileSink.DefaultMaxBytes) => new(folder.Path, maxBytes, warnings, () => Noon);
 }

@@ -72,6 +72,19 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_exists_but_cannot_be_written_stays_the_data_folder_and_says_so()
+    {
+        // Nobody, not even the administrator, may make files in this folder.
+        const string readOnly = "/proc";
+
+        var folder = DataFolder.Resolve(new Log(sink), readOnly, Lookup, temp.File("tmp"));
+
+        Assert.Equal((readOnly, false, false), (folder.Path, folder.IsFallback, folder.IsWritable));
+        Assert.False(Directory.Exists(temp.File("tmp")));
+        Assert.Contains("cannot be written", Assert.Single(sink.OfLevel(LogLevel.Warning)).Message);
+    }
+
+    [Fact]
     public void Gives_up_when_the_temporary_folder_is_unwritable_too()
     {
         var occupied = temp.Write("occupied", "not a folder");

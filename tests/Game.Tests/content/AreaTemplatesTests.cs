@@ -50,6 +50,8 @@ public sealed class AreaTemplatesTests : IDisposable
     [Theory]
     [InlineData("b_area", "{\"areaId\":\"b_area\"}", "spawnPoint")]
     [InlineData("b_area", "not json", "malformed")]
+    [InlineData("b_area", "{\"$type\":{},\"areaId\":\"b_area\"}", "spawnPoint")]
+    [InlineData("b_area", "{\"areaId\":\"b_area\",\"spawnPoint\":{\"$type\":[1]}}", "b_area")]
     [InlineData("b_area", null, "'areaId' is 'a_area'")]
     public void ABadFileFailsNamingItAndItsMemberAndNothingIsRegistered(string fileName, string? text, string member)
     {

@@ -117,6 +117,20 @@ public sealed class ActivityTrackersTests
     }
 
     [Fact]
+    public void A_change_of_focus_alone_is_no_return_to_the_app_and_shows_no_interstitial()
+    {
+        using var rig = new TrackersRig(levelToShowAd: 1);
+        rig.Engine.Application.SetFocus(false);
+        rig.Engine.RunFrame();
+        rig.Engine.Application.SetFocus(true);
+        rig.RunSeconds(1);
+        Assert.Empty(rig.Interstitials);
+
+        rig.LeaveAndReturn();
+        Assert.Equal([UserPauseTracker.Placement], rig.Interstitials);
+    }
+
+    [Fact]
     public void Going_away_does_nothing_and_coming_back_from_a_rewarded_ad_shows_no_return_interstitial()
     {
         using var rig = new TrackersRig(levelToShowAd: 1);

@@ -41,6 +41,29 @@ public sealed class LevelWindowsTests : IDisposable
     }
 
     [Fact]
+    public void TheHomeWindowTellsAboutUnreadableProgressOnceAndTheNoticeFades()
+    {
+        rig.Notices.Raise(Corvane.Saves.SaveNotice.ProgressUnreadable);
+        var home = rig.Open<HomeWindow>();
+        rig.UntilOpened(home);
+        rig.Engine.RunFrames(2);
+        var notice = home.GetComponentsInChildren<ProgressNotice>().Single();
+
+        Assert.True(notice.IsShown);
+        Assert.Equal(Corvane.Localization.L10n.Localize(ProgressNotice.UnreadableKey), notice.label!.text);
+        rig.Engine.RunFrames(60 * 9);
+        Assert.False(notice.IsShown);
+
+        rig.Notices.Raise(Corvane.Saves.SaveNotice.ProgressUnreadable);
+        rig.Engine.RunFrames(2);
+        Assert.False(notice.IsShown);
+        rig.Notices.Raise(Corvane.Saves.SaveNotice.ProgressNotSaved);
+        rig.Engine.RunFrames(2);
+        Assert.True(notice.IsShown);
+        Assert.Equal(Corvane.Localization.L10n.Localize(ProgressNotice.NotSavedKey), notice.label!.text);
+    }
+
+    [Fact]
     public void TheGameWindowRestartsUntilThePlayerHasDiedAndThenShowsItsButtonDisabled()
     {
         var game = rig.Open<GameWindow>();

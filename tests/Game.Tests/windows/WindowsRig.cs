@@ -42,6 +42,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();
         Container.Install(new WalletInstaller());
         Container.BindInstance<IInputProvider>(Input);
+        Container.BindInstance(Notices);
         Container.BindInstance<IAdvertiser>(Ads);
         HudSamples.Bind(Container);
         Container.Bind<UiBuilder>().To<FallBuilder>().AsSingle();
@@ -71,6 +72,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
     public GameEngine Engine { get; }
     public DiContainer Container { get; } = new();
     public ScriptedInput Input { get; } = new();
+    public Corvane.Saves.SaveNotices Notices { get; } = new();
     public ScriptedAdvertiser Ads { get; } = new();
     public UiBuilder Builder { get; }
 
@@ -148,6 +150,8 @@ internal sealed class ScriptedInput : IInputProvider
     public void Enable() => Enabled = true;
 
     public void Disable() => Enabled = false;
+
+    public bool IsEnabled => Enabled;
 }
 
 /// <summary>An advertiser whose rewarded ads are ready or not as the test says and end when the test says how.</summary>

@@ -62,7 +62,7 @@ public sealed class AfAttributionData
 
     /// <summary>The conversion data's JSON text read into its members; unknown members are ignored.</summary>
     public static AfAttributionData Parse(string json) =>
-        JsonConvert.DeserializeObject<AfAttributionData>(json, new JsonSerializerSettings { Culture = CultureInfo.InvariantCulture })
+        JsonConvert.DeserializeObject<AfAttributionData>(json, new JsonSerializerSettings { Culture = CultureInfo.InvariantCulture, MetadataPropertyHandling = MetadataPropertyHandling.Ignore })
         ?? throw new JsonSerializationException("The conversion data is empty.");
 
     public override string ToString() => string.Join(", ", new (string Name, object? Value)[]

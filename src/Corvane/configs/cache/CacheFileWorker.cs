@@ -38,7 +38,7 @@ public sealed class CacheFileWorker
         }
         catch (Exception exception)
         {
-            log.Error($"The config cache \"{FilePath}\" cannot be written: {exception}");
+            log.Error($"The config cache \"{FilePath}\" cannot be written: {exception.GetType().Name}: {exception.Message}");
             return false;
         }
     }

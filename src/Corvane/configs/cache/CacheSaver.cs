@@ -39,10 +39,15 @@ public sealed class CacheSaver : ICacheSaver
             {
                 return null;
             }
-            var save = JsonConvert.DeserializeObject<CacheSave>(Utf16.GetString(bytes));
+            var save = JsonConvert.DeserializeObject<CacheSave>(Utf16.GetString(bytes), new JsonSerializerSettings { MetadataPropertyHandling = MetadataPropertyHandling.Ignore });
             if (save?.Configs is null || save.Configs.Values.Any(config => config is null))
             {
                 throw new InvalidDataException("the file holds no cache object, or an entry without a config");
+            }
+            foreach (var empty in save.Configs.Where(pair => ConfigValueText.HoldsNoValue(pair.Value.Value)).Select(pair => pair.Key).ToList())
+            {
+                Log.Warning($"The config cache's value of {empty} holds no value; it is dropped.");
+                save.Configs.Remove(empty);
             }
             return save;
         }

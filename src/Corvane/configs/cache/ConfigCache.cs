@@ -104,15 +104,23 @@ public sealed class ConfigCache : IConfigCache, IConfigProvider, IInitializable
         {
             return null;
         }
+        Config config;
         try
         {
-            return MetaExtractor.SplitConfig(text);
+            config = MetaExtractor.SplitConfig(text);
         }
         catch (Exception exception)
         {
             log.Error("Failed to parse config with key: " + key + ". Please check that config has valid meta or no meta at all.\n" + text);
             log.Exception(exception);
-            return new Config(new ConfigMeta(), text);
+            config = new Config(new ConfigMeta(), text);
         }
+        if (ConfigValueText.HoldsNoValue(config.Value))
+        {
+            // Remembering it would keep the shipped value out on every later start too.
+            log.Warning("The config value of " + key + " holds no value (empty, null or only comments); it is not used.");
+            return null;
+        }
+        return config;
     }
 }

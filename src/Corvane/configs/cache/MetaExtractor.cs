@@ -10,6 +10,9 @@ public sealed class MetaExtractor : IMetaExtractor
 {
     public const string MetaMarker = "_meta";
 
+    // A meta names no types; a "$type" member is an unknown member like any other.
+    private static readonly JsonSerializerSettings MetaSettings = new() { MetadataPropertyHandling = MetadataPropertyHandling.Ignore };
+
     public Config SplitConfig(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -19,7 +22,7 @@ public sealed class MetaExtractor : IMetaExtractor
             return new Config(new ConfigMeta(), text);
         }
         var (start, end) = FindObject(text, marker);
-        var meta = JsonConvert.DeserializeObject<ConfigMeta>(text.Substring(start, end - start + 1)) ?? new ConfigMeta();
+        var meta = JsonConvert.DeserializeObject<ConfigMeta>(text.Substring(start, end - start + 1), MetaSettings) ?? new ConfigMeta();
         var rest = text.Remove(start, end - start + 1).Remove(marker, MetaMarker.Length);
         if (marker < rest.Length && rest[marker] == ':')
         {

@@ -15,6 +15,8 @@ public static class AreaFiles
         Formatting = Formatting.Indented,
         Converters = { new StringEnumConverter() },
         MissingMemberHandling = MissingMemberHandling.Ignore,
+        // Area files name no types; a "$type" member is an unknown member like any other.
+        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
     };
 
     public static string Write(AreaData area) => JsonConvert.SerializeObject(area, settings);

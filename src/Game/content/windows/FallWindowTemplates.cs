@@ -75,8 +75,53 @@ public static class FallWindowTemplates
         CoinCounter(rect);
         Logo(rect);
         ShopWindowTemplates.ShopButton(rect);
+        SettingsButton(rect);
         window.hint = Hint(rect);
+        ProgressNoticePanel(rect);
         return go;
+    }
+
+    /// <summary>A round gear under the shop button that opens the settings window.</summary>
+    private static void SettingsButton(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var face = UiFactory.Create(parent, "SettingsButton").gameObject.AddComponent<Image>();
+        face.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(75, -290), new Vector2(130, 130));
+        face.color = theme.Secondary.Face;
+        face.cornerRadius = 65;
+        face.outlineColor = UiColor.White;
+        face.outlineWidth = 6;
+        face.shadow = new UiShadow(theme.Secondary.Lip, new Vector2(0, -10));
+        for (var tooth = 0; tooth < 4; tooth++)
+        {
+            var bar = Shape(face.rectTransform, "Tooth", Vector2.Zero, new Vector2(92, 22), UiColor.White, 6);
+            bar.rectTransform.localRotation = tooth * 45f;
+        }
+        Shape(face.rectTransform, "Wheel", Vector2.Zero, new Vector2(66, 66), UiColor.White, 33);
+        Shape(face.rectTransform, "Hole", Vector2.Zero, new Vector2(28, 28), theme.Secondary.Face, 14);
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        face.gameObject.AddComponent<OpenSettingsButton>().button = button;
+    }
+
+    /// <summary>The notice about the player's progress, under the logo; hidden until there is something to tell.</summary>
+    private static void ProgressNoticePanel(RectTransform parent)
+    {
+        var theme = Theme(parent);
+        var root = UiFactory.Create(parent, "ProgressNotice");
+        root.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -610), new Vector2(940, 180));
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var panel = Shape(root, "Panel", Vector2.Zero, new Vector2(940, 180), theme.Panel.WithAlpha(0.94f), 40);
+        panel.shadow = new UiShadow(UiColor.Black.WithAlpha(0.25f), new Vector2(0, -8));
+        var label = UiFactory.Label(root, "", 44, UiAlignment.Center, "Text");
+        label.rectTransform.SetAnchored(UiAlignment.Center, Vector2.Zero, new Vector2(860, 160));
+        label.color = theme.TextDark;
+        label.wrap = true;
+        label.overflow = TextOverflow.Shrink;
+        var notice = root.gameObject.AddComponent<ProgressNotice>();
+        notice.canvasGroup = group;
+        notice.label = label;
     }
 
     /// <summary>
@@ -135,22 +180,44 @@ public static class FallWindowTemplates
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 
-        var track = Shape(root, "Track", new Vector2(0, 0), new Vector2(620, 26), UiColor.White.WithAlpha(0.55f), 13);
+        var gesture = UiFactory.Create(root, "Gesture");
+        gesture.SetStretch();
+        var track = Shape(gesture, "Track", new Vector2(0, 0), new Vector2(620, 26), UiColor.White.WithAlpha(0.55f), 13);
         track.shadow = new UiShadow(UiColor.Black.WithAlpha(0.18f), new Vector2(0, -4));
-        Chevron(root, new Vector2(-330, 0), pointsRight: false);
-        Chevron(root, new Vector2(330, 0), pointsRight: true);
+        Chevron(gesture, new Vector2(-330, 0), pointsRight: false);
+        Chevron(gesture, new Vector2(330, 0), pointsRight: true);
 
-        var ripple = Shape(root, "Ripple", Vector2.Zero, new Vector2(150, 150), UiColor.White.WithAlpha(0f), 75);
+        var ripple = Shape(gesture, "Ripple", Vector2.Zero, new Vector2(150, 150), UiColor.White.WithAlpha(0f), 75);
         ripple.color = UiColor.FromHex("#FFFFFF00");
         ripple.outlineColor = UiColor.White;
         ripple.outlineWidth = 10;
         var touch = ripple;
 
-        var hand = Hand(root);
+        var hand = Hand(gesture);
 
         var caption = Localized(UiFactory.Label(root, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);
         caption.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, -280), new Vector2(860, 80));
         Outlined(caption, theme.TextLight, 5);
+
+        // A keyboard or a gamepad starts with a press: its key is drawn where the gesture was.
+        var cap = Shape(root, "KeyCap", Vector2.Zero, new Vector2(520, 150), UiColor.White, 36);
+        cap.outlineColor = UiColor.FromHex("#2D3057");
+        cap.outlineWidth = 9;
+        cap.shadow = new UiShadow(UiColor.FromHex("#2D3057"), new Vector2(0, -14));
+        var keyLabel = UiFactory.Label(cap.rectTransform, "Space", 72, UiAlignment.Center, "Key");
+        keyLabel.rectTransform.SetStretch(new UiInsets(10, 10, 10, 14));
+        keyLabel.font = theme.TitleFont;
+        keyLabel.wrap = false;
+        keyLabel.overflow = TextOverflow.Shrink;
+        cap.gameObject.AddComponent<AttentionPulse>();
+        cap.gameObject.SetActive(false);
+        var device = root.gameObject.AddComponent<StartHintDevice>();
+        device.gesture = gesture.gameObject;
+        device.keyCap = cap.gameObject;
+        device.keyFace = cap;
+        device.keyLabel = keyLabel;
+        device.caption = caption.GetComponent<LocalizedText>();
+        device.mouseCaptionKey = captionKey;
 
         var animation = root.gameObject.AddComponent<DragHandAnimation>();
         animation.hand = hand;

@@ -113,6 +113,7 @@ public static class RewardWindowTemplates
         skip.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 44), new Vector2(460, skip.rectTransform.sizeDelta.Y));
         Localized(skip.GetComponentInChildren<Text>()!, "noThanks");
         skip.onClick += window.Skip;
+        window.backControl = skip;
         return frame.rectTransform;
     }
 

@@ -154,6 +154,7 @@ public static class ShopWindowTemplates
         var close = face.gameObject.AddComponent<CloseButton>();
         close.shopWindow = window;
         close.button = button;
+        window.backControl = button;
     }
 
     /// <summary>A green pill at the preview's bottom right: "+150" with a coin, and the video mark.</summary>

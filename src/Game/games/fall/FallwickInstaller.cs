@@ -65,6 +65,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<RewardedAdTracker>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<UserPauseTracker>().AsSingle();
         Container.BindInterfacesAndSelfTo<UserActivityTracker>().AsSingle();
+        Desktop.DesktopBindings.Bind(Container);
         // So is the level parent; the level views take their area from it once a level is placed.
         Container.Bind<TemplateLevelParent>().FromMethod(context => InGameScene<TemplateLevelParent>(context.Container)).AsSingle();
         // The level games' camera rigs are built with the game scene; the camera commands ask for them once it is loaded.

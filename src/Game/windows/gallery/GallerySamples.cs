@@ -57,6 +57,9 @@ internal sealed class GallerySamples : ISaveScheduler
         HudSamples.Bind(container);
         container.Bind<Corvane.Ui.UiBuilder>().To<FallUiBuilder>().AsSingle();
         ShopSamples.Bind(container);
+        // The settings window's own settings, over the gallery's sounds and settings kept in memory.
+        container.Install(new Corvane.Sounds.SoundModule());
+        container.Bind<Desktop.PlayerSettings>().AsSingle();
     }
 
     /// <summary>After the container is built: the money of the samples.</summary>
