@@ -5,10 +5,12 @@ using Fallwick.Desktop.AutoPlay;
 using Corvane.Localization;
 using Fallwick.Engine.Audio;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Replay;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Crashlytics;
@@ -16,6 +18,8 @@ using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Flow;
+using Game.Fallwick.Shop;
+using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
@@ -33,15 +37,37 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
     {
         if (options.GenerateLevels) return GenerateLevels();
         if (options.ExportSoundsDirectory is { } soundsFolder) return ExportSounds(soundsFolder);
-        if (options.Chaos is { } seed) return RunChaos(options, seed);
+        if (options.CompareReports is var (firstReport, secondReport)) return CompareReports(firstReport, secondReport);
+
+        ReplayRecording? replay = null;
+        if (options.ReplayPath is { } replayFile)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayFile);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"The replay \"{replayFile}\" cannot be opened: {e.Message.TrimEnd('.')}.");
+                return ExitCodes.Usage;
+            }
+        }
+        if (options.Chaos is { } chaosSeed) return RunChaos(options, chaosSeed);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
         using var file = new FileSink(data.Path);
         log.AddSink(file);
 
-        // A virtual run dates its saves, rewards and trackers from now, unless the command line fixes the start.
-        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: options.StartTime ?? DateTime.UtcNow);
+        // A virtual run dates its saves, rewards and trackers from now (to the second, so the logged start repeats it
+        // exactly), unless the command line fixes the start.
+        var now = DateTime.UtcNow;
+        var startUtc = options.StartTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        var seed = options.Seed ?? RandomStreams.NewSeed();
+        var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc, seed: seed);
+        log.Info(options.Clock == ClockMode.Virtual
+            ? $"Seed {seed}, virtual clock from {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'}: --seed {seed} --start-time {startUtc:yyyy-MM-dd'T'HH:mm:ss'Z'} repeats this run."
+            : $"Seed {seed} (the real clock makes no two runs the same; --time virtual with --seed {seed} does).");
         var settings = new SettingsStore(data, log);
         var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
         // Multisampling is chosen in the settings, and only a new window can take it; the window opens where it was left.
@@ -60,6 +86,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             return ExitCodes.Usage;
         }
 
+        // Sampled from the first frame, before the game adds its parts, so every run's samples line up.
+        var fingerprint = options.ReportPath is null ? null : StateFingerprint.Of(engine);
         Autopilot? autopilot = null;
         StartupWatch? startup = null;
         using (host)
@@ -67,6 +95,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             if (host.Display.HasWindow)
             {
                 RaylibRenderer.Attach(engine);
+                // The wheel zooms the viewers' and the replay's free cameras.
+                engine.AddFeature<IViewerKeys>(new RaylibViewerKeys());
                 Fallwick.Engine.Input.Pointer.Install(engine, new RaylibMouse());
                 Keyboard.Install(engine, new RaylibKeyboard());
                 Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
@@ -99,6 +129,23 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     return ExitCodes.Usage;
                 }
             }
+            else if (replay != null)
+            {
+                L10n.Prepare(new LocalizationSources(new ResourceStore(ResourceStore.DefaultRoot, log), settings, log, () => null));
+                ReplayScene scene;
+                try
+                {
+                    scene = ReplayScene.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), replay, engine.Application.Quit);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine($"The replay \"{options.ReplayPath}\" cannot be shown: {e.Message}");
+                    return ExitCodes.Usage;
+                }
+                output.WriteLine($"Replay of level {replay.Meta.GetValueOrDefault(ReplayMeta.LevelNumber)} ({replay.Meta.GetValueOrDefault(ReplayMeta.LevelId)}), seed {replay.Meta.GetValueOrDefault(ReplayMeta.Seed)}: "
+                    + $"{replay.Duration:0.0} s, {replay.StepCount} steps, {scene.FoundTracks} of {scene.Tracks} recorded nodes found.");
+                if (options.Headless) return PlayReplayThrough(engine, scene);
+            }
             else if (options.PhysicsDemo)
             {
                 PhysicsPlayground.Open(engine, host.Display.HasWindow ? new RaylibViewerKeys() : null);
@@ -127,8 +174,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 CharacterPlayground playground;
                 try
                 {
+                    var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+                    var model = options.Model is { } modelId ? ModelTemplateOf(resources, modelId) : null;
                     var canvas = host.Display.HasWindow ? UiFactory.Canvas(engine, "PlaygroundCanvas") : null;
-                    playground = CharacterPlayground.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), characterArea, canvas, settings);
+                    playground = CharacterPlayground.Open(engine, resources, characterArea, canvas, settings, model);
                 }
                 catch (ArgumentException e)
                 {
@@ -184,7 +233,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 };
             var report = options.ReportPath is null ? null : new FrameReport();
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
-            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot);
+            if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
         }
         if (startup?.Failure is not null) return ExitCodes.Failure;
@@ -201,6 +250,16 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         return ExitCodes.Success;
     }
 
+    /// <summary>The template of the shop's model <paramref name="id"/>, from the shipped catalogue.</summary>
+    /// <exception cref="ArgumentException">The catalogue has no such model.</exception>
+    private static string ModelTemplateOf(IResources resources, string id)
+    {
+        var catalogue = resources.LoadSettings<ModelSettings>("Settings/" + nameof(ModelSettings)) ?? new ModelSettings();
+        if (!catalogue.HasItem(id))
+            throw new ArgumentException($"--model: there is no model '{id}'; the models are {string.Join(", ", catalogue.items.Select(item => item.id))}.");
+        return catalogue.GetTemplate(id);
+    }
+
     /// <summary>
     /// Plays the chaos driver through starts of the game on one data folder, each shut down as on closing the window,
     /// until it has completed its levels or found a broken invariant. The virtual clock goes on from where the last
@@ -213,10 +272,13 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         using var file = new FileSink(data.Path);
         log.AddSink(file);
         var chaos = new ChaosDriver(seed, options.Levels, log);
-        var startUtc = options.StartTime ?? DateTime.UtcNow;
+        var now = DateTime.UtcNow;
+        var startUtc = options.StartTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
         do
         {
-            var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc);
+            // Each start draws its own random streams, all of them fixed by the seed.
+            var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc,
+                seed: unchecked((options.Seed ?? seed) * 31 + chaos.Starts));
             var settings = new SettingsStore(data, log);
             var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
             IHost host;
@@ -307,6 +369,41 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         error.Flush();
         output.Flush();
         Environment.Exit(ExitCodes.Usage);
+    }
+
+    /// <summary>Names the first second where the fingerprints of two reports differ: exit 0 when they agree, 1 when not, 2 for a bad file.</summary>
+    private int CompareReports(string first, string second)
+    {
+        FingerprintDifference? difference;
+        try
+        {
+            difference = FingerprintReport.Compare(File.ReadAllText(first), File.ReadAllText(second));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            error.WriteLine($"The reports cannot be compared: {e.Message}.");
+            return ExitCodes.Usage;
+        }
+        if (difference == null)
+        {
+            output.WriteLine("The runs have the same state fingerprint every second.");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"The runs first differ at second {difference.Second} of the run, in: {string.Join(", ", difference.Parts)}.");
+        return ExitCodes.Failure;
+    }
+
+    /// <summary>Plays a replay through headless at its top speed and leaves it, as a check that it plays.</summary>
+    private int PlayReplayThrough(GameEngine engine, ReplayScene scene)
+    {
+        var view = scene.View;
+        view.Player.Speed = ReplayPlayer.MaxSpeed;
+        var frames = (int)Math.Ceiling(view.Player.Recording.Duration / ReplayPlayer.MaxSpeed * 60) + 60;
+        engine.RunUntil(() => view.Player.AtEnd, frames);
+        var reached = view.Player.AtEnd;
+        view.Close();
+        output.WriteLine(reached ? "The replay played to its end." : "The replay did not reach its end.");
+        return reached ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     /// <summary>Longest drop the headless viewer waits for, in seconds of game time.</summary>

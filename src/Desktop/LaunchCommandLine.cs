@@ -48,6 +48,27 @@ public sealed class LaunchCommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<int?> seed = new("--seed")
+    {
+        Description = "Seed every random choice of the run with N, 0 or more (default: one chosen at start, written to the log and the report).",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
+
+    private readonly Option<string?> replay = new("--replay")
+    {
+        Description = "Play back a replay the game wrote (the last completed level's is replays/last.replay in the data folder).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string[]> compareReports = new("--compare-reports")
+    {
+        Description = "Compare the state fingerprints of two --report files, name the first second of game time where they differ, and exit.",
+        HelpName = "FIRST SECOND",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+
     private readonly Option<BuildType?> build = Choice("--build", "The build type to behave as (default: Release).", false,
         BuildType.Debug, BuildType.Release);
 
@@ -125,6 +146,12 @@ public sealed class LaunchCommandLine
         Description = "With --view-character: show the character in its X-ray skin with its bones, and let hard impacts break bones.",
     };
 
+    private readonly Option<string?> model = new("--model")
+    {
+        Description = "With --view-character: the model of the shop the character wears, by its id (default, stuntman, knight, ...).",
+        HelpName = "ID",
+    };
+
     private readonly Option<bool> viewObstacles = new("--view-obstacles")
     {
         Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
@@ -161,6 +188,9 @@ public sealed class LaunchCommandLine
         root.Add(time);
         root.Add(startTime);
         root.Add(report);
+        root.Add(seed);
+        root.Add(replay);
+        root.Add(compareReports);
         root.Add(build);
         root.Add(platform);
         root.Add(gallery);
@@ -176,6 +206,7 @@ public sealed class LaunchCommandLine
         root.Add(viewCharacter);
         root.Add(walkOff);
         root.Add(xRay);
+        root.Add(model);
         root.Add(viewRescue);
         root.Add(viewObstacles);
         root.Add(physicsDemo);
@@ -225,8 +256,11 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
             if (result.GetResult(chaos) is not null && !result.GetValue(autopilot))
                 result.AddError("--chaos plays through the autopilot: add --autopilot.");
-            if ((result.GetValue(walkOff) || result.GetValue(xRay)) && result.GetValue(viewCharacter) is null)
-                result.AddError("--walk-off and --xray need --view-character AREA_ID.");
+            if ((result.GetValue(walkOff) || result.GetValue(xRay) || result.GetValue(model) is not null) && result.GetValue(viewCharacter) is null)
+                result.AddError("--walk-off, --xray and --model need --view-character AREA_ID.");
+            if (result.GetValue(replay) is not null && (result.GetValue(autopilot) || result.GetValue(gallery) is not null
+                    || result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
+                result.AddError("--replay plays a recorded level alone: leave out --autopilot, --gallery, --view-level and --view-character.");
         });
     }
 
@@ -276,6 +310,10 @@ public sealed class LaunchCommandLine
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
             DebugPanel: result.GetValue(debugPanel),
+            Model: result.GetValue(model),
+            Seed: result.GetValue(seed),
+            ReplayPath: FullPath(result.GetValue(replay)),
+            CompareReports: result.GetValue(compareReports) is [var first, var second] ? (Path.GetFullPath(first), Path.GetFullPath(second)) : null,
             Chaos: result.GetValue(chaos));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
@@ -309,6 +347,14 @@ public sealed class LaunchCommandLine
     }
 
     private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"--seed takes a whole number from 0 to {int.MaxValue}, not '{text}'.");
+        return null;
+    }
 
     private static int? ParseCount(ArgumentResult result, string name, string what)
     {

@@ -19,6 +19,7 @@ namespace Fallwick.Desktop;
 /// <param name="ViewCharacter">Put the character alone on this fall area.</param>
 /// <param name="WalkOff">With <see cref="ViewCharacter"/>: the character walks off the platform by itself.</param>
 /// <param name="XRay">With <see cref="ViewCharacter"/>: show the character's X-ray skin and bones.</param>
+/// <param name="Model">With <see cref="ViewCharacter"/>: the id of the shop's model the character wears (default: the first).</param>
 /// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="ViewObstacles">Show the obstacles side by side (with <see cref="Drop"/>: hit by falling characters).</param>
@@ -31,6 +32,9 @@ namespace Fallwick.Desktop;
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
 /// <param name="Chaos">With <see cref="Autopilot"/>: play as a restless player whose every choice comes from this seed, checking the game's invariants.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
+/// <param name="Seed">The seed of every random choice of the run; null chooses one at start.</param>
+/// <param name="ReplayPath">Play back this replay file instead of the game.</param>
+/// <param name="CompareReports">Compare the fingerprints of these two report files and exit.</param>
 public sealed record LaunchOptions(
     bool Headless,
     int? Frames,
@@ -58,4 +62,8 @@ public sealed record LaunchOptions(
     bool Autopilot = false,
     int? Levels = null,
     bool DebugPanel = false,
+    string? Model = null,
+    int? Seed = null,
+    string? ReplayPath = null,
+    (string First, string Second)? CompareReports = null,
     int? Chaos = null);

@@ -139,7 +139,9 @@ public sealed class ExecutableTests : IDisposable
         var now = EndUtc() - TimeSpan.FromSeconds(1);
         var after = DateTime.UtcNow;
 
-        Assert.InRange(now, before, after);
+        // The start is taken to the whole second, so the start time the log names repeats the run exactly.
+        Assert.InRange(now, before.AddTicks(-(before.Ticks % TimeSpan.TicksPerSecond)), after);
+        Assert.Equal(0, now.Ticks % TimeSpan.TicksPerSecond);
         Assert.Equal(new DateTime(2031, 2, 3, 4, 5, 7, DateTimeKind.Utc), EndUtc("--start-time", "2031-02-03T04:05:06Z"));
     }
 

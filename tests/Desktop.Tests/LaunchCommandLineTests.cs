@@ -69,6 +69,16 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
+        Assert.Equal(Path.GetFullPath("last.replay"), Parse("--replay", "last.replay").Options?.ReplayPath);
+        Assert.Equal((Path.GetFullPath("a.json"), Path.GetFullPath("b.json")), Parse("--compare-reports", "a.json", "b.json").Options?.CompareReports);
+    }
+
+    [Fact]
+    public void A_seed_is_taken_as_given_and_chosen_at_start_when_not()
+    {
+        Assert.Equal(0, Parse("--headless", "--seed", "0").Options?.Seed);
+        Assert.Equal(int.MaxValue, Parse("--seed", int.MaxValue.ToString()).Options?.Seed);
+        Assert.Null(Parse("--headless").Options?.Seed);
     }
 
     [Theory]
@@ -124,6 +134,13 @@ public sealed class LaunchCommandLineTests
     [InlineData("--report", ".")]
     [InlineData("--screenshot", ".")]
     [InlineData("--export-sounds", "Fallwick.Desktop.Tests.deps.json")]
+    [InlineData("--model", "knight")]
+    [InlineData("--view-level", "fall_area_01", "--model", "knight")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--replay", "last.replay", "--autopilot")]
+    [InlineData("--compare-reports", "a.json")]
     public void A_wrong_command_line_shows_the_usage_and_exits_with_2(params string[] args)
     {
         var result = Parse(args);

@@ -24,6 +24,10 @@ using Newtonsoft.Json.Linq;
 using AppContext = Corvane.Core.AppContext;
 using ModelProvider = Game.Fallwick.Shop.ModelProvider;
 using ShopWindow = Game.Fallwick.Shop.ShopWindow;
+using ShopConfig = Game.Fallwick.Shop.ShopConfig;
+using ModelSettings = Game.Fallwick.Shop.ModelSettings;
+using ModelUnlocked = Game.Fallwick.Shop.ModelUnlocked;
+using ShopItemSelected = Game.Fallwick.Shop.ShopItemSelected;
 
 namespace Fallwick.Desktop.Tests;
 
@@ -190,6 +194,28 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(["default", "stuntman"], models.UnlockedItems);
         Assert.Equal("stuntman", models.CurrentId);
         Assert.Null(game.Open<ShopWindow>());
+    }
+
+    public static TheoryData<string> ModelsOnSale =>
+        new(JsonConvert.DeserializeObject<ShopConfig>(File.ReadAllText(Path.Combine(ResourceStore.DefaultRoot, "Configs", "shop.json")))!
+            .Groups.SelectMany(group => group.Items));
+
+    [Theory]
+    [MemberData(nameof(ModelsOnSale))]
+    public void A_body_of_every_model_on_sale_completes_a_level_under_the_autopilot(string id)
+    {
+        using var game = new Game(folder.Path);
+        var catalogue = game.App!.Resolve<ModelSettings>();
+        game.Bus.AbstractFire(new ModelUnlocked(id, catalogue.GetPreviewName(id), ModelUnlocked.ShopUnlock));
+        game.Bus.Fire(new ShopItemSelected(id));
+        var worn = new List<string>();
+        game.Bus.Subscribe<ILevelStarted>(() =>
+            worn.Add(((CharacterView)game.Fall.LevelViewFinder!.CurrentLevelView.PlayerView!).gameObject.GetComponentInChildren<CharacterModel>()!.CharacterModelName));
+
+        var level = game.Play(1).Single();
+
+        Assert.Equal([id], worn);
+        Assert.True(level.BonesBroken > 0, $"nothing broke on the {id}");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Fallwick.Engine.Storage;
 using Fallwick.Sdk.Ads;
 using Fallwick.Sdk.Analytics;
 using Fallwick.Sdk.RemoteConfig;
+using Game.Fallwick.Games.Fall.Replay;
 
 namespace Fallwick.Desktop.Tests;
 
@@ -35,6 +36,7 @@ public sealed class ReadmeTests
             CacheFileWorker.FileName, CacheFileWorker.FileName + CacheFileWorker.TemporarySuffix, CacheFileWorker.FileName + CacheFileWorker.BackupSuffix,
             SettingsStore.FileName, SettingsStore.FileName + DurableFile.TemporarySuffix, SettingsStore.FileName + SettingsStore.CorruptSuffix,
             FileSink.FileName, FileSink.OldFileName, "analytics/", "crashes/", RemoteConfigSetup.FileName, AdsSetup.FileName, AnalyticsSetup.FileName,
+            FallReplays.FileName, FallReplays.FileName + DurableFile.TemporarySuffix,
         ];
         var section = Section("Where the data lives");
 

@@ -56,6 +56,7 @@ internal static class EarningLoop
     {
         var container = new DiContainer();
         container.BindInstance<ITime>(engine.Time);
+        container.BindInstance(engine.Random);
         container.BindInstance(log);
         container.BindInstance(engine);
         container.BindInstance(data);

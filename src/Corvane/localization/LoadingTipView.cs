@@ -27,7 +27,7 @@ public sealed class LoadingTipView : Component
         var tips = L10n.GetAllWithPrefix(TipKeyPrefix);
         if (tips.Count > 0)
         {
-            SetText(L10n.Localize(tips[Random.Shared.Next(tips.Count)]));
+            SetText(L10n.Localize(tips[Engine.Random.Stream("loading-tips").Next(tips.Count)]));
         }
     }
 

@@ -18,7 +18,6 @@ public sealed class Audio
     [JsonProperty("volume")]
     public float Volume { get; set; } = 1f;
 
-    /// <summary>A uniformly random pitch in [<see cref="MinPitch"/>, <see cref="MaxPitch"/>], so repeats do not sound the same.</summary>
-    [JsonIgnore]
-    public float Pitch => MaxPitch <= MinPitch ? MinPitch : MinPitch + (MaxPitch - MinPitch) * Random.Shared.NextSingle();
+    /// <summary>A uniformly random pitch in [<see cref="MinPitch"/>, <see cref="MaxPitch"/>] drawn from <paramref name="random"/>, so repeats do not sound the same.</summary>
+    public float PitchFrom(Random random) => MaxPitch <= MinPitch ? MinPitch : MinPitch + (MaxPitch - MinPitch) * random.NextSingle();
 }

@@ -14,6 +14,7 @@ namespace Corvane.Sounds;
 public abstract class GameSounds : IInitializable
 {
     private AudioClipRegistry? clips;
+    private Random? random;
 
     [Inject]
     protected ISounds Sounds { get; private set; } = null!;
@@ -29,6 +30,9 @@ public abstract class GameSounds : IInitializable
 
     [Inject]
     private ILog Log { get; set; } = null!;
+
+    /// <summary>The sounds' own random stream: pitches, and the take of a sound that has several.</summary>
+    protected Random Random => random ??= Engine.Random.Stream("sounds");
 
     public virtual void Initialize()
     {
@@ -51,7 +55,7 @@ public abstract class GameSounds : IInitializable
     public void Play(Audio? sound, float loudness = 1f)
     {
         if (sound == null) return;
-        Sounds.PlaySound(Clip(sound.Clip), sound.Volume * Math.Clamp(loudness, 0f, 1f), sound.Pitch, 0f, -1f);
+        Sounds.PlaySound(Clip(sound.Clip), sound.Volume * Math.Clamp(loudness, 0f, 1f), sound.PitchFrom(Random), 0f, -1f);
     }
 
     /// <summary>Plays <paramref name="music"/> as the theme.</summary>

@@ -1,15 +1,20 @@
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Hosting;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Fallwick.Desktop.AutoPlay;
 
-/// <summary>The run's report: the frame figures and, for a played run, the levels completed with their game time and bones broken.</summary>
+/// <summary>
+/// The run's report: the frame figures, the seed and the state fingerprint of every second and, for a played run, the
+/// levels completed with their game time and bones broken.
+/// </summary>
 public static class PlaythroughReport
 {
-    public static void Write(string path, FrameReportSummary summary, Autopilot? autopilot)
+    public static void Write(string path, FrameReportSummary summary, Autopilot? autopilot, int seed, StateFingerprint fingerprint)
     {
         var json = JObject.Parse(summary.ToJson());
+        FingerprintReport.AddTo(json, seed, fingerprint);
         if (autopilot != null)
         {
             json["levelsCompleted"] = autopilot.Levels.Count;

@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Replay;
 
 namespace Fallwick.Engine.Audio;
 
@@ -109,6 +110,7 @@ public sealed class AudioSource : Component
         state = delayFrames > 0 ? PlayState.Delayed : PlayState.Playing;
         lastGain = 0f;
         audio.Add(this);
+        if (!loop) Engine.Feature<ReplayRecorder>()?.RecordSound(clipValue.name, volume, pitch);
     }
 
     /// <summary>Stops the clip and rewinds it.</summary>

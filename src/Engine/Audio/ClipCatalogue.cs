@@ -35,6 +35,9 @@ public static class ClipCatalogue
         registry.Register(MusicTheme, () => Synthesis.MusicTheme.Build(SampleRate));
     }
 
+    /// <summary>The path of the clip named <paramref name="name"/> ("BoneCrack" → "Audio/BoneCrack").</summary>
+    public static string PathOf(string name) => "Audio/" + name;
+
     /// <summary>The clip's name: the last part of its path ("BoneCrack").</summary>
     public static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 

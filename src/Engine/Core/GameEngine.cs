@@ -1,3 +1,4 @@
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Logging;
 
 namespace Fallwick.Engine.Core;
@@ -16,9 +17,11 @@ public sealed class GameEngine : IDisposable
     /// <param name="log">The engine's log.</param>
     /// <param name="virtualTime">Run the clock virtual (1/60 s a frame) rather than on wall time.</param>
     /// <param name="virtualStartUtc">The virtual clock's UTC at the first frame; default <see cref="EngineClock.DefaultVirtualStartUtc"/>.</param>
-    public GameEngine(ILog log, bool virtualTime = true, DateTime? virtualStartUtc = null)
+    /// <param name="seed">The seed of every random choice of the run (<see cref="Random"/>); default 0, so tests repeat.</param>
+    public GameEngine(ILog log, bool virtualTime = true, DateTime? virtualStartUtc = null, int seed = 0)
     {
         Log = log;
+        Random = new RandomStreams(seed);
         logError = ReportException;
         Clock = new EngineClock(virtualTime, virtualStartUtc);
         MainThread = new MainThreadContext(ReportException);
@@ -37,6 +40,8 @@ public sealed class GameEngine : IDisposable
 
     public ILog Log { get; }
     public EngineClock Clock { get; }
+    /// <summary>The run's random streams, one per system, all from the run's seed.</summary>
+    public RandomStreams Random { get; }
     public ITime Time => Clock;
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }

@@ -126,6 +126,30 @@ public sealed class Transform : Component
         Position = position;
     }
 
+    /// <summary>
+    /// Puts the node back at a world pose read from a transform before (a replay): a node without a parent takes it
+    /// bit for bit, as the rotation was normalised when it was first set.
+    /// </summary>
+    internal void RestoreWorldPose(Vector3 position, Quaternion rotation)
+    {
+        if (parent != null)
+        {
+            SetPositionAndRotation(position, rotation);
+            return;
+        }
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
+    /// <summary>Puts the node back at a local pose read from it before, bit for bit.</summary>
+    internal void RestoreLocalPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;

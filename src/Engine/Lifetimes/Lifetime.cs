@@ -16,7 +16,9 @@ public sealed class Lifetime
     private static readonly AsyncLocal<Lifetime?> CurrentLifetime = new();
 
     private readonly CancellationTokenSource cancellation = new();
-    private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Completed on the thread that ends the lifetime, the main thread: a continuation finishing on the thread pool
+    // would reach the main thread at whatever frame the pool got to it, and runs on one seed would part there.
+    private readonly TaskCompletionSource ended = new();
     private readonly List<Action> endActions = new();
     private Action<Exception>? onEndActionFailed;
 
@@ -38,7 +40,10 @@ public sealed class Lifetime
     /// <summary>Canceled when the lifetime ends.</summary>
     public CancellationToken Token => cancellation.Token;
 
-    /// <summary>Completes (asynchronously) when the lifetime ends.</summary>
+    /// <summary>
+    /// Completes when the lifetime ends, on the main thread inside <see cref="End"/>: an <c>await</c> on the main thread
+    /// resumes at the next pump of its synchronization context, the same frame in every run.
+    /// </summary>
     public Task Ended => ended.Task;
 
     /// <summary>Makes <paramref name="lifetime"/> current until the returned scope is disposed (null: no lifetime).</summary>

@@ -44,6 +44,10 @@ public sealed partial class PhysicsWorld : IDisposable
         jitter.BroadPhaseFilter = filter;
         // Three substeps keep a ragdoll's joints within a few centimetres when a landing stops a hand or a foot dead.
         jitter.SubstepCount = 3;
+        // The regular solver's contact order can change from run to run. On the virtual clock a run with one seed must
+        // repeat itself, so it solves in creation order, at about a third more physics time; on the real clock frame
+        // times differ from run to run anyway, and the faster solver stays.
+        jitter.SolveMode = engine.Time.IsVirtual ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular;
         jitter.PostSubStep += RecordSubstep;
         Layers.MatrixChanged += ClearContactCaches;
         stepHook = engine.Loop.Add(FramePhase.FixedUpdate, PhaseOrder.Physics, Step);
@@ -86,6 +90,12 @@ public sealed partial class PhysicsWorld : IDisposable
     internal List<Collider> ActiveColliders => colliders;
 
     internal List<CharacterJoint> ActiveJoints => joints;
+
+    /// <summary>The rigid bodies in the simulation, in the order they joined it.</summary>
+    internal List<Rigidbody> Rigidbodies => rigidbodies;
+
+    /// <summary>How many times a body has joined the simulation; it changes whenever one joins.</summary>
+    internal int BodiesJoined { get; private set; }
 
     /// <summary>
     /// Brings every change made by code into the simulation now: added, removed or edited colliders, moved transforms,
@@ -153,6 +163,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.SetMassInertia(rb.mass);
         ApplyDamping(rb);
         rigidbodies.Add(rb);
+        BodiesJoined++;
         Place(rb);
         MarkBodyDirty(pb);
         // Colliders below that were static, or belonged to a body further up, now belong here.

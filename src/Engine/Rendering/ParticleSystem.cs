@@ -23,7 +23,7 @@ public sealed class ParticleSystem : Renderer
     private bool autoPlayPending;
     private float cycle = 5f;
     private int? seed;
-    private Random random = new();
+    private Random? random;
     private Bounds cachedBounds;
 
     public ParticleSystem() => material = new Material(ShaderKind.Particle) { name = "Particle" };
@@ -81,15 +81,27 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Colour factor over the particle's life, multiplied with <see cref="startColor"/>; null keeps the start colour.</summary>
     public ColorGradient? colorOverLifetime { get; set; }
 
-    /// <summary>Makes the random starts repeatable; null (the default) seeds from the clock.</summary>
+    /// <summary>
+    /// The seed of the random starts. Null (the default) takes one from the engine's "particles" stream at the first
+    /// emission, so a run with one seed repeats its effects; read after that, it is the seed that was taken.
+    /// </summary>
     public int? randomSeed
     {
         get => seed;
         set
         {
             seed = value;
-            random = value is { } v ? new Random(v) : new Random();
+            random = value is { } v ? new Random(v) : null;
         }
+    }
+
+    private Random Rng => random ??= new Random(seed ??= Engine.Random.Stream("particles").Next());
+
+    /// <summary>Seeds every particle system of the tree under <paramref name="root"/>: the first with <paramref name="seed"/>, the next with one more, and so on.</summary>
+    public static void SeedTree(GameObject root, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var system in root.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.randomSeed = seed++;
     }
 
     /// <summary>Playing: emitting, or waiting for the last particles to die after a single cycle.</summary>
@@ -216,11 +228,11 @@ public sealed class ParticleSystem : Renderer
     private void Spawn(float age)
     {
         if (count >= maxParticles) return;
-        var lifetime = startLifetime.Lerp(random.NextSingle());
+        var lifetime = startLifetime.Lerp(Rng.NextSingle());
         if (age >= lifetime) return;
         var (offset, direction) = StartPoint();
         var rotation = transform.Rotation;
-        var velocity = Vector3.Transform(direction, rotation) * startSpeed.Lerp(random.NextSingle());
+        var velocity = Vector3.Transform(direction, rotation) * startSpeed.Lerp(Rng.NextSingle());
         var g = new Vector3(0, -Gravity * gravityModifier, 0);
         if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
         particles[count++] = new Particle
@@ -229,7 +241,7 @@ public sealed class ParticleSystem : Renderer
             Velocity = velocity + g * age,
             Age = age,
             Lifetime = lifetime,
-            StartSize = startSize.Lerp(random.NextSingle()),
+            StartSize = startSize.Lerp(Rng.NextSingle()),
         };
     }
 
@@ -243,17 +255,17 @@ public sealed class ParticleSystem : Renderer
             {
                 var d = RandomDirection();
                 if (shape == ParticleShape.Hemisphere && d.Y < 0) d.Y = -d.Y;
-                return (d * shapeRadius * MathF.Cbrt(random.NextSingle()), d);
+                return (d * shapeRadius * MathF.Cbrt(Rng.NextSingle()), d);
             }
             default:
             {
                 var cosMax = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * MathUtil.Deg2Rad);
-                var cos = 1 - random.NextSingle() * (1 - cosMax);
+                var cos = 1 - Rng.NextSingle() * (1 - cosMax);
                 var sin = MathF.Sqrt(MathF.Max(0, 1 - cos * cos));
-                var phi = random.NextSingle() * MathF.Tau;
+                var phi = Rng.NextSingle() * MathF.Tau;
                 var direction = new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
-                var r = shapeRadius * MathF.Sqrt(random.NextSingle());
-                var a = random.NextSingle() * MathF.Tau;
+                var r = shapeRadius * MathF.Sqrt(Rng.NextSingle());
+                var a = Rng.NextSingle() * MathF.Tau;
                 return (new Vector3(r * MathF.Cos(a), 0, r * MathF.Sin(a)), direction);
             }
         }
@@ -261,8 +273,8 @@ public sealed class ParticleSystem : Renderer
 
     private Vector3 RandomDirection()
     {
-        var z = random.NextSingle() * 2 - 1;
-        var phi = random.NextSingle() * MathF.Tau;
+        var z = Rng.NextSingle() * 2 - 1;
+        var phi = Rng.NextSingle() * MathF.Tau;
         var r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
     }

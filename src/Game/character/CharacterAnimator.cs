@@ -17,7 +17,8 @@ public sealed class CharacterAnimator : Component
     /// <summary>How many cheer clips the model's controller has, picked by "Cheer".</summary>
     public int victoryAnimClipCount = 1;
 
-    private readonly Random random = new();
+    private Random? stream;
+    private Random Random => stream ??= Engine.Random.Stream("cheers");
     private Animator? animator;
     private CharacterView? characterView;
     private CharacterAnimationEvent? events;
@@ -46,7 +47,7 @@ public sealed class CharacterAnimator : Component
     public void DanceAnimate()
     {
         shouldWalk = false;
-        animator!.SetInteger(CheerHash, random.Next(victoryAnimClipCount));
+        animator!.SetInteger(CheerHash, Random.Next(victoryAnimClipCount));
     }
 
     protected override void Update()

@@ -69,10 +69,12 @@ public sealed class CharacterPlayground : IDisposable
 
     /// <summary>
     /// Places area <paramref name="areaId"/> in its theme with the character on its spawn platform, started and
-    /// waiting for input. With a <paramref name="canvas"/> the joystick is drawn on it.
+    /// waiting for input. With a <paramref name="canvas"/> the joystick is drawn on it. The character wears the model
+    /// template <paramref name="modelTemplate"/>, or the first model when none is given.
     /// </summary>
     /// <exception cref="ArgumentException">There is no such area.</exception>
-    public static CharacterPlayground Open(GameEngine engine, IResources resources, string areaId, Canvas? canvas = null, ISettingsStore? settings = null)
+    public static CharacterPlayground Open(GameEngine engine, IResources resources, string areaId, Canvas? canvas = null, ISettingsStore? settings = null,
+        string? modelTemplate = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -92,7 +94,7 @@ public sealed class CharacterPlayground : IDisposable
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
 
         var spawn = view.PlayerSpawnPoint;
-        var character = Spawn(container, engine, spawn.Position, spawn.Rotation);
+        var character = Spawn(container, engine, spawn.Position, spawn.Rotation, modelTemplate);
         view.InitPlayer(character);
 
         var cameraObject = new GameObject(engine, "PlaygroundCamera");
@@ -189,11 +191,14 @@ public sealed class CharacterPlayground : IDisposable
         return container;
     }
 
-    /// <summary>Builds the character at a place with the first model, as the character factory does: the character, then its model under the animation node.</summary>
-    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// Builds the character at a place with model template <paramref name="modelTemplate"/> (the first model when none
+    /// is given), as the character factory does: the character, then its model under the animation node.
+    /// </summary>
+    internal static CharacterView Spawn(DiContainer container, GameEngine engine, Vector3 position, Quaternion rotation, string? modelTemplate = null)
     {
         var character = container.InstantiateTemplate(engine, CharacterTemplates.Player, null, position, rotation).GetComponent<CharacterView>()!;
-        var model = container.InstantiateTemplate(engine, CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
+        var model = container.InstantiateTemplate(engine, modelTemplate ?? CharacterTemplates.ModelPath(CharacterTemplates.Looks[0]), character.Animator.transform)
             .GetComponent<CharacterModel>()!;
         character.SetModel(model);
         return character;

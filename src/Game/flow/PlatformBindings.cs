@@ -21,6 +21,7 @@ public static class PlatformBindings
         var engine = services.Engine;
         container.BindInstance(engine);
         container.BindInstance<ITime>(engine.Time);
+        container.BindInstance(engine.Random);
         container.BindInstance(engine.Log);
         container.BindInstance(engine.Scenes);
         container.BindInstance(engine.Templates);

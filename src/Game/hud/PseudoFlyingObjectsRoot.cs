@@ -33,7 +33,8 @@ public sealed class PseudoFlyingObjectsRoot : Component
     /// <summary>The running animations; killed, not emptied, when the level ends.</summary>
     public readonly List<Tween> sequence = [];
 
-    private readonly Random random = new();
+    private Random? stream;
+    private Random Random => stream ??= Engine.Random.Stream("flying-objects");
     private bool subscribed;
 
     [Inject]
@@ -92,7 +93,7 @@ public sealed class PseudoFlyingObjectsRoot : Component
         foreach (var tween in sequence) tween.Kill();
     }
 
-    private float Share(float axis) => (float)random.NextDouble() * axis;
+    private float Share(float axis) => (float)Random.NextDouble() * axis;
 
-    private float Between(float min, float max) => min + (float)random.NextDouble() * MathF.Max(0f, max - min);
+    private float Between(float min, float max) => min + (float)Random.NextDouble() * MathF.Max(0f, max - min);
 }

@@ -35,7 +35,8 @@ public sealed class ScoreIndex : Component
 
     private enum Phase { Idle, Show, Increase, Hide }
 
-    private readonly Random random = new();
+    private Random? stream;
+    private Random Random => stream ??= Engine.Random.Stream("score-phrases");
     private Vector2 initialBodyScale = Vector2.One;
     private Phase phase;
     private float elapsed;
@@ -101,7 +102,7 @@ public sealed class ScoreIndex : Component
     private void OnScoreUpdated(int score)
     {
         if (phrasePlaceholder == null || phrases.Count == 0) return;
-        var phrase = L10n.Localize(phrases[random.Next(phrases.Count)]);
+        var phrase = L10n.Localize(phrases[Random.Next(phrases.Count)]);
         phrasePlaceholder.text = L10n.Localize(formattedTextWithPhrase, phrase, score);
     }
 

@@ -21,6 +21,7 @@ public sealed class LevelBasedInstaller : ModuleInstaller
         Container.Bind<ITimeCounter>().To<TimeCounter>().AsTransient();
         Container.Bind<LevelDebugActions>().AsSingle();
         Container.BindInterfacesAndSelfTo<LevelAttempts>().AsSingle();
+        Container.BindInterfacesTo<LevelFingerprintSources>().AsSingle().NonLazy();
 
         DeclareSignals();
         BindSequences();

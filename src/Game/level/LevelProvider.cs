@@ -1,4 +1,5 @@
 using Corvane.Saves;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.Levels;
@@ -14,14 +15,16 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
     private readonly LevelGameProvider levelGameProvider;
     private readonly LevelBasedConfigs configs;
     private readonly ILevelConfigProvider levelConfigProvider;
+    private readonly Random orderRandom;
     private Level? currentLevel;
     private int? committedNextLevelNumber;
 
     [Inject]
     private SignalBus SignalBus { get; set; } = null!;
 
-    public LevelProvider(LevelGameProvider levelGameProvider, LevelBasedConfigs configs, ILevelConfigProvider levelConfigProvider)
+    public LevelProvider(LevelGameProvider levelGameProvider, LevelBasedConfigs configs, ILevelConfigProvider levelConfigProvider, RandomStreams randomStreams)
     {
+        orderRandom = randomStreams.Stream("level-order");
         this.levelGameProvider = levelGameProvider;
         this.configs = configs;
         this.levelConfigProvider = levelConfigProvider;
@@ -51,7 +54,7 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 
     public Level GetLevelByNumber(int levelNumber)
     {
-        var ordered = configs.LevelsOrder.GetLevelOrder(levelNumber);
+        var ordered = configs.LevelsOrder.GetLevelOrder(levelNumber, orderRandom);
         var config = levelConfigProvider.GetConfigFor(ordered.LevelId);
         levelGameProvider.ChangeCurrentGame(config.GameID);
         return levelGameProvider.RequireCurrentLevelGame().LevelBuilder.BuildLevel(levelNumber, config);

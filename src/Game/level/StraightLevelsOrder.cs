@@ -43,19 +43,20 @@ public sealed class StraightLevelsOrder
         if (Fault() is { } fault) throw new InvalidDataException("The level order is rejected: " + fault + ".");
     }
 
-    public OrderedLevel GetLevelOrder(int levelNumber)
+    /// <summary>The level for <paramref name="levelNumber"/>; a random pick past the main list draws from <paramref name="random"/>.</summary>
+    public OrderedLevel GetLevelOrder(int levelNumber, Random random)
     {
         if (cache.TryGetValue(levelNumber, out var cached))
         {
             return cached;
         }
 
-        var ordered = Compute(levelNumber);
+        var ordered = Compute(levelNumber, random);
         cache[levelNumber] = ordered;
         return ordered;
     }
 
-    private OrderedLevel Compute(int levelNumber)
+    private OrderedLevel Compute(int levelNumber, Random random)
     {
         var index = levelNumber - 1;
         var tutorials = TutorialLevelsOrder.Count;
@@ -78,7 +79,7 @@ public sealed class StraightLevelsOrder
 
         if (RandomEnabled)
         {
-            return new OrderedLevel(MainLevelsOrder[Random.Shared.Next(RandomStartNumber - 1, mains)], false);
+            return new OrderedLevel(MainLevelsOrder[random.Next(RandomStartNumber - 1, mains)], false);
         }
 
         var start = CyclingStartNumber - 1;

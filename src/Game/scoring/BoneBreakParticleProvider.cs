@@ -1,14 +1,17 @@
+using Fallwick.Engine.Determinism;
+
 namespace Game.Fallwick.Scoring;
 
 /// <summary>Offers the effect a break throws from its bone: one of the configured templates, picked uniformly at random.</summary>
 public sealed class BoneBreakParticleProvider
 {
     private readonly BoneParticleSettings boneParticleSettings;
-    private readonly Random random = Random.Shared;
+    private readonly Random random;
 
-    public BoneBreakParticleProvider(BoneParticleSettings boneParticleSettings)
+    public BoneBreakParticleProvider(BoneParticleSettings boneParticleSettings, RandomStreams randomStreams)
     {
         this.boneParticleSettings = boneParticleSettings;
+        random = randomStreams.Stream("bone-particles");
     }
 
     /// <summary>The resource path of an effect template; the caller instantiates it under the bone and destroys it later.</summary>

@@ -1,4 +1,5 @@
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
@@ -33,14 +34,15 @@ public sealed class BoneBreakProvider : IInitializable, IDisposable
         BonesBreakingSettings bonesBreakingSettings,
         ILevelViewProvider<FallLevelView> levelViewProvider,
         SignalBus signalBus,
-        ITime time)
+        ITime time,
+        RandomStreams randomStreams)
     {
         this.playerInteractionSettings = playerInteractionSettings;
         this.bonesBreakingSettings = bonesBreakingSettings;
         this.levelViewProvider = levelViewProvider;
         this.signalBus = signalBus;
         this.time = time;
-        random = Random.Shared;
+        random = randomStreams.Stream("bones");
         // The cooldown runs from the provider's creation too, so no bone breaks in the first seconds of the game.
         lastBreakTime = time.UtcNow;
     }

@@ -41,6 +41,7 @@ internal sealed class BoneBreakShowcase : IDisposable
         if (!engine.Templates.Has(BoneBreakEffects.ShardsPath)) BoneBreakEffects.Register(engine.Templates);
         container = parent.CreateSubContainer();
         container.BindInstance<ITime>(engine.Time);
+        container.BindInstance(engine.Random);
         container.BindInstance<ILevelViewProvider<FallLevelView>>(new FixedLevelView(view));
         container.DeclareSignal<ILevelEnded>();
         container.DeclareSignal<FallLevelStarted>();

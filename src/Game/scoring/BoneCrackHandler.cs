@@ -24,7 +24,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
     private readonly BonesBreakingSettings bonesBreakingSettings;
     private readonly SignalBus signalBus;
     private readonly GameEngine engine;
-    private readonly Random random = Random.Shared;
+    private readonly Random random;
 
     private bool currentlyBeingBroken;
     private Tween? crackTween;
@@ -36,6 +36,7 @@ public sealed class BoneCrackHandler : IInitializable, IDisposable
         this.bonesBreakingSettings = bonesBreakingSettings;
         this.signalBus = signalBus;
         this.engine = engine;
+        random = engine.Random.Stream("bone-cracks");
     }
 
     /// <summary>True from the start of a crack until it ends or a restart kills it.</summary>

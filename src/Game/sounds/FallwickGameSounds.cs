@@ -31,7 +31,7 @@ public sealed class FallwickGameSounds : GameSounds
     {
         ArgumentNullException.ThrowIfNull(varyingSound);
         var takes = varyingSound.Audio;
-        var audio = takes.Length == 0 ? null : takes[Random.Shared.Next(takes.Length)];
+        var audio = takes.Length == 0 ? null : takes[Random.Next(takes.Length)];
         PlayAndHaptic(audio, varyingSound.HapticType);
     }
 

@@ -1,14 +1,18 @@
 using Corvane.Ui;
 using Corvane.Wallet;
+using Fallwick.Engine.Core;
 using Game.Fallwick.Levels;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Input;
+using Fallwick.Engine.UI;
 
 namespace Game.Fallwick.Windows;
 
 /// <summary>
 /// The level-completed window: the coins earned in the level, paid into the wallet once, times the multiplier the
 /// player chose on the wheel (1 when skipped). Then it raises <see cref="OnNext"/>; it neither closes itself nor fires
-/// a signal. Closing it clears the backpack.
+/// a signal. Closing it clears the backpack. Where the level game keeps replays, its replay button (or R) hides the
+/// window for the replay of the level and shows it again, as it was, when the player comes back.
 /// </summary>
 public abstract class LevelCompletedWindow : Window
 {
@@ -16,6 +20,9 @@ public abstract class LevelCompletedWindow : Window
     public const string RewardInfo = "LevelReward";
 
     public MultiplierRoulette? multiplierRoulette;
+
+    /// <summary>Opens the replay; hidden when the level game keeps none.</summary>
+    public Button? replayButton;
 
     private bool paid;
 
@@ -27,6 +34,14 @@ public abstract class LevelCompletedWindow : Window
 
     [Inject]
     private IWallet Wallet { get; set; } = null!;
+
+    [InjectOptional]
+    private IReplayOpener? Replays { get; set; }
+
+    [InjectOptional]
+    private Keyboard? Keys { get; set; }
+
+    private bool inReplay;
 
     /// <summary>Raised when the player has finished with the window.</summary>
     public event Action? OnNext;
@@ -47,6 +62,33 @@ public abstract class LevelCompletedWindow : Window
     protected override void Start()
     {
         if (multiplierRoulette != null) multiplierRoulette.OnMultiplierSelected += OnMultiplierSelected;
+        if (replayButton == null) return;
+        replayButton.gameObject.SetActive(Replays is { HasReplay: true });
+        replayButton.onClick += OpenReplay;
+    }
+
+    protected override void Update()
+    {
+        if (Keys?.WasPressedThisFrame(Key.R) == true && replayButton is { gameObject.activeInHierarchy: true }) OpenReplay();
+    }
+
+    /// <summary>Hides the window for the level's replay; it comes back as it was when the player leaves the replay.</summary>
+    public void OpenReplay()
+    {
+        if (inReplay || IsHidden || Replays is not { HasReplay: true } replays) return;
+        inReplay = true;
+        // At once, not with the fade: the replay stops the game's time, and with it the fader. The window's dimmed
+        // backdrop, just before it, goes too, so the replay shows the level in its own light.
+        var backdrop = Backdrop();
+        gameObject.SetActive(false);
+        backdrop?.SetActive(false);
+        replays.OpenReplay(() =>
+        {
+            inReplay = false;
+            if (IsDestroyed) return;
+            if (backdrop is { IsDestroyed: false }) backdrop.SetActive(true);
+            gameObject.SetActive(true);
+        });
     }
 
     protected override void BeforeClosing() => Backpack.Clear();
@@ -54,6 +96,13 @@ public abstract class LevelCompletedWindow : Window
     protected override void OnDestroy()
     {
         if (multiplierRoulette != null) multiplierRoulette.OnMultiplierSelected -= OnMultiplierSelected;
+    }
+
+    private GameObject? Backdrop()
+    {
+        var index = transform.GetSiblingIndex();
+        return index > 0 && transform.Parent is { } parent && parent.GetChild(index - 1).gameObject is var before
+            && before.GetComponent<UiBackground>() != null ? before : null;
     }
 
     /// <summary>Part of the level-window family; nothing in this window fires it: the leaderboard completes the level.</summary>

@@ -30,6 +30,9 @@ public sealed class FreeCamera : Component
     /// <summary>Pivot speed of the move keys, metres per second.</summary>
     public float moveSpeed = 20f;
 
+    /// <summary>Whether a drag of the pointer turns the camera; off while the drag belongs to something else. Default true.</summary>
+    public bool turnsWithPointer = true;
+
     public Vector3 LookPoint => (follow?.Position ?? Vector3.Zero) + pivot;
 
     /// <summary>Puts the camera where its pivot, angles and distance say; it does so itself after every frame's updates.</summary>
@@ -43,7 +46,7 @@ public sealed class FreeCamera : Component
 
     protected override void LateUpdate()
     {
-        if (Engine.Feature<Pointer>() is { IsHeld: true, WasPressedThisFrame: false } pointer)
+        if (turnsWithPointer && Engine.Feature<Pointer>() is { IsHeld: true, WasPressedThisFrame: false } pointer)
         {
             yaw -= pointer.Delta.X * DegreesPerPixel;
             pitch = Math.Clamp(pitch + pointer.Delta.Y * DegreesPerPixel, -85f, 85f);

@@ -8,7 +8,7 @@ namespace Fallwick.Sdk.Ads;
 /// <summary>
 /// How the simulated ad mediation service behaves in one run, read from a JSON file:
 /// <c>{ "initDelaySeconds": 1, "loadDelaySeconds": 2, "fillRate": 0.9, "failure": "none|load|display|init",
-/// "rewardedSeconds": 5, "interstitialSeconds": 3, "autoClose": false, "seed": 7 }</c>. Every member is optional.
+/// "rewardedSeconds": 5, "interstitialSeconds": 3, "autoClose": false, "seed": 7 }</c>. Every member is optional; without a seed the service draws from the run's own.
 /// </summary>
 public sealed class AdsSetup
 {
@@ -20,7 +20,6 @@ public sealed class AdsSetup
     public const double DefaultFillRate = 0.9;
     public const double DefaultRewardedSeconds = 5.0;
     public const double DefaultInterstitialSeconds = 3.0;
-    public const int DefaultSeed = 7;
 
     public AdsSetup(
         double initDelaySeconds = DefaultInitDelaySeconds,
@@ -30,7 +29,7 @@ public sealed class AdsSetup
         double rewardedSeconds = DefaultRewardedSeconds,
         double interstitialSeconds = DefaultInterstitialSeconds,
         bool autoClose = false,
-        int seed = DefaultSeed)
+        int? seed = null)
     {
         InitDelaySeconds = Seconds(initDelaySeconds, nameof(initDelaySeconds));
         LoadDelaySeconds = Seconds(loadDelaySeconds, nameof(loadDelaySeconds));
@@ -66,8 +65,11 @@ public sealed class AdsSetup
     /// <summary>Whether a shown ad closes by itself once its countdown is over (unattended runs); otherwise the player closes it.</summary>
     public bool AutoClose { get; }
 
-    /// <summary>The seed of the service's random choices (fill, network, creative, revenue), so runs repeat.</summary>
-    public int Seed { get; }
+    /// <summary>
+    /// The seed of the service's random choices (fill, network, creative, revenue), so runs repeat; null (the default)
+    /// takes the run's "ads" random stream, so the run's seed decides them.
+    /// </summary>
+    public int? Seed { get; }
 
     /// <summary>This setup with shown ads closing themselves after their countdown (runs that no player attends).</summary>
     public AdsSetup WithAutoClose() =>
@@ -125,8 +127,8 @@ public sealed class AdsSetup
         };
         var seed = root["seed"] switch
         {
-            null or { Type: JTokenType.Null } => DefaultSeed,
-            JValue { Type: JTokenType.Integer, Value: long number } when number is >= int.MinValue and <= int.MaxValue => (int)number,
+            null or { Type: JTokenType.Null } => (int?)null,
+            JValue { Type: JTokenType.Integer, Value: long number } when number is >= int.MinValue and <= int.MaxValue => (int?)(int)number,
             _ => throw new InvalidDataException($"\"seed\" is not an integer from {int.MinValue} to {int.MaxValue}"),
         };
         return new AdsSetup(
@@ -142,7 +144,7 @@ public sealed class AdsSetup
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "init {0} s, load {1} s, fill rate {2}, failure {3}, rewarded {4} s, interstitial {5} s, auto-close {6}, seed {7}",
-        InitDelaySeconds, LoadDelaySeconds, FillRate, Failure, RewardedSeconds, InterstitialSeconds, AutoClose, Seed);
+        InitDelaySeconds, LoadDelaySeconds, FillRate, Failure, RewardedSeconds, InterstitialSeconds, AutoClose, Seed?.ToString(CultureInfo.InvariantCulture) ?? "of the run");
 
     private static double Number(JObject root, string name, double fallback) => root[name] switch
     {

@@ -27,7 +27,7 @@ public sealed class MaxSdkClient
     {
         this.setup = setup ?? throw new ArgumentNullException(nameof(setup));
         Engine = engine ?? throw new ArgumentNullException(nameof(engine));
-        Random = new Random(setup.Seed);
+        Random = setup.Seed is { } seed ? new Random(seed) : engine.Random.Stream("ads");
         Interstitial = new MaxFullScreenAds(this, isRewarded: false);
         Rewarded = new MaxFullScreenAds(this, isRewarded: true);
         Banner = new MaxBanners(this);

@@ -13,7 +13,7 @@ public sealed class AdsSetupTests
         var setup = AdsSetup.Parse("""{ "loadDelaySeconds": 30, "fillRate": 0, "failure": "Display", "autoClose": true }""");
 
         Assert.Equal((30.0, 0.0, AdsFailure.Display, true), (setup.LoadDelaySeconds, setup.FillRate, setup.Failure, setup.AutoClose));
-        Assert.Equal((AdsSetup.DefaultInitDelaySeconds, AdsSetup.DefaultRewardedSeconds, AdsSetup.DefaultSeed),
+        Assert.Equal((AdsSetup.DefaultInitDelaySeconds, AdsSetup.DefaultRewardedSeconds, (int?)null),
             (setup.InitDelaySeconds, setup.RewardedSeconds, setup.Seed));
     }
 

@@ -59,25 +59,18 @@ public class LifetimeTests : IDisposable
     }
 
     [Fact]
-    public void The_lifetime_flows_into_awaited_continuations_and_end_actions_run_last_first_once_each()
+    public void The_lifetime_flows_with_the_execution_context_and_end_actions_run_last_first_once_each()
     {
         var attempt = new Lifetime("attempt");
         var order = new List<string>();
-        Lifetime? afterAwait = null;
-        async Task Body()
-        {
-            // On the completing thread, whatever context the test runs in.
-            await engine.Delays.NextFrame().ConfigureAwait(false);
-            afterAwait = Lifetime.Current;
-        }
-
-        using (Lifetime.Enter(attempt))
-        {
-            _ = Body();
-        }
+        // An awaited continuation runs in the execution context captured at its await, as this one does.
+        ExecutionContext? captured;
+        using (Lifetime.Enter(attempt)) captured = ExecutionContext.Capture();
         Assert.Null(Lifetime.Current);
-        engine.RunFrames(3);
-        Assert.Same(attempt, afterAwait);
+        Lifetime? inContinuation = null;
+        ExecutionContext.Run(captured!, _ => inContinuation = Lifetime.Current, null);
+        Assert.Same(attempt, inContinuation);
+        Assert.Null(Lifetime.Current);
 
         attempt.OnEnd(() => order.Add("first"));
         attempt.OnEnd(() => throw new InvalidOperationException("a failing end action"));

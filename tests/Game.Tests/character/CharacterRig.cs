@@ -22,7 +22,7 @@ internal sealed class CharacterRig : IDisposable
     /// <summary>Where a rig with a ledge ends its floor, towards +X.</summary>
     public const float LedgeEdge = 2f;
 
-    public CharacterRig(bool ledge = false, float ledgeDrop = 6f, bool runStandUps = true)
+    public CharacterRig(bool ledge = false, float ledgeDrop = 6f, bool runStandUps = true, string? modelTemplate = null)
     {
         Engine = new GameEngine(new Log(Sink));
         Pointer.Install(Engine, Finger);
@@ -33,7 +33,7 @@ internal sealed class CharacterRig : IDisposable
         Container = CharacterPlayground.BuildContainer(Engine, WorldContentFolder.ShippedResources(Engine.Log));
         Settings = Container.Resolve<PlayerInteractionSettings>();
         CharacterTemplates.RegisterAll(Engine.Templates, Settings);
-        Character = CharacterPlayground.Spawn(Container, Engine, Vector3.Zero, Quaternion.Identity);
+        Character = CharacterPlayground.Spawn(Container, Engine, Vector3.Zero, Quaternion.Identity, modelTemplate);
         Container.SignalBus.Subscribe<RagDollStandUp>(() =>
         {
             StandUpRequests++;

@@ -72,7 +72,7 @@ public sealed class DebugOptionsPlaythroughTests
         options.Find<DebugActions>("Game", FallwickInitializer.ModelsTitle).Run(FallwickInitializer.UnlockAllAction);
         Assert.Equal(app.Container.Resolve<ModelSettings>().items.Count, models.UnlockedItems.Count);
         Assert.Equal(ModelSettings.DefaultId, models.CurrentId);
-        Assert.Equal("level 1, coins 0, models 8 of 8", options.Find<DebugReadout>("Game", FallwickInitializer.StateTitle).Read());
+        Assert.Equal("level 1, coins 0, models 12 of 12", options.Find<DebugReadout>("Game", FallwickInitializer.StateTitle).Read());
 
         var saves = options.Find<DebugSwitch>("Saves", SaveSwitch.Title);
         saves.IsOn = false;

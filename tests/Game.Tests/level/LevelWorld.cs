@@ -28,6 +28,7 @@ internal sealed class LevelWorld : IDisposable
         var asyncTools = AsyncTools.Setup(Engine);
         Container.BindInstance(Engine);
         Container.BindInstance<ITime>(Engine.Time);
+        Container.BindInstance(Engine.Random);
         Container.BindInstance(Engine.Log);
         Container.BindInstance(Engine.Scenes);
         Container.BindInstance(Engine.Templates);

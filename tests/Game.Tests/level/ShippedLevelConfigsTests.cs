@@ -45,14 +45,14 @@ public class ShippedLevelConfigsTests
         Assert.Equal(2, order.MainLevelsOrder.Count(id => Config(configs, id).GameID == BonusLevelGame.GameId));
         Assert.True(order.CyclingEnabled);
         Assert.InRange(order.CyclingStartNumber, 1, order.MainLevelsOrder.Count);
-        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(17).LevelId);
+        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(17, new Random(1)).LevelId);
     }
 
     [Fact]
     public void A_player_meets_the_first_bonus_level_within_ten_levels_and_every_bonus_level_has_its_own_static_bonus()
     {
         var configs = Load();
-        var bonusNumbers = Enumerable.Range(1, 16).Where(n => Config(configs, configs.LevelsOrder.GetLevelOrder(n).LevelId).GameID == BonusLevelGame.GameId).ToList();
+        var bonusNumbers = Enumerable.Range(1, 16).Where(n => Config(configs, configs.LevelsOrder.GetLevelOrder(n, new Random(1)).LevelId).GameID == BonusLevelGame.GameId).ToList();
 
         Assert.InRange(bonusNumbers[0], 1, 10);
         var settings = JsonConvert.DeserializeObject<BonusLevelScoreSettings>(File.ReadAllText(Path.Combine(ConfigFolder, "..", "Settings", "BonusLevelGame.json")))!;

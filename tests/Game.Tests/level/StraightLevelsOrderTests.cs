@@ -16,7 +16,7 @@ public class StraightLevelsOrderTests
     };
 
     private static string[] Ids(StraightLevelsOrder order, int count) =>
-        Enumerable.Range(1, count).Select(n => order.GetLevelOrder(n).LevelId).ToArray();
+        Enumerable.Range(1, count).Select(n => order.GetLevelOrder(n, new Random(1)).LevelId).ToArray();
 
     public static TheoryData<string, StraightLevelsOrder, string[]> Sequences => new()
     {
@@ -40,20 +40,26 @@ public class StraightLevelsOrderTests
     public void OnlyTheTutorialListIsMarkedTutorial()
     {
         var order = Order(["t1", "t2"], 2, cycling: true);
-        Assert.Equal(new[] { true, true, false, false, false }, Enumerable.Range(1, 5).Select(n => order.GetLevelOrder(n).IsTutorial));
+        Assert.Equal(new[] { true, true, false, false, false }, Enumerable.Range(1, 5).Select(n => order.GetLevelOrder(n, new Random(1)).IsTutorial));
     }
 
     [Fact]
     public void RandomPicksComeFromTheRangeAndStayTheSameForALevelNumber()
     {
         var order = Order(["t1"], 6, cycling: true, random: true, randomFrom: 4);
-        var first = Enumerable.Range(8, 200).Select(n => order.GetLevelOrder(n).LevelId).ToArray();
-        var second = Enumerable.Range(8, 200).Select(n => order.GetLevelOrder(n).LevelId).ToArray();
+        var random = new Random(5);
+        var first = Enumerable.Range(8, 200).Select(n => order.GetLevelOrder(n, random).LevelId).ToArray();
+        var second = Enumerable.Range(8, 200).Select(n => order.GetLevelOrder(n, random).LevelId).ToArray();
+        // A new run with the same seed draws the same levels.
+        var again = Order(["t1"], 6, cycling: true, random: true, randomFrom: 4);
+        var sameSeed = new Random(5);
+        var rerun = Enumerable.Range(8, 200).Select(n => again.GetLevelOrder(n, sameSeed).LevelId).ToArray();
 
         Assert.Equal(first, second);
+        Assert.Equal(first, rerun);
         Assert.All(first, id => Assert.Contains(id, new[] { "m4", "m5", "m6" }));
         Assert.Equal(3, first.Distinct().Count());
-        Assert.Equal(new[] { "t1", "m1", "m6" }, new[] { 1, 2, 7 }.Select(n => order.GetLevelOrder(n).LevelId));
+        Assert.Equal(new[] { "t1", "m1", "m6" }, new[] { 1, 2, 7 }.Select(n => order.GetLevelOrder(n, new Random(1)).LevelId));
     }
 
     [Fact]

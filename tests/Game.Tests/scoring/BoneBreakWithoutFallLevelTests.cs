@@ -18,6 +18,7 @@ public class BoneBreakWithoutFallLevelTests
         var container = new DiContainer();
         var clock = new HeldClock(engine.Time);
         container.BindInstance<ITime>(clock);
+        container.BindInstance(engine.Random);
         container.BindInstance(new PlayerInteractionSettings());
         container.BindInstance(new BonesBreakingSettings());
         container.BindInstance<ILevelViewProvider<FallLevelView>>(new Unprepared());

@@ -23,6 +23,7 @@ public sealed class BonusAndAttemptTests : IDisposable
     {
         container.BindInstance(engine);
         container.BindInstance<ITime>(engine.Time);
+        container.BindInstance(engine.Random);
         container.BindInstance<IBackpack>(purse);
         container.BindInstance<ILevelProvider>(levels);
         container.BindInstance<ISaveScheduler>(saves);

@@ -46,6 +46,7 @@ internal sealed class ScoringWorld : IDisposable
 
         Container = parent.CreateSubContainer();
         Container.BindInstance<ITime>(Clock);
+        Container.BindInstance(Engine.Random);
         Container.BindInstance<ILevelViewProvider<FallLevelView>>(new FixedView(View));
         Container.BindInstance<ILevelProvider>(Levels);
         Container.BindInstance<IBackpack>(Backpack);

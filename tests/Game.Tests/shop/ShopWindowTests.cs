@@ -136,7 +136,7 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheModelsTabShowsOwnedAffordableAndLockedModelsInNineCellsAndTwoFillerTabs()
+    public void TheModelsTabShowsOwnedAffordableAndLockedModelsInACellEachAndTwoFillerTabs()
     {
         SetCoins(1250);
         var (_, button) = OpenHome();
@@ -147,8 +147,9 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(ShopGroup.Model, tab.ShopGroup);
         Assert.Equal(2, shop.DummyTabs.Count);
         var group = tab.GroupView!;
-        Assert.Equal(8, group.ItemViews.Count);
-        Assert.Equal(GroupView.MinimumCells, group.Placeholders.Count);
+        // Twelve models fill four rows with no filler cells; the grid scrolls to the fourth.
+        Assert.Equal(12, group.ItemViews.Count);
+        Assert.Equal(12, group.Placeholders.Count);
 
         // (id, owned badge, buy mark, buy button shown, buy button pressable, selected look)
         (string, bool, bool, bool, bool, bool)[] expected =
@@ -159,6 +160,7 @@ public sealed class ShopWindowTests : IDisposable
             ("clown", false, true, true, true, false),
             ("robot", false, false, true, false, false),
             ("mummy", false, false, true, false, false),
+            ("viking", false, false, true, false, false),
         ];
         foreach (var (id, owned, mark, shown, pressable, selected) in expected)
         {
@@ -175,7 +177,19 @@ public sealed class ShopWindowTests : IDisposable
         // The cells pop in on real time, one after another, and end at full size.
         rig.Engine.RunFrames(30);
         Assert.All(group.Placeholders, cell => Assert.Equal(1f, cell.LocalScale.X, 3));
+
+        // The fourth row starts below the grid's clipped area and scrolls up into it.
+        var area = group.GetComponent<RectTransform>()!;
+        var last = Cell(shop, "viking").GetComponent<RectTransform>()!;
+        Assert.False(Inside(area.WorldRect, last.WorldRect));
+        group.GetComponent<ScrollRect>()!.verticalNormalizedPosition = 0f;
+        rig.Engine.RunFrame();
+        Assert.True(Inside(area.WorldRect, last.WorldRect));
+        Assert.False(Inside(area.WorldRect, Cell(shop, "default").GetComponent<RectTransform>()!.WorldRect));
     }
+
+    private static bool Inside(UiRect outer, UiRect inner) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
     [Theory]
     [InlineData(500, true)]

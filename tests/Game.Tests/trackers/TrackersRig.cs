@@ -25,6 +25,7 @@ internal sealed class TrackersRig : IDisposable
         Engine = new GameEngine(new Log(new MemorySink()), virtualTime: true, virtualStartUtc: new DateTime(2026, 3, 1, 9, 30, 0, DateTimeKind.Utc));
         Container.BindInstance(Engine);
         Container.BindInstance<ITime>(Engine.Time);
+        Container.BindInstance(Engine.Random);
         Container.BindInstance<ILog>(Engine.Log);
         Container.BindInstance<ISaveScheduler>(Saves);
         Container.BindInstance<ISaveablesRegistry>(Saves);

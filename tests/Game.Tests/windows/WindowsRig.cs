@@ -37,6 +37,7 @@ internal sealed class WindowsRig : IDisposable, ISaveScheduler
         Container.BindInstance(Engine);
         Container.BindInstance(Engine.Log);
         Container.BindInstance<ITime>(Engine.Time);
+        Container.BindInstance(Engine.Random);
         Container.BindInstance<IResources>(new ResourceStore(ResourceStore.DefaultRoot, Engine.Log));
         Container.BindInstance<ISaveScheduler>(this);
         Container.Bind<ISaveablesRegistry>().To<SaveablesRegistry>().AsSingle();

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Replay;
 using System.Numerics;
 using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
@@ -104,6 +105,8 @@ public sealed class AreaBuilder
         root.SetActive(false);
         root.AddComponent<TemplateArea>().areaId = area.areaId;
         LevelView view = area.bonus ? root.AddComponent<BonusLevelView>() : root.AddComponent<FallLevelView>();
+        // Its moving bodies are found again by their path from here when a replay is shown.
+        root.AddComponent<ReplayRoot>().key = "area";
         var fallView = view as FallLevelView;
         view.PlayerSpawnPoint = Node("PlayerSpawnPoint", root.transform, area.spawnPoint).transform;
         view.EndPoint = Node("EndPoint", root.transform, area.endPoint).transform;

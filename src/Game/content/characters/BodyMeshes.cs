@@ -15,6 +15,12 @@ public static class BodyMeshes
     private static readonly Color Eyes = new(0.12f, 0.1f, 0.1f);
     private static readonly Color Hair = new(0.3f, 0.19f, 0.1f);
 
+    /// <summary>The middle of the head in the model's standing space (metres); the face looks along −Z.</summary>
+    public static readonly Vector3 HeadCentre = new(0, 1.635f, 0);
+
+    /// <summary>The head's radius (metres).</summary>
+    public const float HeadRadius = 0.115f;
+
     public static bool IsTorso(BodyPart part) => part.Name is HumanoidRig.Hips or HumanoidRig.LowerRibs or HumanoidRig.UpperRibs;
 
     /// <summary>The width (metres) of a torso part from side to side.</summary>
@@ -25,28 +31,42 @@ public static class BodyMeshes
         _ => 0.4f,
     };
 
+    /// <summary>The rounded box a torso part's skin is: its middle and size in the model's standing space (metres), and how round its edges are.</summary>
+    public static (Vector3 Middle, Vector3 Size, float Rounding) TorsoBox(BodyPart part) => part.Name switch
+    {
+        HumanoidRig.Hips => (part.Middle, new Vector3(TorsoWidth(part), 0.22f, 0.24f), 0.09f),
+        HumanoidRig.LowerRibs => (part.Middle, new Vector3(TorsoWidth(part), 0.22f, 0.22f), 0.09f),
+        HumanoidRig.UpperRibs => (part.Middle + new Vector3(0, 0.01f, 0), new Vector3(TorsoWidth(part), 0.27f, 0.25f), 0.11f),
+        _ => throw new ArgumentException(part.Name + " is not a torso part.", nameof(part)),
+    };
+
+    /// <summary>The part's skin with the gear it carries, in one mesh.</summary>
     public static Mesh Skin(BodyPart part, ModelLook look, Matrix4x4 toLocal)
     {
-        var shape = new MeshBuilder { VertexColor = look.Of(part.Region) };
+        var shape = new MeshBuilder { VertexColor = look.Of(part) };
         switch (part.Name)
         {
-            case HumanoidRig.Hips:
-                shape.AddRoundedBox(part.Middle, new Vector3(TorsoWidth(part), 0.22f, 0.24f), 0.09f);
-                break;
-            case HumanoidRig.LowerRibs:
-                shape.AddRoundedBox(part.Middle, new Vector3(TorsoWidth(part), 0.22f, 0.22f), 0.09f);
+            case HumanoidRig.Hips or HumanoidRig.LowerRibs:
+                var (middle, size, rounding) = TorsoBox(part);
+                shape.AddRoundedBox(middle, size, rounding);
                 break;
             case HumanoidRig.UpperRibs:
-                shape.AddRoundedBox(part.Middle + new Vector3(0, 0.01f, 0), new Vector3(TorsoWidth(part), 0.27f, 0.25f), 0.11f);
+                var (chest, chestSize, chestRounding) = TorsoBox(part);
+                shape.AddRoundedBox(chest, chestSize, chestRounding);
                 shape.VertexColor = look.Skin;
                 shape.AddCylinder(new Vector3(0, 1.48f, 0), 0.05f, 0.1f, Segments);
                 break;
+            case HumanoidRig.Head when look.Head == HeadStyle.Covered:
+                break;
             case HumanoidRig.Head:
-                var centre = new Vector3(0, 1.635f, 0);
-                shape.AddSphere(centre, 0.115f, Segments + 4, Segments - 2);
+                var centre = HeadCentre;
+                shape.AddSphere(centre, HeadRadius, Segments + 4, Segments - 2);
                 shape.AddSphere(centre + new Vector3(0, -0.01f, -0.112f), 0.022f, 8, 6);
-                shape.VertexColor = look.Hair ?? Hair;
-                shape.AddSphere(centre + new Vector3(0, 0.03f, 0.018f), 0.113f, Segments + 4, Segments - 2);
+                if (look.Head == HeadStyle.Face)
+                {
+                    shape.VertexColor = look.Hair ?? Hair;
+                    shape.AddSphere(centre + new Vector3(0, 0.03f, 0.018f), 0.113f, Segments + 4, Segments - 2);
+                }
                 shape.VertexColor = Eyes;
                 foreach (var x in (ReadOnlySpan<float>)[-0.042f, 0.042f]) shape.AddSphere(centre + new Vector3(x, 0.015f, -0.1f), 0.02f, 8, 6);
                 break;
@@ -57,6 +77,7 @@ public static class BodyMeshes
                 AddAlong(shape, new MeshBuilder { VertexColor = shape.VertexColor }.AddCapsule(Vector3.Zero, part.Radius, part.Along.Length() + 2f * part.Radius * 0.8f, Segments, Rings).ToMesh(), part);
                 break;
         }
+        foreach (var piece in look.GearOn(part.Name)) piece.Build(shape);
         return Place(shape, toLocal, part.Name + " skin");
     }
 
@@ -92,16 +113,8 @@ public static class BodyMeshes
     private static void AddAlong(MeshBuilder shape, Mesh alongY, BodyPart part)
     {
         var direction = Vector3.Normalize(part.Along);
-        var turn = Rotation(Vector3.UnitY, direction);
+        var turn = GearShapes.Turn(Vector3.UnitY, direction);
         shape.AddMesh(alongY, Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(part.Middle));
-    }
-
-    private static Quaternion Rotation(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
     private static Mesh Place(MeshBuilder shape, Matrix4x4 toLocal, string name) =>

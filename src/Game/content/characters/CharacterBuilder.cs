@@ -1,3 +1,4 @@
+using Fallwick.Engine.Replay;
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
@@ -27,6 +28,7 @@ public static class CharacterBuilder
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
         var root = new GameObject(engine, "Player") { Layer = GameLayers.Player };
         var view = root.AddComponent<CharacterView>();
+        root.AddComponent<ReplayRoot>().key = "character";
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = CapsuleMass;

@@ -3,6 +3,7 @@ using Fallwick.Engine.Animation;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Replay;
 using Game.Fallwick.Character;
 using Game.Fallwick.World;
 
@@ -32,11 +33,15 @@ public static class ModelBuilder
         root.transform.LocalScale = new Vector3(1f / HumanoidRig.UnitsPerMetre);
         var model = root.AddComponent<CharacterModel>();
         model.CharacterModelName = look.Name;
+        // The body parts are recorded from here, so a replay finds them under any look.
+        root.AddComponent<ReplayRoot>().key = "model";
         var holder = root.AddComponent<BonesHolder>();
         var ragDoll = root.AddComponent<RagDollView>();
         ragDoll.BonesHolder = holder;
         ragDoll.meshRenderers = new List<Renderer>();
         ragDoll.ordinaryMaterial = new Material(ShaderKind.Lit, Color.White) { name = look.Name + " skin" };
+        ragDoll.ordinaryMaterial.SetFloat(ShaderProperties.Specular, look.Specular);
+        ragDoll.ordinaryMaterial.SetFloat(ShaderProperties.Shininess, look.Shininess);
         ragDoll.xRayMaterial = new Material(ShaderKind.XRay, new Color(0.45f, 0.85f, 1f, 0.3f)) { name = look.Name + " X-ray skin" };
         var boneMaterial = new Material(ShaderKind.Bone, new Color(0.96f, 0.93f, 0.84f)) { name = "Bone" };
         boneMaterial.SetFloat(ShaderProperties.Mask, 0f);

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Replay;
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
@@ -41,6 +42,11 @@ public static class EmergencyServiceTemplates
         var root = new GameObject(engine, "Paramedics");
         root.SetActive(false);
         var service = root.AddComponent<EmergencyService>();
+        // The paramedics are animated, not simulated: a replay keeps every node of them, and builds them when it has none.
+        var replayRoot = root.AddComponent<ReplayRoot>();
+        replayRoot.key = "service";
+        replayRoot.wholeTree = true;
+        replayRoot.template = Paramedics;
         var (stretcher, handles) = StretcherBuilder.Build(root.transform);
         stretcher.LocalPosition = new Vector3(0, CarryHeight, 0);
         service.stretcher = stretcher;

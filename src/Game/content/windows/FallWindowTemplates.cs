@@ -54,6 +54,7 @@ public static class FallWindowTemplates
         Add<ReviveWindow, FallLevelReviveWindow>(engine, BuildRevive);
         RegisterHudElements(engine);
         ShopWindowTemplates.Register(engine);
+        ReplayViewTemplates.Register(engine.Templates);
     }
 
     private static void Add<TBase, TFall>(GameEngine engine, Func<GameEngine, GameObject> build)
@@ -580,6 +581,12 @@ public static class FallWindowTemplates
         roulette.skipButton = skip;
         roulette.skipRewardLabel = skip.GetComponentInChildren<Text>();
         window.multiplierRoulette = roulette;
+
+        // Under the panel: the fall again, in the replay.
+        var replay = UiFactory.Button(rect, "", UiButtonKind.Secondary, 400, "ReplayButton");
+        replay.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -835), new Vector2(400, replay.rectTransform.sizeDelta.Y));
+        Localized(replay.GetComponentInChildren<Text>()!, "replayButton");
+        window.replayButton = replay;
         return go;
     }
 

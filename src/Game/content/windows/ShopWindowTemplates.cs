@@ -12,7 +12,7 @@ namespace Game.Fallwick.Content.Windows;
 /// <summary>
 /// The shop window ("UI/ShopWindow", also under "UI/FallLevelGame/") and the parts its factories copy ("UI/Shop/..."):
 /// the coins and a close button at the top, the model preview with the extra-coins button, the tab row and a
-/// three-column grid of cells. Also the home screen's shop button.
+/// three-column grid of cells that scrolls when the group has more rows than fit. Also the home screen's shop button.
 /// </summary>
 public static class ShopWindowTemplates
 {
@@ -25,6 +25,7 @@ public static class ShopWindowTemplates
     public static readonly Vector2 CellSize = new(320, 270);
     public static readonly Vector2 TabSize = new(320, 110);
     private const float Gap = 20f;
+    private const float GridMargin = 20f;
 
     private static readonly UiColor Backdrop = UiColor.FromHex("#7F8BD6");
     private static readonly UiColor PreviewBack = UiColor.FromHex("#C9D3FF");
@@ -129,7 +130,7 @@ public static class ShopWindowTemplates
         window.tabParent = tabs;
 
         var groups = UiFactory.Create(rect, "Groups");
-        groups.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -996), new Vector2(1000, 3 * CellSize.Y + 2 * Gap));
+        groups.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -996 + GridMargin), new Vector2(1000, 3 * CellSize.Y + 2 * Gap + 2 * GridMargin + 40));
         window.groupParent = groups;
         return go;
     }
@@ -200,11 +201,21 @@ public static class ShopWindowTemplates
     {
         var (go, rect) = Root(engine, nameof(GroupView));
         var view = go.AddComponent<GroupView>();
+        // A group with more rows than fit scrolls: the grid is the content of a clipped area that takes drags between cells too.
+        var area = go.AddComponent<Image>();
+        area.color = UiColor.White.WithAlpha(0f);
+        go.AddComponent<Mask>().showMaskGraphic = false;
+        var scroll = go.AddComponent<ScrollRect>();
         var cells = UiFactory.Create(rect, "Cells");
-        cells.SetStretch();
+        cells.anchorMin = new Vector2(0, 1);
+        cells.anchorMax = new Vector2(1, 1);
+        cells.pivot = new Vector2(0.5f, 1);
+        cells.anchoredPosition = Vector2.Zero;
+        cells.sizeDelta = Vector2.Zero;
         var grid = UiFactory.Grid(cells, CellSize, 3, Gap);
-        grid.padding = default;
-        grid.resizeToContent = false;
+        // Room above the first row and below the last for the cells' badges, shadows and pop-in.
+        grid.padding = new UiInsets(0, GridMargin, 0, GridMargin);
+        scroll.content = cells;
         view.parent = cells;
         return go;
     }

@@ -12,6 +12,7 @@ using Game.Fallwick.Scoring;
 using Game.Fallwick.Trackers;
 using Game.Fallwick.Games.Fall.Rescue;
 using Game.Fallwick.Games.Fall.Breaks;
+using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.World.Cameras;
 using Game.Fallwick.World.Emergency;
 
@@ -50,6 +51,8 @@ public sealed class FallLevelGameInstaller : Installer
         Container.BindInterfacesAndSelfTo<HeightProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<BoneBreakProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<BoneBreakParticleProvider>().AsSingle();
+        Container.BindInterfacesTo<BoneFingerprintSource>().AsSingle().NonLazy();
+        Container.BindInterfacesAndSelfTo<FallReplays>().AsSingle();
         Container.Bind<EmergencyServiceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<OverallBrokenBonesAmountProvider>().AsSingle().NonLazy();
         Container.BindInterfacesAndSelfTo<RanksController>().AsSingle().NonLazy();
@@ -95,6 +98,7 @@ public sealed class FallLevelGameInstaller : Installer
         Container.BindSignalToCommand<FallLevelStarted>()
             .To<StopSlowMotionCommand>()
             .To<TrackLevelStartedCommand>()
+            .To<StartLevelReplayCommand>()
             .To<StartFallLevelCharacterCommand>()
             .To<SwitchToFallLevelGameCamera>();
 
@@ -115,6 +119,7 @@ public sealed class FallLevelGameInstaller : Installer
             .To<SwitchToFallLevelEndCamera>()
             .To<ReachAndSaveEmergencyServiceCommand>()
             .To<AwaitTimeAfterEmergencyServiceLeavesCommand>()
+            .To<KeepLevelReplayCommand>()
             .To<WindowDestructionWrapper<GameWindow>>()
             .To<ShowLevelCompletingAdCommand>()
             .To<WindowCreationWrapper<LevelCompletedWindow>>()

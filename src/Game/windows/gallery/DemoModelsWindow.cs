@@ -12,12 +12,18 @@ using Newtonsoft.Json;
 namespace Game.Fallwick.Windows.Gallery;
 
 /// <summary>
-/// The shop's character models side by side: standing on a little stage (drawn live from the preview objects), and as
-/// cards with each model's head icon, name and price, from the shipped catalogue and prices.
+/// The model sheet: every character model of the shop on a card of its own, standing full length in its own booth
+/// (drawn live from the preview object), with its head icon, name and price from the shipped catalogue and prices.
 /// </summary>
 public sealed class DemoModelsWindow : Window
 {
     public const int Columns = 4;
+
+    private const float CardWidth = 250f;
+    private const float CardHeight = 530f;
+    private const float Gap = 16f;
+    private const int PictureWidth = 230;
+    private const int PictureHeight = 400;
 
     private readonly IconFactory icons = new();
     private ModelHeadIcons? heads;
@@ -43,27 +49,16 @@ public sealed class DemoModelsWindow : Window
         var rect = GetComponent<RectTransform>()!;
         var theme = UiSystem.Of(Engine).Theme;
         var ribbon = UiFactory.Create(rect, "Ribbon").gameObject.AddComponent<Image>();
-        ribbon.rectTransform.SetHorizontalBand(UiAlignment.TopCenter, 210, -90, 90);
+        ribbon.rectTransform.SetHorizontalBand(UiAlignment.TopCenter, 170, -50, 90);
         ribbon.color = theme.Ribbon;
         ribbon.cornerRadius = theme.RadiusMedium;
         ribbon.shadow = theme.PanelShadow;
         var title = UiFactory.Title(ribbon.rectTransform, L10n.Localize("shop"));
-        title.rectTransform.SetStretch(new UiInsets(40, 20, 40, 20));
+        title.rectTransform.SetStretch(new UiInsets(40, 14, 40, 14));
 
-        var stageFrame = UiFactory.Create(rect, "Stage").gameObject.AddComponent<Image>();
-        stageFrame.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -330), new Vector2(1000, 600));
-        stageFrame.color = UiColor.FromHex("#C9D3FF");
-        stageFrame.cornerRadius = theme.RadiusLarge;
-        stageFrame.outlineColor = UiColor.White;
-        stageFrame.outlineWidth = 10f;
-        stageFrame.shadow = theme.PanelShadow;
-        var picture = UiFactory.Create(stageFrame.rectTransform, "Picture").gameObject.AddComponent<RawImage>();
-        picture.rectTransform.SetStretch(new UiInsets(10, 10, 10, 10));
-        stage = ModelsStage.Open(Engine, catalogue.items.Select(item => item.previewModel).ToList(), 980, 580);
-        picture.texture = stage.Target;
-
+        stage = ModelsStage.Open(Engine, catalogue.items.Select(item => item.previewModel).ToList(), PictureWidth, PictureHeight);
         var grid = UiFactory.Create(rect, "Cards");
-        grid.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -970), new Vector2(1000, 760));
+        grid.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -250), new Vector2(Columns * (CardWidth + Gap) - Gap, 1640));
         var sprites = new List<Sprite>();
         for (var i = 0; i < catalogue.items.Count; i++)
         {
@@ -71,7 +66,7 @@ public sealed class DemoModelsWindow : Window
             var price = prices.FirstOrDefault(entry => entry.ItemId == item.id)?.Price ?? 0;
             var icon = heads.Get(item.modelHeadIcon);
             sprites.Add(icon);
-            Card(grid, i, item.id, icon, price, theme);
+            Card(grid, i, item.id, stage.Targets[i], icon, price, theme);
         }
 
         HeadIcons = sprites;
@@ -84,13 +79,12 @@ public sealed class DemoModelsWindow : Window
         icons.Dispose();
     }
 
-    private void Card(RectTransform grid, int index, string id, Sprite head, int price, UiTheme theme)
+    private void Card(RectTransform grid, int index, string id, RenderTexture picture, Sprite head, int price, UiTheme theme)
     {
-        const float width = 232f, height = 360f, gap = 24f;
         var column = index % Columns;
         var row = index / Columns;
         var card = UiFactory.Create(grid, "Card " + id).gameObject.AddComponent<Image>();
-        card.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(column * (width + gap) + 12f, -row * (height + gap)), new Vector2(width, height));
+        card.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(column * (CardWidth + Gap), -row * (CardHeight + Gap)), new Vector2(CardWidth, CardHeight));
         card.color = price == 0 ? UiColor.FromHex("#FFF4C7") : theme.Panel;
         card.cornerRadius = theme.RadiusMedium;
         card.shadow = theme.PanelShadow;
@@ -100,22 +94,29 @@ public sealed class DemoModelsWindow : Window
             card.outlineWidth = 8f;
         }
 
+        var figure = UiFactory.Create(card.rectTransform, "Figure").gameObject.AddComponent<RawImage>();
+        figure.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -10), new Vector2(CardWidth - 20f, (CardWidth - 20f) * PictureHeight / PictureWidth));
+        figure.texture = picture;
+        figure.raycastTarget = false;
+
         var plate = UiFactory.Create(card.rectTransform, "HeadPlate").gameObject.AddComponent<Image>();
-        plate.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -18), new Vector2(190, 190));
+        plate.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(8, -8), new Vector2(96, 96));
         plate.color = UiColor.FromHex("#DDE4FF");
-        plate.cornerRadius = 95f;
+        plate.cornerRadius = 48f;
+        plate.outlineColor = UiColor.White;
+        plate.outlineWidth = 4f;
         var face = UiFactory.Create(plate.rectTransform, "Head").gameObject.AddComponent<Image>();
-        face.rectTransform.SetStretch(new UiInsets(6, 6, 6, 6));
+        face.rectTransform.SetStretch(new UiInsets(4, 4, 4, 4));
         face.sprite = head;
         face.preserveAspect = true;
 
         var name = UiFactory.Label(card.rectTransform, L10n.Localize(id), theme.CaptionSize, UiAlignment.Center, "Name");
-        name.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -218), new Vector2(width - 20f, 56f));
+        name.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 76), new Vector2(CardWidth - 20f, 50f));
         name.wrap = false;
         name.overflow = TextOverflow.Shrink;
 
         var tag = UiFactory.Create(card.rectTransform, "Price").gameObject.AddComponent<Image>();
-        tag.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 18), new Vector2(width - 36f, 70f));
+        tag.rectTransform.SetAnchored(UiAlignment.BottomCenter, new Vector2(0, 12), new Vector2(CardWidth - 36f, 62f));
         tag.color = price == 0 ? theme.Success : theme.Ribbon;
         tag.cornerRadius = 35f;
         if (price == 0)

@@ -5,53 +5,55 @@ using Fallwick.Engine.Rendering;
 namespace Game.Fallwick.Windows.Gallery;
 
 /// <summary>
-/// The preview objects of the models on a stage far from everything, in two staggered rows, swaying a little, drawn
-/// into a render texture by a camera of their own.
+/// The preview objects of the models, each in a booth of its own far from everything: standing on a disc, swaying a
+/// little, drawn full length into its own render texture by its own camera. Booths stand 10 m apart, so no camera sees
+/// a neighbour's model.
 /// </summary>
 internal sealed class ModelsStage : Component
 {
     private static readonly Vector3 Origin = new(-5000f, 5000f, 5000f);
-    private const float Spacing = 0.95f;
+    private const float BoothSpacing = 10f;
 
     private readonly List<Transform> models = new();
+    private readonly List<RenderTexture> targets = new();
 
-    public RenderTexture Target { get; private set; } = null!;
+    /// <summary>The booths' pictures, in the order of the previews given.</summary>
+    public IReadOnlyList<RenderTexture> Targets => targets;
 
     public static ModelsStage Open(GameEngine engine, IReadOnlyList<string> previews, int width, int height)
     {
         var root = new GameObject(engine, "Models stage");
         root.transform.Position = Origin;
         var stage = root.AddComponent<ModelsStage>();
-        stage.Target = new RenderTexture(width, height);
-        var perRow = (previews.Count + 1) / 2;
+        var floorMaterial = new Material(ShaderKind.Lit, Color.White) { name = "Booth floor" };
+        var floorMesh = new MeshBuilder { VertexColor = new Color(0.62f, 0.68f, 0.95f) }.AddCylinder(Vector3.Zero, 0.55f, 0.08f, 40).ToMesh();
         for (var i = 0; i < previews.Count; i++)
         {
-            // The back row stands between the front row's models, so every model shows.
-            var back = i % 2 == 1;
-            var slot = i / 2;
-            // The camera looks along +Z, so the catalogue's order runs towards −X to read left to right.
-            var x = -((slot - (perRow - 1) / 2f) * Spacing + (back ? Spacing * 0.5f : 0f)) + Spacing * 0.25f;
-            var position = Origin + new Vector3(x, back ? 0.12f : 0f, back ? 0.9f : 0f);
-            var model = engine.Templates.Instantiate(previews[i], root.transform, position, Quaternion.Identity);
-            stage.models.Add(model.transform);
+            var spot = Origin + new Vector3(BoothSpacing * i, 0f, 0f);
+            var booth = new GameObject("Booth " + i, root.transform);
+            booth.transform.Position = spot;
+            stage.models.Add(engine.Templates.Instantiate(previews[i], booth.transform, spot, Quaternion.Identity).transform);
+
+            var floor = new GameObject("Floor", booth.transform);
+            floor.transform.Position = spot + new Vector3(0f, -0.04f, 0f);
+            var renderer = floor.AddComponent<MeshRenderer>();
+            renderer.mesh = floorMesh;
+            renderer.sharedMaterial = floorMaterial;
+
+            var target = new RenderTexture(width, height);
+            stage.targets.Add(target);
+            var cameraObject = new GameObject("Booth camera", booth.transform);
+            // A little from the front left and above, as a figure on a shelf is looked at; the whole body fits, horns and antennas too.
+            cameraObject.transform.Position = spot + new Vector3(-0.7f, 1.45f, -3.3f);
+            cameraObject.transform.LookAt(spot + new Vector3(0f, 0.94f, 0f));
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.targetTexture = target;
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = new Color(0.79f, 0.83f, 1f);
+            camera.fieldOfView = 37f;
+            camera.nearClipPlane = 0.1f;
+            camera.farClipPlane = 8f;
         }
-
-        var cameraObject = new GameObject("Stage camera", root.transform);
-        cameraObject.transform.Position = Origin + new Vector3(0f, 1.55f, -4.5f);
-        cameraObject.transform.LookAt(Origin + new Vector3(0f, 0.95f, 0.4f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.targetTexture = stage.Target;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.79f, 0.83f, 1f);
-        camera.fieldOfView = 32f;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 20f;
-
-        var floor = new GameObject("Stage floor", root.transform);
-        floor.transform.Position = Origin + new Vector3(0f, -0.05f, 0.5f);
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.mesh = new MeshBuilder { VertexColor = new Color(0.62f, 0.68f, 0.95f) }.AddCylinder(Vector3.Zero, 4.2f, 0.1f, 48).ToMesh();
-        renderer.sharedMaterial = new Material(ShaderKind.Lit, Color.White) { name = "Stage floor" };
 
         if (RenderWorld.Of(engine).Lights.Count == 0)
         {
@@ -71,5 +73,8 @@ internal sealed class ModelsStage : Component
             models[i].Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f * MathF.Sin(t * 0.8f + i * 0.9f));
     }
 
-    protected override void OnDestroy() => Target.Dispose();
+    protected override void OnDestroy()
+    {
+        foreach (var target in targets) target.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using Fallwick.Engine.Determinism;
 using Fallwick.Engine.Injection;
 
 namespace Game.Fallwick.World.Emergency;
@@ -9,7 +10,8 @@ public sealed class EmergencyServiceProvider
     private readonly Random random;
 
     [Inject]
-    public EmergencyServiceProvider(EmergencyServiceSettings emergencyServiceSettings) : this(emergencyServiceSettings, new Random())
+    public EmergencyServiceProvider(EmergencyServiceSettings emergencyServiceSettings, RandomStreams randomStreams)
+        : this(emergencyServiceSettings, randomStreams.Stream("emergency-services"))
     {
     }
 

@@ -50,7 +50,7 @@ public sealed class RescueScene : IDisposable
         SeeThrough = seeThrough;
         Camera = camera;
         Rock = rock;
-        Provider = new EmergencyServiceProvider(settings);
+        Provider = new EmergencyServiceProvider(settings, engine.Random);
         seeThroughHook = engine.Loop.Add(FramePhase.LateUpdate, PhaseOrder.Tickables, seeThrough.LateTick);
     }
 

@@ -34,6 +34,6 @@ public class EmergencyServiceWiringTests
         var provider = new EmergencyServiceProvider(settings, new Random(7));
         var picked = Enumerable.Range(0, 60).Select(_ => provider.ProvideEmergencyService()).ToHashSet();
         Assert.Equal(["A", "B", "C"], picked.Order());
-        Assert.Throws<InvalidOperationException>(() => new EmergencyServiceProvider(new EmergencyServiceSettings()).ProvideEmergencyService());
+        Assert.Throws<InvalidOperationException>(() => new EmergencyServiceProvider(new EmergencyServiceSettings(), new Random(7)).ProvideEmergencyService());
     }
 }

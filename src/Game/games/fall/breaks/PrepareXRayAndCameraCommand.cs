@@ -1,3 +1,4 @@
+using Game.Fallwick.Games.Fall.Replay;
 using Corvane.Core;
 using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
@@ -10,13 +11,14 @@ namespace Game.Fallwick.Games.Fall.Breaks;
 /// in; the sequence goes on once the mask is full size.
 /// </summary>
 public sealed class PrepareXRayAndCameraCommand(ILevelViewProvider<FallLevelView> levelViewProvider, BoneBreakProvider boneBreakProvider,
-    BonesBreakingSettings settings, BoneCrackInfo boneCrackInfo) : LockableCommand
+    BonesBreakingSettings settings, BoneCrackInfo boneCrackInfo, FallReplays replays) : LockableCommand
 {
     public override void Execute()
     {
         Lock();
         var view = levelViewProvider.LevelView;
         FallPlayer.Of(levelViewProvider).RagDollView.SetMaterial(true);
+        replays.SetXRay(true);
         view.PrepareXRay(boneBreakProvider.BoneToBreak!.bone, settings.xRayMaskScaleTime, Unlock);
         view.ZoomCameraTargetAimer?.AddTarget(boneCrackInfo.bone);
     }
