@@ -49,8 +49,6 @@ public sealed class ChaosInvariants : ILogSink
     /// <summary>The first broken invariant, or null while all hold.</summary>
     public string? Broken { get; private set; }
 
-    public double LastBreakAt => lastBreakAt;
-
     /// <summary>Starts watching one start of the game, once its application is built and its save loaded.</summary>
     public void Attach(GameEngine engine, DiContainer app)
     {
