@@ -17,6 +17,7 @@ using Fallwick.Sdk.Crashlytics;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Editor;
 using Game.Fallwick.Flow;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Games.Fall.Replay;
@@ -89,6 +90,8 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         // Sampled from the first frame, before the game adds its parts, so every run's samples line up.
         var fingerprint = options.ReportPath is null ? null : StateFingerprint.Of(engine);
         Autopilot? autopilot = null;
+        LevelEditor? levelEditor = null;
+        ContactSheet? contactSheet = null;
         StartupWatch? startup = null;
         using (host)
         {
@@ -152,14 +155,37 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else if (options.ViewObstacles)
             {
-                Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                var gallery = Game.Fallwick.World.Obstacles.ObstacleGallery.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), options.Drop);
+                if (options.Headless && options.Drop) return ReportObstacleDrop(gallery);
             }
             else if (options.ViewLevel is { } area)
             {
                 LevelViewer viewer;
                 try
                 {
+                    var myLevels = new MyLevels(data.Path);
                     viewer = LevelViewer.Open(engine, new ResourceStore(ResourceStore.DefaultRoot, log), area, options.Drop,
+                        host.Display.HasWindow ? new RaylibViewerKeys() : null, ownArea: myLevels.Has(area) ? myLevels.Load(area) : null);
+                }
+                catch (ArgumentException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Usage;
+                }
+                catch (InvalidDataException e)
+                {
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Failure;
+                }
+                if (options.Headless && options.Drop) return ReportDrop(viewer);
+            }
+            else if (options.Editor)
+            {
+                try
+                {
+                    var resources = new ResourceStore(ResourceStore.DefaultRoot, log);
+                    L10n.Prepare(new LocalizationSources(resources, settings, log, () => null));
+                    levelEditor = LevelEditor.Open(engine, resources, new MyLevels(data.Path), options.EditorArea, options.Theme,
                         host.Display.HasWindow ? new RaylibViewerKeys() : null);
                 }
                 catch (ArgumentException e)
@@ -167,7 +193,12 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                     error.WriteLine(e.Message);
                     return ExitCodes.Usage;
                 }
-                if (options.Headless && options.Drop) return ReportDrop(viewer);
+                catch (InvalidDataException e)
+                {
+                    // A damaged level file is named with what is wrong in it, and left as it is.
+                    error.WriteLine(e.Message);
+                    return ExitCodes.Failure;
+                }
             }
             else if (options.ViewCharacter is { } characterArea)
             {
@@ -215,7 +246,10 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 startup = StartupWatch.Begin(engine);
                 startup.Failed += failure => ReportStartupFailure(failure, engine, crashlytics, data, showWindow: host.Display.HasWindow);
                 FallwickApplication.Start(services);
-                if (options.Autopilot) autopilot = new Autopilot(engine, DrivenPointer(engine), options.Levels);
+                if (options.Autopilot || options.ShotsDirectory != null)
+                    autopilot = new Autopilot(engine, DrivenPointer(engine), options.ShotsDirectory != null ? options.Levels ?? DefaultShotLevels : options.Levels);
+                if (options.ShotsDirectory is { } shotsFolder && host is WindowedHost windowed)
+                    contactSheet = new ContactSheet(engine, shotsFolder, windowed.CaptureFrame);
             }
 
             if (autopilot != null)
@@ -235,6 +269,12 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
+            levelEditor?.Dispose();
+            if (contactSheet != null)
+            {
+                contactSheet.Dispose();
+                output.WriteLine($"Wrote {contactSheet.Files.Count} pictures into {options.ShotsDirectory}.");
+            }
         }
         if (startup?.Failure is not null) return ExitCodes.Failure;
         if (autopilot?.Failure is { } failure)
@@ -371,6 +411,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         Environment.Exit(ExitCodes.Usage);
     }
 
+    /// <summary>How many levels a contact sheet covers when --levels does not say.</summary>
+    public const int DefaultShotLevels = 3;
+
     /// <summary>Names the first second where the fingerprints of two reports differ: exit 0 when they agree, 1 when not, 2 for a bad file.</summary>
     private int CompareReports(string first, string second)
     {
@@ -418,6 +461,14 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         }
         output.WriteLine($"The body did not reach the death plane within {DropLimitSeconds:0} s.");
         return ExitCodes.Failure;
+    }
+
+    private int ReportObstacleDrop(Game.Fallwick.World.Obstacles.ObstacleGallery gallery)
+    {
+        var done = gallery.RunDrop(DropLimitSeconds);
+        output.WriteLine($"The barrel {(gallery.Barrel.IsDead ? "burst" : "held")}, the slab {(gallery.Slab.stages.Exists(s => s.wasBroken) ? "cracked" : "held")}, "
+                         + (gallery.BounceHeight is { } up ? $"the trampoline threw the body up to {up:0.0} m." : "the trampoline threw nothing."));
+        return done ? ExitCodes.Success : ExitCodes.Failure;
     }
 
     private int ReportWalkOff(CharacterPlayground playground, GameEngine engine)

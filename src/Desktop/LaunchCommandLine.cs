@@ -103,7 +103,7 @@ public sealed class LaunchCommandLine
 
     private readonly Option<int?> levels = new("--levels")
     {
-        Description = "With --autopilot: stop after N completed levels.",
+        Description = "With --autopilot: stop after N completed levels; with --shots: the number of levels on the contact sheet.",
         HelpName = "N",
         CustomParser = result => ParseCount(result, "--levels", "levels"),
     };
@@ -112,6 +112,12 @@ public sealed class LaunchCommandLine
     {
         Description = "With --autopilot: play as a restless player whose every choice comes from SEED (restarts at any moment, the shop, ads taken and declined, quits and starts again on the same data folder), checking after every frame that at most one window of each kind is open, time runs at its pace outside a bone break, the input is on exactly where a level is played, the coins are what was paid minus what was spent, the level number never goes back and nothing is logged as an error; the first broken one is printed with its frame and the run exits 1.",
         HelpName = "SEED",
+    };
+
+    private readonly Option<string?> shots = new("--shots")
+    {
+        Description = "Play levels with the autopilot on the virtual clock in a window and write the key moments of each as PNGs into DIR: home, first hit, each break, mid-fall, landing, rescue, result, leaderboard (--levels N, 3 by default).",
+        HelpName = "DIR",
     };
 
     private readonly Option<bool> debugPanel = new("--debug-panel")
@@ -157,6 +163,19 @@ public sealed class LaunchCommandLine
         Description = "Show the four obstacles side by side; with --drop the character falls onto the barrel, the slab and the trampoline.",
     };
 
+    private readonly Option<string?> editor = new("--editor")
+    {
+        Description = "Open the level editor on one of my levels or a shipped fall area, or with no id on a new empty shaft; a saved level joins my levels, which --view-level also opens.",
+        HelpName = "AREA_ID",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    private readonly Option<string?> theme = new("--theme")
+    {
+        Description = "With --editor: the world theme of the level (World_Canyon, World_Desert or World_Mountain).",
+        HelpName = "THEME",
+    };
+
     private readonly Option<string?> viewRescue = new("--view-rescue")
     {
         Description = "Lay the character's body at the end point of one fall area and let the emergency service carry it away, a rock between camera and body shown see-through while it hides the body; headless, print each step and exit 0 once the rescue has ended (1 if not within 60 s of game time).",
@@ -200,6 +219,7 @@ public sealed class LaunchCommandLine
         root.Add(autopilot);
         root.Add(levels);
         root.Add(chaos);
+        root.Add(shots);
         root.Add(debugPanel);
         root.Add(viewLevel);
         root.Add(drop);
@@ -208,6 +228,8 @@ public sealed class LaunchCommandLine
         root.Add(xRay);
         root.Add(model);
         root.Add(viewRescue);
+        root.Add(editor);
+        root.Add(theme);
         root.Add(viewObstacles);
         root.Add(physicsDemo);
         root.Add(generateLevels);
@@ -232,7 +254,7 @@ public sealed class LaunchCommandLine
         });
         root.Validators.Add(result =>
         {
-            if (result.GetResult(levels) is not null && !result.GetValue(autopilot))
+            if (result.GetResult(levels) is not null && !result.GetValue(autopilot) && result.GetValue(shots) is null)
                 result.AddError("--levels counts the levels the autopilot plays: add --autopilot.");
             if (result.GetValue(autopilot) && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null
@@ -240,14 +262,19 @@ public sealed class LaunchCommandLine
                 result.AddError("--autopilot plays the game: leave out --gallery and the viewers.");
             // Headless, these show something and wait for nobody; only a frame limit ends them.
             if (result.GetValue(headless) && result.GetResult(frames) is null
-                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo) || result.GetValue(viewObstacles)
-                    || (result.GetValue(viewLevel) is not null && !result.GetValue(drop))))
-                result.AddError("A headless --gallery, --physics-demo, --view-obstacles or --view-level without --drop never ends: add --frames N.");
+                && (result.GetValue(gallery) is not null || result.GetValue(physicsDemo)
+                    || ((result.GetValue(viewObstacles) || result.GetValue(viewLevel) is not null) && !result.GetValue(drop))))
+                result.AddError("A headless --gallery, --physics-demo, or --view-obstacles or --view-level without --drop never ends: add --frames N.");
             if (result.GetResult(showAd) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
                     || result.GetValue(viewCharacter) is not null || result.GetValue(physicsDemo)))
                 result.AddError("--show-ad shows an ad in the running game: leave out --gallery, --view-level, --view-character and --physics-demo.");
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
                 result.AddError("--screenshot needs a window: leave out --headless.");
+            if (result.GetValue(shots) is not null && result.GetValue(headless))
+                result.AddError("--shots needs a window: leave out --headless.");
+            if (result.GetValue(shots) is not null && (result.GetValue(gallery) is not null || result.GetValue(viewLevel) is not null
+                    || result.GetValue(viewCharacter) is not null || result.GetValue(viewRescue) is not null || result.GetValue(viewObstacles) || result.GetValue(physicsDemo)))
+                result.AddError("--shots plays the game: leave out --gallery and the viewers.");
             if (result.GetValue(drop) && result.GetValue(viewLevel) is null && !result.GetValue(viewObstacles))
                 result.AddError("--drop needs --view-level AREA_ID or --view-obstacles.");
             if (result.GetValue(viewLevel) is not null && result.GetValue(viewCharacter) is not null)
@@ -256,6 +283,11 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
             if (result.GetResult(chaos) is not null && !result.GetValue(autopilot))
                 result.AddError("--chaos plays through the autopilot: add --autopilot.");
+            if (result.GetResult(editor) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null
+                    || result.GetValue(viewRescue) is not null || result.GetValue(gallery) is not null || result.GetValue(autopilot)))
+                result.AddError("--editor opens the level editor: leave out the viewers, --gallery and --autopilot.");
+            if (result.GetValue(theme) is not null && result.GetResult(editor) is null)
+                result.AddError("--theme needs --editor.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay) || result.GetValue(model) is not null) && result.GetValue(viewCharacter) is null)
                 result.AddError("--walk-off, --xray and --model need --view-character AREA_ID.");
             if (result.GetValue(replay) is not null && (result.GetValue(autopilot) || result.GetValue(gallery) is not null
@@ -278,7 +310,9 @@ public sealed class LaunchCommandLine
             return new LaunchParseResult(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         var isHeadless = result.GetValue(headless);
-        var clock = ClockOf(result.GetValue(time), isHeadless);
+        var shotsFolder = FullPath(result.GetValue(shots));
+        // A contact sheet plays on the virtual clock, so every run takes the same pictures however busy the machine is.
+        var clock = ClockOf(result.GetValue(time) ?? (shotsFolder != null ? ClockMode.Virtual : null), isHeadless);
         // Checked once every value has parsed: the clock follows from two options.
         if (result.GetValue(startTime) is not null && clock == ClockMode.Real)
             return UsageError(["--start-time sets the virtual clock's start: add --time virtual (the default with --headless)."], error);
@@ -301,6 +335,9 @@ public sealed class LaunchCommandLine
             WalkOff: result.GetValue(walkOff),
             XRay: result.GetValue(xRay),
             ViewRescue: result.GetValue(viewRescue),
+            Editor: result.GetResult(editor) is not null,
+            EditorArea: result.GetValue(editor),
+            Theme: result.GetValue(theme),
             PhysicsDemo: result.GetValue(physicsDemo),
             ViewObstacles: result.GetValue(viewObstacles),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),
@@ -310,6 +347,7 @@ public sealed class LaunchCommandLine
             Autopilot: result.GetValue(autopilot),
             Levels: result.GetValue(levels),
             DebugPanel: result.GetValue(debugPanel),
+            ShotsDirectory: shotsFolder,
             Model: result.GetValue(model),
             Seed: result.GetValue(seed),
             ReplayPath: FullPath(result.GetValue(replay)),

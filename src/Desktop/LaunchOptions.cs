@@ -22,6 +22,7 @@ namespace Fallwick.Desktop;
 /// <param name="Model">With <see cref="ViewCharacter"/>: the id of the shop's model the character wears (default: the first).</param>
 /// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
+/// <param name="Editor">Open the level editor (on <see cref="EditorArea"/>, or a new shaft in <see cref="Theme"/>).</param>
 /// <param name="ViewObstacles">Show the obstacles side by side (with <see cref="Drop"/>: hit by falling characters).</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
@@ -31,6 +32,7 @@ namespace Fallwick.Desktop;
 /// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
 /// <param name="Chaos">With <see cref="Autopilot"/>: play as a restless player whose every choice comes from this seed, checking the game's invariants.</param>
+/// <param name="ShotsDirectory">Play levels with the autopilot and write their key moments as PNGs into this folder.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 /// <param name="Seed">The seed of every random choice of the run; null chooses one at start.</param>
 /// <param name="ReplayPath">Play back this replay file instead of the game.</param>
@@ -53,6 +55,9 @@ public sealed record LaunchOptions(
     bool WalkOff = false,
     bool XRay = false,
     string? ViewRescue = null,
+    bool Editor = false,
+    string? EditorArea = null,
+    string? Theme = null,
     bool PhysicsDemo = false,
     bool ViewObstacles = false,
     string? ExportSoundsDirectory = null,
@@ -62,6 +67,7 @@ public sealed record LaunchOptions(
     bool Autopilot = false,
     int? Levels = null,
     bool DebugPanel = false,
+    string? ShotsDirectory = null,
     string? Model = null,
     int? Seed = null,
     string? ReplayPath = null,

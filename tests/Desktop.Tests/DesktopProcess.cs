@@ -18,7 +18,11 @@ internal static class DesktopProcess
     }
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static ProcessResult Run(string workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static ProcessResult Run(string workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(workingDirectory, environment, Timeout, args);
+
+    /// <param name="timeout">How long the run may take before it is ended and reported as hung.</param>
+    public static ProcessResult Run(string workingDirectory, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -38,11 +42,11 @@ internal static class DesktopProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"Fallwick.Desktop {string.Join(' ', args)} ran longer than {Timeout}:\n{output.Result}\n{error.Result}");
+            throw new TimeoutException($"Fallwick.Desktop {string.Join(' ', args)} ran longer than {timeout}:\n{output.Result}\n{error.Result}");
         }
         return new ProcessResult(process.ExitCode, output.Result, error.Result);
     }

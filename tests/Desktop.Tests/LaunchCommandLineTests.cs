@@ -69,6 +69,16 @@ public sealed class LaunchCommandLineTests
         Assert.Equal("fall_area_01", Parse("--view-rescue", "fall_area_01").Options?.ViewRescue);
         var obstacles = Parse("--view-obstacles", "--drop").Options;
         Assert.Equal((true, true), (obstacles?.ViewObstacles, obstacles?.Drop));
+        // Headless, the obstacle drop ends by itself once the obstacles have done their part.
+        Assert.NotNull(Parse("--headless", "--view-obstacles", "--drop").Options);
+        // A contact sheet plays on the virtual clock even in a window.
+        var shots = Parse("--shots", "sheet", "--levels", "4").Options;
+        Assert.Equal((Path.GetFullPath("sheet"), 4, ClockMode.Virtual), (shots?.ShotsDirectory, shots?.Levels, shots?.Clock));
+        // The editor opens a level by id, or a new shaft without one.
+        var newShaft = Parse("--editor", "--theme", "World_Desert").Options;
+        Assert.Equal((true, null, "World_Desert"), (newShaft?.Editor, newShaft?.EditorArea, newShaft?.Theme));
+        Assert.Equal((true, "fall_area_05"), (Parse("--editor", "fall_area_05").Options?.Editor, Parse("--editor", "fall_area_05").Options?.EditorArea));
+        Assert.False(Parse().Options?.Editor);
         Assert.Equal(Path.GetFullPath("last.replay"), Parse("--replay", "last.replay").Options?.ReplayPath);
         Assert.Equal((Path.GetFullPath("a.json"), Path.GetFullPath("b.json")), Parse("--compare-reports", "a.json", "b.json").Options?.CompareReports);
     }
@@ -124,6 +134,11 @@ public sealed class LaunchCommandLineTests
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
     [InlineData("--headless", "--chaos", "7")]
     [InlineData("--headless", "--autopilot", "--chaos", "seven")]
+    [InlineData("--headless", "--shots", "sheet")]
+    [InlineData("--shots", "sheet", "--view-level", "fall_area_01")]
+    [InlineData("--theme", "World_Desert")]
+    [InlineData("--editor", "fall_area_01", "--view-level", "fall_area_01")]
+    [InlineData("--editor", "--autopilot")]
     [InlineData("--autopilot", "--levels", "0")]
     [InlineData("--autopilot", "--levels", "-1")]
     [InlineData("--levels", "3")]
@@ -131,6 +146,7 @@ public sealed class LaunchCommandLineTests
     [InlineData("--headless", "--gallery", "DemoPopupWindow")]
     [InlineData("--headless", "--physics-demo")]
     [InlineData("--headless", "--view-level", "fall_area_01")]
+    [InlineData("--headless", "--view-obstacles")]
     [InlineData("--report", ".")]
     [InlineData("--screenshot", ".")]
     [InlineData("--export-sounds", "Fallwick.Desktop.Tests.deps.json")]

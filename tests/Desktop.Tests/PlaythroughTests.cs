@@ -85,8 +85,10 @@ public sealed class PlaythroughTests : IDisposable
     public void Every_shipped_level_is_completed_by_the_autopilot_in_a_row()
     {
         using var game = new Game(folder.Path);
-        var count = game.Levels.GetOverallLevelCount();
+        // The tutorials come first and are not counted among the main levels.
+        var count = game.App!.Resolve<LevelBasedConfigs>().LevelsOrder.TutorialLevelsOrder.Count + game.Levels.GetOverallLevelCount();
         var shipped = Enumerable.Range(1, count).Select(n => game.Levels.GetLevelByNumber(n).Config).ToList();
+        Assert.Equal(count, shipped.Select(c => c.LevelId).Distinct().Count());
         // Looking a level up makes its game current: the first level's game plays first.
         game.Levels.GetLevelByNumber(game.Levels.CurrentLevelNumber);
 
@@ -95,6 +97,9 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(shipped.Select(c => c.LevelId), levels.Select(l => l.LevelId));
         Assert.All(levels.Zip(shipped).Where(p => p.Second.GameID == FallLevelGame.GameId),
             p => Assert.True(p.First.BonesBroken > 0, $"nothing broke in {p.First.LevelId}"));
+        // The last level lays every set piece in a row, so the autopilot has been through all of them together.
+        var last = global::Game.Fallwick.Content.Areas.AreaCatalog.FallAreas.Single(a => a.AreaId == shipped.Last(c => c.GameID == FallLevelGame.GameId).AreaId);
+        Assert.All(global::Game.Fallwick.Content.Areas.SetPiece.All, piece => Assert.Contains(piece.Name, last.Pieces));
     }
 
     [Fact]
@@ -229,7 +234,7 @@ public sealed class PlaythroughTests : IDisposable
             .Order()
             .ToList();
         Assert.NotEmpty(bonusLevels);
-        // The bonus levels alone, from level 1 on, so no static bonus of a level number applies.
+        // The bonus levels alone, from level 1 on: only the level numbers the settings name get their own static bonus.
         PlayFirst([.. bonusLevels]);
 
         using var game = new Game(folder.Path);
@@ -252,11 +257,13 @@ public sealed class PlaythroughTests : IDisposable
 
         Assert.Equal(bonusLevels, played.Select(l => l.LevelId));
         Assert.Equal(bonusLevels.Count, levels.Count);
-        Assert.All(levels, l =>
+        Assert.All(levels.Zip(played), p =>
         {
+            var (l, record) = p;
+            var staticBonus = settings.levelStaticBonus.FirstOrDefault(b => b.levelNumber == record.Level)?.value ?? settings.defaultLevelStaticBonus;
             Assert.True(l.Rows > 0, "a bonus level without gates");
             Assert.Equal(l.Rows, l.Scores.Count);
-            Assert.Equal(l.Scores.Sum() + settings.defaultLevelStaticBonus, l.Shown);
+            Assert.Equal(l.Scores.Sum() + staticBonus, l.Shown);
             Assert.Equal(l.Shown * l.Multiplier, l.Paid);
         });
         Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);

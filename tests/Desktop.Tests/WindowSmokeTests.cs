@@ -34,6 +34,31 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(("windowed", 90), ((string?)json["host"], (int?)json["frames"]));
     }
 
+    [WindowFact]
+    public void A_contact_sheet_of_the_first_level_has_every_key_moment_in_play_order()
+    {
+        using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
+        var environment = new Dictionary<string, string?>();
+        if (xvfb is not null)
+        {
+            environment["DISPLAY"] = xvfb.Display;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+        var sheet = Path.Combine(folder.Path, "sheet");
+
+        // A whole level drawn in a window: on a busy machine that takes a few minutes.
+        var result = DesktopProcess.Run(folder.Path, environment, TimeSpan.FromMinutes(5), "--shots", sheet, "--levels", "1", "--data-dir", Path.Combine(folder.Path, "data"));
+
+        Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+        var files = Directory.GetFiles(sheet, "*.png").Select(Path.GetFileNameWithoutExtension).Order().ToList();
+        Assert.All(files, f => Assert.StartsWith("01-fall_tutorial_level_01-", f));
+        var moments = files.Select(f => f!.Split('-', 4)[3]).ToList();
+        var order = new[] { "home", "first-hit", "mid-fall", "landing", "rescue", "result", "leaderboard" };
+        Assert.Equal(order, moments.Where(order.Contains).Distinct());
+        Assert.Contains("break", moments);
+        Assert.All(files, f => Assert.True(PngImage.Read(Path.Combine(sheet, f + ".png")).DistinctColours() > 100, $"{f} is blank"));
+    }
+
     [WindowTheory]
     [InlineData("DemoPopupWindow")]
     [InlineData("DemoListWindow")]

@@ -57,6 +57,13 @@ public sealed class CinematicCamera : Component
     /// <summary>Roll about the view direction in degrees; default 0.</summary>
     public float dutch;
 
+    /// <summary>
+    /// The box the camera keeps to (world axes): its follow position is clamped into it, so it stays, say, inside a shaft
+    /// while its target goes near a wall. Unbounded by default.
+    /// </summary>
+    public Vector3 confineMin = new(float.NegativeInfinity);
+    public Vector3 confineMax = new(float.PositiveInfinity);
+
     /// <summary>Damp on real time (default true) or on scaled game time, which a slow motion stretches.</summary>
     public bool useUnscaledTime = true;
 
@@ -106,7 +113,7 @@ public sealed class CinematicCamera : Component
         var follow = Alive(Follow);
         if (follow != null)
         {
-            var desired = follow.Position + followOffset;
+            var desired = Vector3.Clamp(follow.Position + followOffset, confineMin, confineMax);
             position = snap ? desired : new Vector3(
                 position.X + (desired.X - position.X) * DampFactor(followDamping.X, dt),
                 position.Y + (desired.Y - position.Y) * DampFactor(followDamping.Y, dt),

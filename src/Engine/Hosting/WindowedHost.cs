@@ -13,6 +13,7 @@ namespace Fallwick.Engine.Hosting;
 public sealed class WindowedHost : GameHost
 {
     private readonly IDisposable[] hooks;
+    private readonly List<string> captures = new();
     private readonly RaylibWindowControl window;
     private string? screenshotPath;
 
@@ -104,12 +105,21 @@ public sealed class WindowedHost : GameHost
         Raylib.ClearBackground(Color.Black);
     }
 
+    /// <summary>Writes a PNG of this frame, once it is drawn, to <paramref name="path"/> (its folder is made when missing).</summary>
+    public void CaptureFrame(string path) => captures.Add(Path.GetFullPath(path));
+
     private void TakeScreenshotWhenLast()
     {
+        foreach (var capture in captures) WriteScreen(capture);
+        captures.Clear();
         if (screenshotPath is null || !(IsLastFrame || Engine.Application.QuitRequested)) return;
         var path = Path.GetFullPath(screenshotPath);
         screenshotPath = null;
+        WriteScreen(path);
+    }
 
+    private void WriteScreen(string path)
+    {
         // Shapes and text still queued in raylib's batch are not on screen until it is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

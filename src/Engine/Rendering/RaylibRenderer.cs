@@ -269,6 +269,7 @@ public sealed class RaylibRenderer : IDisposable
             program.Set(program.LightDirection, lightDirection);
             program.Set(program.LightColor, lightColor);
             program.Set(program.AmbientColor, settings.ambientLight.ToVector3());
+            program.Set(program.GroundAmbientColor, settings.groundAmbientLight.ToVector3());
             program.Set(program.FogMode, fogMode);
             program.Set(program.FogParams, fogParams);
             program.Set(program.FogColor, settings.fogColor.ToVector3());
@@ -329,6 +330,7 @@ public sealed class RaylibRenderer : IDisposable
         program.Set(program.Shininess, MathF.Max(1f, material.GetFloat(ShaderProperties.Shininess)));
         program.Set(program.FresnelPower, material.GetFloat(ShaderProperties.FresnelPower));
         program.Set(program.Mask, material.GetFloat(ShaderProperties.Mask));
+        program.Set(program.Rim, material.GetFloat(ShaderProperties.Rim));
         if (program.GlowColor >= 0) program.Set(program.GlowColor, material.GetColor(ShaderProperties.GlowColor).ToVector3());
         if (program.CrackOpen >= 0) program.Set(program.CrackOpen, material.GetFloat(ShaderProperties.Crack));
     }

@@ -6,7 +6,11 @@ public sealed class RenderSettings
     private float seeThroughAlphaValue = 0.3f;
     private float resolutionScaleValue = 1f;
 
+    /// <summary>The ambient light from above (the sky's); surfaces facing down get <see cref="groundAmbientLight"/>, those in between a mix.</summary>
     public Color ambientLight { get; set; } = new(0.36f, 0.38f, 0.43f);
+
+    /// <summary>The ambient light from below (light bounced off the ground).</summary>
+    public Color groundAmbientLight { get; set; } = new(0.24f, 0.22f, 0.21f);
 
     public bool fog { get; set; }
 

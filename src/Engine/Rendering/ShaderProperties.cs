@@ -11,6 +11,8 @@ public static class ShaderProperties
     public const string Specular = "_Specular";
     /// <summary>Lit, Transparent: tightness of the highlight (24).</summary>
     public const string Shininess = "_Shininess";
+    /// <summary>Lit, Bone: strength of the rim of light along the outline that sets a shape off from what is behind it (0: none).</summary>
+    public const string Rim = "_Rim";
     /// <summary>XRay: how fast the rim fades towards the middle (2.5).</summary>
     public const string FresnelPower = "_FresnelPower";
     /// <summary>XRay: how much of the see-through effect shows, 0 (hidden) to 1 (full). Bone: how hot the crack glows, 0 (cold) to 1.</summary>

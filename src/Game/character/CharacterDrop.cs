@@ -90,6 +90,9 @@ public sealed class CharacterDrop : IDisposable
 
     public bool ReachedDeathPlane => SecondsToDeathPlane.HasValue;
 
+    /// <summary>Whether the synthetic finger walks the character on (the default); off, a player steers it with the pointer's own device.</summary>
+    public bool AutoSteer { get; set; } = true;
+
     /// <summary>How many times the character stood up on a ledge on the way down.</summary>
     public int StandUps => standUps.Count;
 
@@ -138,7 +141,7 @@ public sealed class CharacterDrop : IDisposable
     private void Steer()
     {
         var state = Character.CharacterStateMachine.State;
-        if (ReachedDeathPlane || state is CharacterState.Fall or CharacterState.Lie)
+        if (!AutoSteer || ReachedDeathPlane || state is CharacterState.Fall or CharacterState.Lie)
         {
             if (finger.IsHeld) finger.Release();
             steering = false;

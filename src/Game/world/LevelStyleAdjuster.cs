@@ -64,6 +64,7 @@ public sealed class LevelStyleAdjuster : IInitializable, IDisposable
             renderSettings.fogDensity = fog.density;
         }
         if (sky.ambientColor is { } ambient) renderSettings.ambientLight = ambient;
+        if (sky.groundAmbientColor is { } ground) renderSettings.groundAmbientLight = ground;
         light.SetLightColor(sky.light.color);
         light.SetLightIntensity(sky.light.intensity);
         if (sky.light.eulerAngles is { Length: 3 } e) light.SetLightRotation(MathUtil.FromEulerDegrees(e[0], e[1], e[2]));

@@ -18,6 +18,14 @@ public class LevelView : Component
     /// <summary>The character placed in this level; none until <see cref="InitPlayer"/>.</summary>
     public IPlayerView? PlayerView { get; private set; }
 
-    /// <summary>Called right after the character is placed at <see cref="PlayerSpawnPoint"/>.</summary>
-    public virtual void InitPlayer(IPlayerView playerView) => PlayerView = playerView;
+    /// <summary>The soft shadow under the character placed in this level; none until <see cref="InitPlayer"/>.</summary>
+    public BlobShadow? PlayerShadow { get; private set; }
+
+    /// <summary>Called right after the character is placed at <see cref="PlayerSpawnPoint"/>; the character gets its shadow here.</summary>
+    public virtual void InitPlayer(IPlayerView playerView)
+    {
+        PlayerView = playerView;
+        if (PlayerShadow != null) PlayerShadow.gameObject.Destroy();
+        PlayerShadow = BlobShadow.Create(transform, playerView.RootBone, 0.7f);
+    }
 }

@@ -74,13 +74,20 @@ public sealed class LevelViewer : IDisposable
     /// test ragdoll with the free camera following it.
     /// </summary>
     public static LevelViewer Open(GameEngine engine, IResources resources, string areaId, bool drop, IViewerKeys? keys = null, string? themeId = null,
-        LevelDropBody body = LevelDropBody.Character)
+        LevelDropBody body = LevelDropBody.Character, AreaData? ownArea = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
         var materials = new AreaMaterials();
         var path = AreaCatalog.FallFolder + "/" + areaId;
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
+        // A level made in the level editor (ownArea) is shown in its own theme, even where a shipped area has its id.
+        if (ownArea != null)
+        {
+            path = OwnLevelsFolder + "/" + areaId;
+            engine.Templates.Register(path, e => new AreaBuilder(materials).Build(e, ownArea, areaId));
+            themeId ??= ownArea.theme;
+        }
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
 
         var (theme, sky) = StyleFor(engine, resources, areaId, path, themeId);
@@ -117,6 +124,9 @@ public sealed class LevelViewer : IDisposable
         camera.Place();
         return new LevelViewer(engine, view, theme, sky, camera, ragdoll, null);
     }
+
+    /// <summary>Where levels made in the level editor are registered as templates.</summary>
+    public const string OwnLevelsFolder = "Levels/MyLevels";
 
     /// <summary>The pointer's synthetic finger; the mouse, or no pointer at all, gives way to a new one.</summary>
     private static SyntheticPointer DrivenFinger(GameEngine engine)

@@ -16,4 +16,8 @@ public sealed class SkyboxSettings
     /// <summary>The ambient light that goes with this sky (a night needs a darker one); none keeps the scene's.</summary>
     [JsonConverter(typeof(ColorJsonConverter))]
     public Color? ambientColor;
+
+    /// <summary>The ambient light from below that goes with this sky, bounced off the ground; none keeps the scene's.</summary>
+    [JsonConverter(typeof(ColorJsonConverter))]
+    public Color? groundAmbientColor;
 }

@@ -4,22 +4,26 @@ namespace Game.Tests.Content;
 
 public class AreaGeneratorTests
 {
+    private static AreaData Generate(string areaId, int seed, params string[] pieces) =>
+        AreaGenerator.Generate(new AreaDesign(areaId, seed, 0.5f, AreaBackdropStyle.Desert, pieces.Length > 0 ? pieces : ["shelf", "rest", "kicker", "stairs", "barrels"]));
+
     [Fact]
     public void AnAreaIsTheSameForItsSeedAndDiffersForAnother()
     {
-        var a = AreaFiles.Write(AreaGenerator.Generate("fall_area_03", 42, 120f));
-        var b = AreaFiles.Write(AreaGenerator.Generate("fall_area_03", 42, 120f));
-        var c = AreaFiles.Write(AreaGenerator.Generate("fall_area_03", 43, 120f));
+        var a = AreaFiles.Write(Generate("fall_area_03", 42));
+        var b = AreaFiles.Write(Generate("fall_area_03", 42));
+        var c = AreaFiles.Write(Generate("fall_area_03", 43));
         Assert.Equal(a, b);
         Assert.NotEqual(a, c);
     }
 
     [Theory]
-    [InlineData(60f)]
-    [InlineData(250f)]
-    public void AnAreaHasASpawnAboveLedgesAGroundAndADeathPlane(float height)
+    [InlineData("shelf rest shelf")]
+    [InlineData("funnel stairs barrels chimney slabs pendulums slalom trampolines kicker shelf rest shelf")]
+    public void AnAreaHasASpawnAboveLedgesAGroundAndADeathPlane(string sequence)
     {
-        var area = AreaGenerator.Generate("x", 7, height);
+        var area = Generate("x", 7, sequence.Split(' '));
+        var height = area.fallHeight;
         var obstacles = area.pieces.Where(p => p.kind is AreaPieceKind.Platform or AreaPieceKind.Ramp or AreaPieceKind.Stairs).ToList();
 
         Assert.Equal(height, area.spawnPoint[1]);
@@ -31,13 +35,11 @@ public class AreaGeneratorTests
     }
 
     [Fact]
-    public void TheCatalogueGrowsFromSixtyToTwoHundredFiftyMetres()
+    public void TheCatalogueStartsBelowSeventyMetresAndEndsAboveTwoHundredFifty()
     {
-        var heights = AreaCatalog.FallAreas.Select(a => a.FallHeight).ToList();
-        Assert.Equal(14, heights.Count);
-        Assert.Equal(60f, heights[0]);
-        Assert.Equal(250f, heights[^1]);
-        Assert.Equal(heights.Order(), heights);
+        var heights = AreaCatalog.FallAreas.Select(a => AreaGenerator.Generate(a).fallHeight).ToList();
+        Assert.True(heights[0] < 70f, $"the first area is {heights[0]} m");
+        Assert.True(heights[^1] > 250f, $"the last area is {heights[^1]} m");
         Assert.Equal(heights.Count, AreaCatalog.FallAreas.Select(a => a.AreaId).Distinct().Count());
     }
 
@@ -55,7 +57,7 @@ public class AreaGeneratorTests
     [Fact]
     public void AWrittenAreaReadsBackEqual()
     {
-        var area = AreaGenerator.Generate("fall_area_01", 5, 80f);
+        var area = Generate("fall_area_01", 5);
         var again = AreaFiles.Read(AreaFiles.Write(area), "a.json");
         Assert.Equal(AreaFiles.Write(area), AreaFiles.Write(again));
     }
@@ -82,31 +84,36 @@ public class AreaObstaclesTests
     }
 
     [Theory]
-    [InlineData(60f)]
-    [InlineData(250f)]
-    public void Every_area_has_a_level_ledge_with_a_barrel_that_throws_towards_the_middle(float height)
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_barrels_of_a_ledge_stand_on_it_and_throw_towards_the_middle(float difficulty)
     {
-        var area = AreaGenerator.Generate("x", 11, height);
+        var area = AreaGenerator.Generate(new AreaDesign("x", 11, difficulty, AreaBackdropStyle.Canyon, ["shelf", "barrels", "shelf", "barrels"]));
+        var height = area.fallHeight;
         var level = area.pieces.Where(p => p.kind == AreaPieceKind.Platform && p.position[1] < height - 2f
                                          && MathF.Abs(p.rotation[2]) < 2f && MathF.Abs(p.rotation[0]) < 2f).ToList();
         Assert.NotEmpty(level);
         foreach (var ledge in level)
         {
             var side = MathF.Sign(ledge.position[0]);
-            var barrel = Assert.Single(area.slots, s => s.obstacle == "ExplodingObstacle" && MathF.Abs(s.position[1] - ledge.position[1]) < 1f);
-            // On the ledge's top, near its wall, turned so its forward axis (−Z) points to the middle.
-            Assert.InRange(barrel.position[1] - ledge.position[1], 0.4f, 0.7f);
-            Assert.Equal(side, MathF.Sign(barrel.position[0]));
-            var forward = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ,
-                global::Fallwick.Engine.Core.MathUtil.FromEulerDegrees(barrel.rotation[0], barrel.rotation[1], barrel.rotation[2]));
-            Assert.True(forward.X * -side > 0.99f, $"the barrel faces {forward}");
+            var barrels = area.slots.Where(s => s.obstacle == "ExplodingObstacle" && MathF.Abs(s.position[1] - ledge.position[1]) < 1f).ToList();
+            Assert.InRange(barrels.Count, 2, 3);
+            foreach (var barrel in barrels)
+            {
+                // On the ledge's top, near its wall, turned so its forward axis (−Z) points to the middle.
+                Assert.InRange(barrel.position[1] - ledge.position[1], 0.4f, 0.7f);
+                Assert.Equal(side, MathF.Sign(barrel.position[0]));
+                var forward = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ,
+                    global::Fallwick.Engine.Core.MathUtil.FromEulerDegrees(barrel.rotation[0], barrel.rotation[1], barrel.rotation[2]));
+                Assert.True(forward.X * -side > 0.99f, $"the barrel faces {forward}");
+            }
         }
     }
 
     [Fact]
     public void A_slot_naming_an_unknown_obstacle_is_refused_with_the_member_and_the_known_names()
     {
-        var area = AreaGenerator.Generate("x", 3, 80f);
+        var area = AreaGenerator.Generate(new AreaDesign("x", 3, 0.5f, AreaBackdropStyle.Desert, ["shelf", "trampolines", "shelf"]));
         area.slots[0].obstacle = "Spinner";
         var error = Assert.Throws<InvalidDataException>(() => AreaFiles.Read(AreaFiles.Write(area), "bad.json"));
         Assert.Contains("slots[0].obstacle", error.Message);

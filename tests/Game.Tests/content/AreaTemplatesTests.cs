@@ -14,7 +14,7 @@ public sealed class AreaTemplatesTests : IDisposable
 
     public AreaTemplatesTests() => engine = new GameEngine(new Log(memory));
 
-    private static string AreaFile(string areaId) => AreaFiles.Write(AreaGenerator.Generate(areaId, 3, 60f));
+    private static string AreaFile(string areaId) => AreaFiles.Write(AreaGenerator.Generate(new AreaDesign(areaId, 3, 0f, AreaBackdropStyle.Canyon, ["shelf", "rest", "shelf"])));
 
     [Fact]
     public void EveryShippedAreaIsRegisteredAndDrawsInAFewDozenDraws()
@@ -37,7 +37,7 @@ public sealed class AreaTemplatesTests : IDisposable
     [Fact]
     public void TheShippedAreasAreWhatTheGeneratorMakes()
     {
-        var areas = AreaCatalog.FallAreas.Select(a => (AreaCatalog.FallFolder, AreaGenerator.Generate(a.AreaId, a.Seed, a.FallHeight)))
+        var areas = AreaCatalog.FallAreas.Select(a => (AreaCatalog.FallFolder, AreaGenerator.Generate(a)))
             .Concat(AreaCatalog.BonusAreas.Select(a => (AreaCatalog.BonusFolder, BonusAreaGenerator.Generate(a.AreaId, a.Seed, a.Tiers))));
         foreach (var (folder, area) in areas)
         {

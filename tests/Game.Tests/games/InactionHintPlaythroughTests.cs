@@ -48,7 +48,13 @@ public class InactionHintPlaythroughTests
             "the character never stood up");
         var shownBefore = tracker.ShownTutorialsAmount;
         var idleSince = app.Engine.Time.time;
-        Assert.True(app.Engine.RunUntil(() => tracker.ShownTutorialsAmount > shownBefore, 60 * 10), "no hint after standing idle");
+        // A body that stood up on a slope may slide off and fall on before it comes to rest for good: the hint counts
+        // from the last time it stood.
+        Assert.True(app.Engine.RunUntil(() =>
+        {
+            if (character.CharacterStateMachine.State != CharacterState.Idle || character.IsRagDoll) idleSince = app.Engine.Time.time;
+            return tracker.ShownTutorialsAmount > shownBefore;
+        }, 60 * 60), "no hint after standing idle");
         Assert.InRange(app.Engine.Time.time - idleSince, idle - 0.05, idle + 0.05);
         app.Engine.RunFrames(45);
         Assert.Equal(1f, hint.Opacity);

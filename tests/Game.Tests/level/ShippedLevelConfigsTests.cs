@@ -35,24 +35,24 @@ public class ShippedLevelConfigsTests
     };
 
     [Fact]
-    public void TwoTutorialsThenTwelveFallLevelsWithTwoBonusLevelsAmongThemThatCycle()
+    public void TwoTutorialsThenThirtyFallLevelsWithSixBonusLevelsAmongThemThatCycle()
     {
         var configs = Load();
         var order = configs.LevelsOrder;
 
         Assert.Equal(2, order.TutorialLevelsOrder.Count);
-        Assert.Equal(14, order.MainLevelsOrder.Count);
-        Assert.Equal(2, order.MainLevelsOrder.Count(id => Config(configs, id).GameID == BonusLevelGame.GameId));
+        Assert.Equal(36, order.MainLevelsOrder.Count);
+        Assert.Equal(6, order.MainLevelsOrder.Count(id => Config(configs, id).GameID == BonusLevelGame.GameId));
         Assert.True(order.CyclingEnabled);
         Assert.InRange(order.CyclingStartNumber, 1, order.MainLevelsOrder.Count);
-        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(17, new Random(1)).LevelId);
+        Assert.Equal(order.MainLevelsOrder[order.CyclingStartNumber - 1], order.GetLevelOrder(39, new Random(1)).LevelId);
     }
 
     [Fact]
     public void A_player_meets_the_first_bonus_level_within_ten_levels_and_every_bonus_level_has_its_own_static_bonus()
     {
         var configs = Load();
-        var bonusNumbers = Enumerable.Range(1, 16).Where(n => Config(configs, configs.LevelsOrder.GetLevelOrder(n, new Random(1)).LevelId).GameID == BonusLevelGame.GameId).ToList();
+        var bonusNumbers = Enumerable.Range(1, 38).Where(n => Config(configs, configs.LevelsOrder.GetLevelOrder(n, new Random(1)).LevelId).GameID == BonusLevelGame.GameId).ToList();
 
         Assert.InRange(bonusNumbers[0], 1, 10);
         var settings = JsonConvert.DeserializeObject<BonusLevelScoreSettings>(File.ReadAllText(Path.Combine(ConfigFolder, "..", "Settings", "BonusLevelGame.json")))!;
@@ -68,12 +68,12 @@ public class ShippedLevelConfigsTests
         var levels = order.TutorialLevelsOrder.Concat(order.MainLevelsOrder).Select(id => Config(configs, id)).ToArray();
         var fall = levels.Where(l => l.GameID == FallLevelGame.GameId).ToArray();
         var bonus = levels.Where(l => l.GameID == BonusLevelGame.GameId).ToArray();
-        var expectedAreas = new[] { "fall_tutorial_01", "fall_tutorial_02" }.Concat(Enumerable.Range(1, 12).Select(i => $"fall_area_{i:00}"));
-        var catalogue = AreaCatalog.FallAreas.ToDictionary(a => a.AreaId, a => a.FallHeight);
+        var expectedAreas = new[] { "fall_tutorial_01", "fall_tutorial_02" }.Concat(Enumerable.Range(1, 30).Select(i => $"fall_area_{i:00}"));
+        var catalogue = AreaCatalog.FallAreas.ToDictionary(a => a.AreaId, a => AreaGenerator.Generate(a).fallHeight);
 
         Assert.Equal(levels.Length, fall.Length + bonus.Length);
         Assert.Equal(expectedAreas, fall.Select(l => l.AreaId));
-        Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, 12)), fall.Select(l => l.IsTutorial));
+        Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, 30)), fall.Select(l => l.IsTutorial));
         Assert.All(fall, l => Assert.Equal(catalogue[l.AreaId], l.DisplayedHeight));
         Assert.Equal(AreaCatalog.BonusAreas.Select(a => a.AreaId), bonus.Select(l => l.AreaId));
         Assert.All(bonus, l => Assert.False(l.IsTutorial));

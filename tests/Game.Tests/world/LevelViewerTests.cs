@@ -21,14 +21,14 @@ public sealed class LevelViewerTests : IDisposable
     [Fact]
     public void AnAreaOpensInTheThemeAndSkyOfItsLevel()
     {
-        // fall_area_04 is played as fall_level_04, the first level of the desert.
-        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_area_04", drop: false);
+        // fall_area_09 is played as fall_level_09, the first level of the desert.
+        using var viewer = LevelViewer.Open(engine, WorldContentFolder.ShippedResources(engine.Log), "fall_area_09", drop: false);
 
         Assert.Equal("World_Desert", viewer.Theme.id);
         Assert.Same(viewer.Theme.skyboxSettings[0], viewer.Sky);
         Assert.Same(viewer.Sky.sky, RenderWorld.Of(engine).Settings.skybox);
         Assert.Equal(viewer.Sky.light.color, RenderWorld.Of(engine).MainLight!.color);
-        Assert.Equal("fall_area_04", viewer.View.gameObject.name);
+        Assert.Equal("fall_area_09", viewer.View.gameObject.name);
         Assert.Null(viewer.Ragdoll);
         Assert.Throws<InvalidOperationException>(() => viewer.RunDrop(1f));
     }

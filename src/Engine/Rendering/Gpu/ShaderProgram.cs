@@ -23,6 +23,8 @@ internal sealed class ShaderProgram : IDisposable
         LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         LightColor = Raylib.GetShaderLocation(shader, "lightColor");
         AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        GroundAmbientColor = Raylib.GetShaderLocation(shader, "groundAmbientColor");
+        Rim = Raylib.GetShaderLocation(shader, "rim");
         Specular = Raylib.GetShaderLocation(shader, "specular");
         Shininess = Raylib.GetShaderLocation(shader, "shininess");
         FresnelPower = Raylib.GetShaderLocation(shader, "fresnelPower");
@@ -49,6 +51,8 @@ internal sealed class ShaderProgram : IDisposable
     public int LightDirection { get; }
     public int LightColor { get; }
     public int AmbientColor { get; }
+    public int GroundAmbientColor { get; }
+    public int Rim { get; }
     public int Specular { get; }
     public int Shininess { get; }
     public int FresnelPower { get; }

@@ -62,13 +62,16 @@ internal static class ShaderSource
 
         """;
 
-    // The directional light, the ambient and a Blinn-Phong highlight, shared by the lit surfaces.
+    // The directional light, a hemisphere ambient (the sky's colour from above, the ground's from below), a Blinn-Phong
+    // highlight and a rim of light along the outline, shared by the lit surfaces.
     private const string LitInputs = SurfaceInputs + """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 groundAmbientColor;
         uniform float specular;
         uniform float shininess;
+        uniform float rim;
 
         // n: the unit normal; v: the unit vector to the eye.
         vec3 shadeLit(vec4 albedo, vec3 n, vec3 v)
@@ -79,7 +82,11 @@ internal static class ShaderSource
             float diffuse = 0.8 * max(ndl, 0.0) + 0.2 * (ndl * 0.5 + 0.5);
             vec3 h = normalize(toLight + v);
             float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
-            return albedo.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight + emission;
+            vec3 ambient = mix(groundAmbientColor, ambientColor, n.y * 0.5 + 0.5);
+            // The rim: sky and sun light along the edges that face away from the eye, so the shape stands out from what is behind it.
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            vec3 rimLight = (ambientColor + lightColor * 0.6) * (edge * edge * edge) * rim;
+            return albedo.rgb * (ambient + lightColor * diffuse) + lightColor * highlight + rimLight + emission;
         }
 
         """;

@@ -35,7 +35,14 @@ public sealed class AreaBuilder
     private const int PillarSegments = 14;
     private const float XRayMaskRadius = 0.6f;
 
+    /// <summary>How far around a surface its ambient occlusion looks, and how dark a fully enclosed corner gets.</summary>
+    private const float OcclusionRadius = 3.5f;
+    private const float OcclusionStrength = 0.6f;
+
     private readonly AreaMaterials materials;
+
+    // The baked vertex colours of each area's pieces, by piece: an area is built again for every attempt at its level.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<AreaData, Color[]?[]> occlusion = new();
 
     public AreaBuilder(AreaMaterials materials)
     {
@@ -125,10 +132,15 @@ public sealed class AreaBuilder
         var environment = new GameObject(EnvironmentName, root.transform);
         var merged = new GameObject("Static", environment.transform);
         var apart = new GameObject("ViewBlocking", environment.transform);
+        var baked = occlusion.GetValue(area, a => new Color[]?[a.pieces.Count]);
+        var occluders = baked.All(c => c != null) ? null : Occluders(area);
         for (var i = 0; i < area.pieces.Count; i++)
         {
             var piece = area.pieces[i];
-            AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
+            var renderer = AddPiece(piece.blocksView && piece.kind == AreaPieceKind.Scenery ? apart.transform : merged.transform, piece, i);
+            if (!IsOccluded(piece)) continue;
+            if (baked[i] is { } colors) renderer.mesh!.colors = colors;
+            else baked[i] = VertexOcclusion.Bake(renderer.mesh!, renderer.transform.LocalToWorldMatrix, occluders!, OcclusionRadius, OcclusionStrength);
         }
         if (fallView != null)
         {
@@ -174,7 +186,37 @@ public sealed class AreaBuilder
         StaticBatcher.Combine(merged);
     }
 
-    private void AddPiece(Transform parent, AreaPiece piece, int index)
+    /// <summary>What takes ambient occlusion: everything in and around the shaft, not the floor's far edges or the distant silhouettes.</summary>
+    private static bool IsOccluded(AreaPiece piece) => piece.kind != AreaPieceKind.Ground && piece.material != "far";
+
+    /// <summary>The boxes that shade their neighbours: every piece as its box (a flight of stairs as its steps), the far silhouettes left out.</summary>
+    private static List<OccluderBox> Occluders(AreaData area)
+    {
+        var boxes = new List<OccluderBox>();
+        foreach (var piece in area.pieces)
+        {
+            if (piece.material == "far") continue;
+            var centre = V(piece.position);
+            var rotation = MathUtil.FromEulerDegrees(V(piece.rotation));
+            var size = V(piece.size);
+            if (piece.kind != AreaPieceKind.Stairs)
+            {
+                boxes.Add(new OccluderBox(centre, rotation, size / 2f));
+                continue;
+            }
+            var run = size.X / piece.steps;
+            var rise = size.Y / piece.steps;
+            for (var k = 0; k < piece.steps; k++)
+            {
+                var height = rise * (k + 1);
+                var local = new Vector3(-size.X / 2 + run * (k + 0.5f), -size.Y / 2 + height / 2, 0);
+                boxes.Add(new OccluderBox(centre + Vector3.Transform(local, rotation), rotation, new Vector3(run, height, size.Z) / 2f));
+            }
+        }
+        return boxes;
+    }
+
+    private MeshRenderer AddPiece(Transform parent, AreaPiece piece, int index)
     {
         var go = new GameObject($"{piece.kind} {index}", parent) { Layer = LayerOf(piece.kind) };
         go.transform.SetLocalPositionAndRotation(V(piece.position), MathUtil.FromEulerDegrees(V(piece.rotation)));
@@ -207,6 +249,7 @@ public sealed class AreaBuilder
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh.ToMesh(go.name);
         renderer.sharedMaterial = materials[piece.material];
+        return renderer;
     }
 
     /// <summary>A solid flight: step k is a block from the floor of the flight up to its tread, the lowest at −X.</summary>

@@ -40,4 +40,8 @@ public sealed class AreaData
     public List<AreaPiece> pieces = new();
 
     public List<AreaSlot> slots = new();
+
+    /// <summary>The world theme an area made in the editor is played in; the shipped areas take theirs from their level's world.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? theme;
 }

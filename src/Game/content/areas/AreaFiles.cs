@@ -40,8 +40,8 @@ public static class AreaFiles
     public static IReadOnlyList<string> GenerateAll(string contentRoot)
     {
         var written = new List<string>();
-        foreach (var (id, seed, height) in AreaCatalog.FallAreas)
-            written.Add(WriteArea(contentRoot, AreaCatalog.FallFolder, AreaGenerator.Generate(id, seed, height)));
+        foreach (var design in AreaCatalog.FallAreas)
+            written.Add(WriteArea(contentRoot, AreaCatalog.FallFolder, AreaGenerator.Generate(design)));
         foreach (var (id, seed, tiers) in AreaCatalog.BonusAreas)
             written.Add(WriteArea(contentRoot, AreaCatalog.BonusFolder, BonusAreaGenerator.Generate(id, seed, tiers)));
         return written;

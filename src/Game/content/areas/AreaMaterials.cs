@@ -17,6 +17,8 @@ public sealed class AreaMaterials
         ["accent"] = new(0.96f, 0.56f, 0.16f),
         ["grass"] = new(0.42f, 0.63f, 0.29f),
         ["rock"] = new(0.68f, 0.46f, 0.33f),
+        ["foliage"] = new(0.3f, 0.52f, 0.3f),
+        ["far"] = new(0.62f, 0.56f, 0.6f),
     }.ToImmutableDictionary(StringComparer.Ordinal);
 
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);

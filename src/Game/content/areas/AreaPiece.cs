@@ -17,7 +17,7 @@ public sealed class AreaPiece
 
     public float[] rotation = { 0, 0, 0 };
 
-    /// <summary>The surface look: "stone", "wood", "metal", "accent", "grass", "rock".</summary>
+    /// <summary>The surface look: "stone", "wood", "metal", "accent", "grass", "rock", "foliage" (cacti and pines), "far" (the silhouettes beyond the shaft).</summary>
     public string material = "stone";
 
     /// <summary>Steps of a flight of stairs.</summary>
@@ -28,4 +28,8 @@ public sealed class AreaPiece
     /// merged, so it alone can turn see-through.
     /// </summary>
     public bool blocksView;
+
+    /// <summary>The placed set piece this piece belongs to in the level editor ("shelf-3"); the game does not read it.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? group;
 }

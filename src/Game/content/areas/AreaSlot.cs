@@ -30,4 +30,8 @@ public sealed class AreaSlot
     /// <summary>The size of a bonus gate's box, [x, y, z]; the gate's default size when none is given.</summary>
     [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
     public float[]? size;
+
+    /// <summary>The placed set piece this slot belongs to in the level editor; the game does not read it.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? group;
 }

@@ -42,6 +42,8 @@ public static class ModelBuilder
         ragDoll.ordinaryMaterial = new Material(ShaderKind.Lit, Color.White) { name = look.Name + " skin" };
         ragDoll.ordinaryMaterial.SetFloat(ShaderProperties.Specular, look.Specular);
         ragDoll.ordinaryMaterial.SetFloat(ShaderProperties.Shininess, look.Shininess);
+        // A rim of light sets the character off from the rock behind it.
+        ragDoll.ordinaryMaterial.SetFloat(ShaderProperties.Rim, 0.9f);
         ragDoll.xRayMaterial = new Material(ShaderKind.XRay, new Color(0.45f, 0.85f, 1f, 0.3f)) { name = look.Name + " X-ray skin" };
         var boneMaterial = new Material(ShaderKind.Bone, new Color(0.96f, 0.93f, 0.84f)) { name = "Bone" };
         boneMaterial.SetFloat(ShaderProperties.Mask, 0f);

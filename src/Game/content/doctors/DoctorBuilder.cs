@@ -3,6 +3,7 @@ using Fallwick.Engine.Animation;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Characters;
+using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
 
 namespace Game.Fallwick.Content.Doctors;
@@ -52,6 +53,7 @@ public static class DoctorBuilder
         doctorAnimator.animator = animator;
         var view = root.AddComponent<DoctorCharacterView>();
         view.doctorAnimator = doctorAnimator;
+        BlobShadow.Create(parent, nodes[HumanoidRig.Parts[0].Name], 0.5f);
         return view;
     }
 

@@ -18,6 +18,9 @@ internal static class TrampolineBuilder
     public const float MatHeight = 0.8f;
     public const int Regions = 3;
 
+    /// <summary>As slick as the shelves it stands on, so a body that comes to rest on a tilted trampoline slides off with the shelf's slope.</summary>
+    private const float SlickFriction = 0.25f;
+
     /// <summary>How deep (metres) a region dents at full weight.</summary>
     public const float DentDepth = 0.45f;
 
@@ -40,6 +43,7 @@ internal static class TrampolineBuilder
             pad.center = centre;
             pad.size = size;
             pad.bounciness = 0.3f;
+            pad.friction = SlickFriction;
         }
 
         var mat = new GameObject("Mat", model.transform) { Layer = GameLayers.Obstacle };
@@ -64,6 +68,7 @@ internal static class TrampolineBuilder
             solid.center = new Vector3(x, MatHeight - 0.05f, 0);
             solid.size = new Vector3(regionWidth, 0.1f, MatDepth);
             solid.bounciness = 0.2f;
+            solid.friction = SlickFriction;
             var region = new GameObject($"Region {i}", root.transform) { Layer = GameLayers.Obstacle };
             region.transform.LocalPosition = new Vector3(x, MatHeight + 0.3f, 0);
             var locator = region.AddComponent<BoxCollider>();

@@ -51,6 +51,8 @@ internal static class WreckingBallBuilder
         joint.swing2Limit = 110f;
         ObstacleMeshes.Render(ball, BallAndChain(), steel);
 
+        BlobShadow.Create(root.transform, ball.transform, BallRadius, BallRadius + 0.05f);
+
         var obstacle = root.AddComponent<HookedObstacle>();
         obstacle.rb = body;
         obstacle.pushDirection = Vector3.UnitX;

@@ -27,8 +27,23 @@ public static class GameCameraRigs
     public const string HeavyZoom = CameraZoom.Folder + "/HeavyZoom";
 
     /// <summary>How one camera of a rig stands, aims and blends in.</summary>
+    /// <remarks>
+    /// <paramref name="sideLimit"/> keeps the camera that far from the shaft's middle (±X) at most, so a body beside a
+    /// wall is seen from inside the shaft, not from against the wall.
+    /// </remarks>
     public readonly record struct Placement(
-        Vector3 followOffset, Vector3 lookAtOffset, float fieldOfView, Vector3 followDamping, float lookAtDamping, CameraBlend blendIn);
+        Vector3 followOffset, Vector3 lookAtOffset, float fieldOfView, Vector3 followDamping, float lookAtDamping, CameraBlend blendIn,
+        float sideLimit = float.PositiveInfinity);
+
+    /// <summary>Where a camera placed as <paramref name="placement"/> stands over <paramref name="target"/>, kept within its side limit.</summary>
+    public static Vector3 StandOver(Placement placement, Vector3 target)
+    {
+        var at = target + placement.followOffset;
+        return at with { X = Math.Clamp(at.X, -placement.sideLimit, placement.sideLimit) };
+    }
+
+    /// <summary>How far from the middle of a fall shaft the game, zoom and end cameras go: well inside its side walls.</summary>
+    public const float FallSideLimit = 6f;
 
     public static readonly Placement Initial = new(
         new Vector3(0f, 10f, 26f), new Vector3(0f, -6f, 0f), 50f, Vector3.Zero, 0f, CameraBlend.Cut);
@@ -37,13 +52,13 @@ public static class GameCameraRigs
         new Vector3(0f, 2.6f, 7f), new Vector3(0f, 0.2f, 0f), 45f, new Vector3(0.4f), 0.2f, CameraBlend.EaseInOut(1.6f));
 
     public static readonly Placement Game = new(
-        new Vector3(0f, 5f, 11.5f), new Vector3(0f, -3.5f, 0f), 60f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f));
+        new Vector3(0f, 3.6f, 8.2f), new Vector3(0f, -2.6f, 0f), 58f, new Vector3(0.45f, 0.18f, 0.45f), 0.12f, CameraBlend.EaseInOut(0.8f), FallSideLimit);
 
     public static readonly Placement Zoom = new(
-        new Vector3(0f, 1.4f, 4.2f), Vector3.Zero, 50f, new Vector3(0.12f), 0.08f, CameraBlend.EaseInOut(0.35f));
+        new Vector3(0f, 1.4f, 4.2f), Vector3.Zero, 50f, new Vector3(0.12f), 0.08f, CameraBlend.EaseInOut(0.35f), FallSideLimit);
 
     public static readonly Placement End = new(
-        new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f));
+        new Vector3(3f, 5.5f, 10f), new Vector3(0f, 0.4f, 0f), 50f, new Vector3(0.8f), 0.3f, CameraBlend.EaseInOut(1.5f), FallSideLimit);
 
     /// <summary>
     /// The bonus fall: higher and farther back than the fall's game camera, aimed well below the body, so the whole width
@@ -82,6 +97,8 @@ public static class GameCameraRigs
         cm.followDamping = placement.followDamping;
         cm.lookAtDamping = placement.lookAtDamping;
         cm.blendIn = placement.blendIn;
+        cm.confineMin = new Vector3(-placement.sideLimit, float.NegativeInfinity, float.NegativeInfinity);
+        cm.confineMax = new Vector3(placement.sideLimit, float.PositiveInfinity, float.PositiveInfinity);
         var noise = go.AddComponent<PerlinNoise>();
         noise.amplitudeGain = 0f;
         noise.frequencyGain = 0f;

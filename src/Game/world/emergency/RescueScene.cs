@@ -16,7 +16,8 @@ namespace Game.Fallwick.World.Emergency;
 /// The rescue on its own, for watching it: the character's body lies at the end point of a shipped area, and the
 /// emergency service comes for it in the order the completing level drives it: the body is blended into its lying
 /// pose, the service is called beside it, runs in, crouches, lowers the stretcher, walks up to the body, lays it on the
-/// stretcher, stands up and runs off with it, and the scene waits as the level would before its result windows. A rock
+/// stretcher, stands up and runs off with it, and the scene waits as the level would before its result windows. The
+/// camera stands where the level's end camera does over a landing. A rock
 /// on the "Environment" layer stands between the camera and the body, so the see-through handler shows it see-through
 /// while it hides the body.
 /// </summary>
@@ -26,13 +27,13 @@ public sealed class RescueScene : IDisposable
     public const float SettleSeconds = 1.5f;
 
     /// <summary>The crouch's wait before the doctors walk up to the body, real seconds.</summary>
-    public const float CrouchWaitSeconds = 1f;
+    public const float CrouchWaitSeconds = RescueRun.CrouchWaitSeconds;
 
-    public const float CrouchedStretcherHeight = 0.2f;
-    public const float CarriedStretcherHeight = 0.75f;
+    public const float CrouchedStretcherHeight = RescueRun.CrouchedStretcherHeight;
+    public const float CarriedStretcherHeight = RescueRun.CarriedStretcherHeight;
 
-    private static readonly Vector3 CameraOffset = new(11f, 6.5f, -2f);
-    private static readonly Vector3 LookOffset = new(0.5f, 0.3f, -0.2f);
+    // The body is watched as the level's end camera frames a landing: from in front of the shaft's open side and above.
+    private static readonly Vector3 LookOffset = Cameras.GameCameraRigs.End.lookAtOffset;
 
     private readonly GameEngine engine;
     private readonly EmergencyServiceSettings settings;
@@ -77,11 +78,12 @@ public sealed class RescueScene : IDisposable
     public bool IsFinished { get; private set; }
 
     /// <summary>
-    /// Places area <paramref name="areaId"/> in its theme with the character's body lying at its end point, the camera
+    /// Places area <paramref name="areaId"/> in its theme with the character's body lying at its end point (moved by
+    /// <paramref name="bodyOffset"/>, for a body that landed off the middle), the camera
     /// and the rock, and starts the rescue after <see cref="SettleSeconds"/>.
     /// </summary>
     /// <exception cref="ArgumentException">There is no such area.</exception>
-    public static RescueScene Open(GameEngine engine, IResources resources, string areaId)
+    public static RescueScene Open(GameEngine engine, IResources resources, string areaId, Vector3? bodyOffset = null)
     {
         if (!AreaFiles.IsValidAreaId(areaId)) throw new ArgumentException($"'{areaId}' is not an area id.", nameof(areaId));
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
@@ -89,7 +91,6 @@ public sealed class RescueScene : IDisposable
         AreaTemplates.RegisterAll(engine.Templates, resources, new AreaBuilder(materials));
         var path = AreaCatalog.FallFolder + "/" + areaId;
         if (!engine.Templates.Has(path)) throw new ArgumentException($"There is no area file for '{areaId}' in {AreaCatalog.FallFolder}.", nameof(areaId));
-        if (!engine.Templates.Has(Content.Doctors.EmergencyServiceTemplates.Paramedics)) Content.Doctors.EmergencyServiceTemplates.RegisterAll(engine.Templates);
         var (theme, sky) = LevelViewer.StyleFor(engine, resources, areaId, path);
         LevelStyleAdjuster.Apply(theme, sky, RenderWorld.Of(engine).Settings, LightAdjuster.CreateSun(engine), materials);
 
@@ -97,16 +98,16 @@ public sealed class RescueScene : IDisposable
         foreach (var plane in view.GetComponentsInChildren<Scoring.DeathPlane>()) plane.gameObject.SetActive(false);
         var container = Playground.BuildContainer(engine, resources);
         CharacterTemplates.RegisterAll(engine.Templates, container.Resolve<PlayerInteractionSettings>());
-        var settings = resources.LoadSettings<EmergencyServiceSettings>(EmergencyServiceSettings.Folder + "/" + nameof(EmergencyServiceSettings))
-            ?? new EmergencyServiceSettings { emergencyServices = { Content.Doctors.EmergencyServiceTemplates.Paramedics } };
+        var settings = RescueRun.LoadSettings(resources);
 
-        var end = view.EndPoint.Position;
+        var end = view.EndPoint.Position + (bodyOffset ?? Vector3.Zero);
         var character = Playground.Spawn(container, engine, end + new Vector3(0f, 0.4f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
         view.InitPlayer(character);
         character.PrepareForRagDollState();
 
-        var camera = SceneCamera.Create(engine, end + CameraOffset, end + LookOffset);
-        var rock = AddRock(view, Vector3.Lerp(end + LookOffset, end + CameraOffset, 0.33f), materials);
+        var eye = Cameras.GameCameraRigs.StandOver(Cameras.GameCameraRigs.End, end);
+        var camera = SceneCamera.Create(engine, eye, end + LookOffset);
+        var rock = AddRock(view, Vector3.Lerp(end + LookOffset, eye, 0.33f), materials);
         var players = new PlayerViewProvider { PlayerView = character };
         var seeThrough = new BlockingObjectTransparencyMaskHandler(container.SignalBus, new Lazy<IBlockingObjectCameras>(camera), players, engine);
         seeThrough.StartChecking();
@@ -133,43 +134,8 @@ public sealed class RescueScene : IDisposable
     private IEnumerator Rescue()
     {
         yield return new WaitForSeconds(SettleSeconds);
-
-        // The body is held still and blended into its lying pose, as before a stand-up.
-        var prepared = false;
-        Character.PrepareForAnimatedState(_ => prepared = true);
-        while (!prepared) yield return null;
-        Step("Prepared");
-
-        // Called: the service appears beside the body, turned a little with it.
-        Character.RigidBody.useGravity = false;
-        var root = Character.RagDollView.RootBone;
-        var instance = engine.Templates.Instantiate(Provider.ProvideEmergencyService(), View.transform, root.Position + settings.initialOffset, Quaternion.Identity);
-        instance.transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, root.Rotation.Y * MathF.PI / 180f);
-        var service = instance.GetComponent<EmergencyService>()!;
-        Provider.InitializeEmergencyService(service);
-        Step("Called");
-
-        // Run in, crouch, walk up to the body, take it.
-        var arrived = false;
-        service.MoveToPlayer(service.transform.Position - new Vector3(0f, 0f, settings.initialOffset.Z), settings.moveSpeed, () => arrived = true);
-        while (!arrived) yield return null;
-        Step("Reached");
-        service.Crouch();
-        service.MoveStretcher(CrouchedStretcherHeight);
-        yield return new WaitForSecondsRealtime(CrouchWaitSeconds);
-        Step("Crouched");
-        arrived = false;
-        service.ApproachPlayer(Character.RagDollView.RootBone.Position, settings.moveSpeed, () => arrived = true);
-        while (!arrived) yield return null;
-        Step("Approached");
-        service.PutRagDollUponStretcher(Character.RagDollView, settings.ragDollOffsetOnStretcher);
-        service.StandUp();
-        service.MoveStretcher(CarriedStretcherHeight);
-        service.RunDoctors();
-        Step("Taken");
-
-        yield return new WaitForSecondsRealtime(settings.awaitAfterEmergencyLeaves);
-        Step("Waited");
+        var run = new RescueRun(engine, View, Character, settings, Provider, Step).Run();
+        while (run.MoveNext()) yield return run.Current;
         IsFinished = true;
     }
 

@@ -24,8 +24,15 @@ public sealed class ObstacleGallery
     /// <summary>How far above an obstacle's top a character starts.</summary>
     public const float DropHeight = 9f;
 
-    private ObstacleGallery(ExplodingObstacle barrel, FracturingObstacle slab, HookedObstacle ball, SpringyObstacle trampoline, IReadOnlyList<CharacterView> characters)
+    /// <summary>Below this speed (m/s) a dropped body counts as having come to rest.</summary>
+    public const float RestSpeed = 0.3f;
+
+    private readonly GameEngine engine;
+
+    private ObstacleGallery(GameEngine engine, ExplodingObstacle barrel, FracturingObstacle slab, HookedObstacle ball, SpringyObstacle trampoline,
+        IReadOnlyList<CharacterView> characters)
     {
+        this.engine = engine;
         Barrel = barrel;
         Slab = slab;
         Ball = ball;
@@ -90,8 +97,32 @@ public sealed class ObstacleGallery
             }
             engine.Routines.Start(LetGo(characters));
         }
-        return new ObstacleGallery(barrel, slab, ball, trampoline, characters);
+        return new ObstacleGallery(engine, barrel, slab, ball, trampoline, characters);
     }
+
+    /// <summary>How high the body over the trampoline rose once the trampoline had thrown it (metres); none until it has.</summary>
+    public float? BounceHeight { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the barrel has burst, the slab has cracked, the trampoline has thrown its body and every dropped
+    /// body has come to rest, or <paramref name="maxSeconds"/> of game time have passed; true when all three obstacles
+    /// did what they do.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The gallery was opened without a drop.</exception>
+    public bool RunDrop(float maxSeconds)
+    {
+        if (Characters.Count == 0) throw new InvalidOperationException("The gallery was opened without a drop.");
+        var until = engine.Time.time + maxSeconds;
+        var bouncer = Characters[2].RagDollView.RootBone;
+        using var watch = engine.Loop.Add(FramePhase.EndOfFrame, 0, () =>
+        {
+            if (Trampoline.parts.Exists(p => p.isActive) || BounceHeight.HasValue) BounceHeight = MathF.Max(BounceHeight ?? float.MinValue, bouncer.Position.Y);
+        });
+        engine.RunUntil(() => engine.Time.time >= until || (AllDone && Characters.All(c => c.RagDollView.RootBone.GetComponent<Rigidbody>()!.velocity.Length() < RestSpeed)), int.MaxValue);
+        return AllDone;
+    }
+
+    private bool AllDone => Barrel.IsDead && Slab.stages.Exists(s => s.wasBroken) && BounceHeight > TrampolineBuilder.MatHeight + 1f;
 
     private static System.Collections.IEnumerator LetGo(List<CharacterView> characters)
     {
