@@ -25,8 +25,9 @@ public sealed class MovementHint : Component
     private Tween? tween;
     private bool subscribed;
 
-    [Inject]
-    public IInputProvider InputProvider { get; set; } = null!;
+    /// <summary>The player's drags; none where an area is shown outside the game (the viewers, the editor).</summary>
+    [InjectOptional]
+    public IInputProvider? InputProvider { get; set; }
 
     public float Opacity => canvasGroup?.alpha ?? 0f;
 
@@ -37,13 +38,14 @@ public sealed class MovementHint : Component
 
     protected override void Start()
     {
+        if (InputProvider == null) return;
         InputProvider.OnDrag += OnDrag;
         subscribed = true;
     }
 
     protected override void OnDestroy()
     {
-        if (subscribed) InputProvider.OnDrag -= OnDrag;
+        if (subscribed) InputProvider!.OnDrag -= OnDrag;
         subscribed = false;
         tween?.Kill();
     }

@@ -9,7 +9,10 @@ namespace Game.Tests.World;
 
 public sealed class LevelViewerTests : IDisposable
 {
-    private readonly GameEngine engine = new(new Log(new MemorySink()));
+    private readonly MemorySink logged = new();
+    private readonly GameEngine engine;
+
+    public LevelViewerTests() => engine = new GameEngine(new Log(logged));
 
     private sealed class Keys : IViewerKeys
     {
@@ -31,6 +34,10 @@ public sealed class LevelViewerTests : IDisposable
         Assert.Equal("fall_area_09", viewer.View.gameObject.name);
         Assert.Null(viewer.Ragdoll);
         Assert.Throws<InvalidOperationException>(() => viewer.RunDrop(1f));
+
+        // The area's own parts that serve the game (the idle hint) wake without the game's services.
+        engine.RunFrames(3);
+        Assert.DoesNotContain(logged.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
     [Fact]
