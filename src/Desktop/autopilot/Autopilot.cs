@@ -4,6 +4,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.UI;
 using Fallwick.Sdk.Ads;
@@ -43,6 +44,7 @@ public sealed class Autopilot : IDisposable
     private static readonly float[] DetourDegrees = [0f, 55f, -55f, 100f, -100f, 180f];
 
     private readonly GameEngine engine;
+    private readonly Subscriptions subscriptions = new();
     private readonly SyntheticPointer finger;
     private readonly IDisposable hook;
     private readonly List<LevelRecord> levels = new();
@@ -126,8 +128,7 @@ public sealed class Autopilot : IDisposable
     {
         hook.Dispose();
         if (app == null) return;
-        app.SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
-        app.SignalBus.TryUnsubscribe<ILevelCompleted>(OnLevelCompleted);
+        subscriptions.Dispose();
     }
 
     private void Step()
@@ -396,8 +397,8 @@ public sealed class Autopilot : IDisposable
         games = app.Resolve<LevelGameProvider>();
         levelProvider = app.Resolve<ILevelProvider>();
         levelState = app.Resolve<ILevelStateProvider>();
-        app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
-        app.SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted);
+        subscriptions.Add(app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted));
+        subscriptions.Add(app.SignalBus.Subscribe<ILevelCompleted>(OnLevelCompleted));
         return true;
     }
 

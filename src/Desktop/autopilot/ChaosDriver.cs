@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Input;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
@@ -45,6 +46,7 @@ public sealed class ChaosDriver
     private static readonly Moment[] Moments = Enum.GetValues<Moment>();
 
     private readonly Random random;
+    private readonly Subscriptions subscriptions = new();
     private readonly ILog log;
     private readonly int? levelsToPlay;
     private readonly ChaosInvariants invariants = new();
@@ -131,7 +133,7 @@ public sealed class ChaosDriver
         actHook?.Dispose();
         checkHook?.Dispose();
         invariants.Detach();
-        app?.SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Dispose();
         app = null;
         engine = null;
         autopilot = null;
@@ -326,7 +328,7 @@ public sealed class ChaosDriver
         games = provider;
         state = app.Resolve<ILevelStateProvider>();
         levels = app.Resolve<ILevelProvider>();
-        app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Add(app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted));
         invariants.Attach(engine, app);
         return true;
     }

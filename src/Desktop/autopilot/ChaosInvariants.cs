@@ -2,6 +2,7 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
@@ -29,6 +30,7 @@ public sealed class ChaosInvariants : ILogSink
     /// <summary>Real seconds after a bone broke during which the time may run slow.</summary>
     public const double BreakSeconds = 8.0;
 
+    private readonly Subscriptions subscriptions = new();
     private readonly Dictionary<string, double> wrongSince = new();
     private readonly HashSet<int> paidLevels = new();
     private int? expectedCoins;
@@ -60,9 +62,9 @@ public sealed class ChaosInvariants : ILogSink
         wallet = app.Resolve<IWallet>();
         input = app.Resolve<IInputProvider>() as InputProvider;
         fallBus = app.Resolve<FallLevelGame>().UiBuilder.Container.SignalBus;
-        fallBus.Subscribe<BoneBroken>(OnBoneBroken);
-        app.SignalBus.Subscribe<TransactionCompleted>(OnTransaction);
-        app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Add(fallBus.Subscribe<BoneBroken>(OnBoneBroken));
+        subscriptions.Add(app.SignalBus.Subscribe<TransactionCompleted>(OnTransaction));
+        subscriptions.Add(app.SignalBus.Subscribe<ILevelStarted>(OnLevelStarted));
         playedLevel = levels.CurrentLevelNumber;
         wrongSince.Clear();
         lastBreakAt = double.NegativeInfinity;
@@ -78,9 +80,7 @@ public sealed class ChaosInvariants : ILogSink
     /// <summary>Stops watching the start of the game that is shutting down.</summary>
     public void Detach()
     {
-        fallBus?.TryUnsubscribe<BoneBroken>(OnBoneBroken);
-        app?.SignalBus.TryUnsubscribe<TransactionCompleted>(OnTransaction);
-        app?.SignalBus.TryUnsubscribe<ILevelStarted>(OnLevelStarted);
+        subscriptions.Dispose();
         fallBus = null;
         app = null;
         engine = null;

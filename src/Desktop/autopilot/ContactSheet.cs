@@ -1,6 +1,7 @@
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
+using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.UI;
 using Fallwick.Sdk.Ads;
 using Game.Fallwick.Character;
@@ -32,6 +33,7 @@ public sealed class ContactSheet : IDisposable
     private const float ImpactSpeed = 3f;
 
     private readonly GameEngine engine;
+    private readonly Subscriptions subscriptions = new();
     private readonly Action<string> capture;
     private readonly string folder;
     private readonly IDisposable hook;
@@ -64,7 +66,7 @@ public sealed class ContactSheet : IDisposable
     public void Dispose()
     {
         hook.Dispose();
-        fall?.SignalBus.TryUnsubscribe<PlayerDiedInFallLevel>(OnLanded);
+        subscriptions.Dispose();
     }
 
     private double Now => engine.Time.realtimeSinceStartup;
@@ -170,7 +172,7 @@ public sealed class ContactSheet : IDisposable
         levels = app.Resolve<ILevelProvider>();
         state = app.Resolve<ILevelStateProvider>();
         fall = app.Resolve<FallLevelGame>();
-        fall.SignalBus.Subscribe<PlayerDiedInFallLevel>(OnLanded);
+        subscriptions.Add(fall.SignalBus.Subscribe<PlayerDiedInFallLevel>(OnLanded));
         return true;
     }
 }
