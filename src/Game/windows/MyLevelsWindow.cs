@@ -18,6 +18,9 @@ public sealed class MyLevelsWindow : Window
 {
     public const float RowHeight = 150f;
 
+    /// <summary>A damaged file's row is taller: its error takes up to three lines under its name.</summary>
+    public const float DamagedRowHeight = 210f;
+
     /// <summary>The scroll area's content, where the rows go.</summary>
     public RectTransform? rows;
 
@@ -63,10 +66,10 @@ public sealed class MyLevelsWindow : Window
     {
         Files = Starter.List();
         if (rows == null) return;
-        var row = 0;
+        var top = 20f;
         if (Starter.CurrentId != null)
         {
-            var back = RowButton(row++, L10n.Localize("myLevelsBackToOrder", Levels.CurrentLevelNumber), UiButtonKind.Secondary, "BackToOrderButton");
+            var back = RowButton(ref top, L10n.Localize("myLevelsBackToOrder", Levels.CurrentLevelNumber), UiButtonKind.Secondary, "BackToOrderButton");
             back.onClick += ReturnToOrder;
         }
         foreach (var file in Files)
@@ -75,24 +78,25 @@ public sealed class MyLevelsWindow : Window
             {
                 var playing = file.Id == Starter.CurrentId;
                 var text = L10n.Localize("myLevelsRow", file.Id, MathF.Round(area.fallHeight)) + (playing ? "  •  " + L10n.Localize("myLevelsAtHome") : "");
-                var button = RowButton(row++, text, playing ? UiButtonKind.Accent : UiButtonKind.Primary, "Level_" + file.Id);
+                var button = RowButton(ref top, text, playing ? UiButtonKind.Accent : UiButtonKind.Primary, "Level_" + file.Id);
                 var id = file.Id;
                 button.onClick += () => Play(id);
             }
             else
             {
-                DamagedRow(row++, file);
+                DamagedRow(ref top, file);
             }
         }
-        rows.sizeDelta = new Vector2(rows.sizeDelta.X, Math.Max(rows.sizeDelta.Y, row * RowHeight + 20));
+        rows.sizeDelta = new Vector2(rows.sizeDelta.X, Math.Max(rows.sizeDelta.Y, top + 20));
         emptyText?.gameObject.SetActive(Files.Count == 0);
         statusText?.gameObject.SetActive(false);
     }
 
-    private Button RowButton(int row, string text, UiButtonKind kind, string name)
+    private Button RowButton(ref float top, string text, UiButtonKind kind, string name)
     {
         var button = UiFactory.Button(rows!, text, kind, 760, name);
-        button.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -20 - row * RowHeight), new Vector2(760, RowHeight - 24));
+        button.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -top), new Vector2(760, RowHeight - 24));
+        top += RowHeight;
         if (button.GetComponentInChildren<Text>() is { } label)
         {
             label.wrap = false;
@@ -101,11 +105,12 @@ public sealed class MyLevelsWindow : Window
         return button;
     }
 
-    private void DamagedRow(int row, MyLevelFile file)
+    private void DamagedRow(ref float top, MyLevelFile file)
     {
         var theme = UiSystem.Of(Engine).Theme;
         var line = UiFactory.Create(rows!, "Damaged_" + file.Id);
-        line.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -20 - row * RowHeight), new Vector2(760, RowHeight - 24));
+        line.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -top), new Vector2(760, DamagedRowHeight - 24));
+        top += DamagedRowHeight;
         var face = line.gameObject.AddComponent<Image>();
         face.color = theme.Danger.WithAlpha(0.16f);
         face.cornerRadius = theme.RadiusMedium;
@@ -113,12 +118,12 @@ public sealed class MyLevelsWindow : Window
         face.outlineWidth = 4;
         face.raycastTarget = false;
         var name = UiFactory.Label(line, L10n.Localize("myLevelsDamaged", file.Id), theme.BodySize * 0.8f, UiAlignment.TopLeft, "Name");
-        name.rectTransform.SetStretch(new UiInsets(28, 12, 28, 70));
+        name.rectTransform.SetStretch(new UiInsets(28, 12, 28, 120));
         name.color = theme.Danger;
         name.wrap = false;
         name.overflow = TextOverflow.Shrink;
-        var error = UiFactory.Label(line, file.Error ?? "", theme.BodySize * 0.45f, UiAlignment.BottomLeft, "Error");
-        error.rectTransform.SetStretch(new UiInsets(28, 56, 28, 10));
+        var error = UiFactory.Label(line, file.Error ?? "", theme.BodySize * 0.5f, UiAlignment.TopLeft, "Error");
+        error.rectTransform.SetStretch(new UiInsets(28, 72, 28, 10));
         error.color = theme.TextMuted;
         error.wrap = true;
         error.overflow = TextOverflow.Shrink;
