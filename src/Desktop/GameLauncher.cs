@@ -53,6 +53,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                 return ExitCodes.Usage;
             }
         }
+        if (options.Chaos is { } chaosSeed) return RunChaos(options, chaosSeed);
 
         var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
         var data = DataFolder.Resolve(log, options.DataDirectory);
@@ -286,6 +287,9 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
                             + $"{Environment.WorkingSet / (1024 * 1024)} MiB resident, {GC.GetTotalMemory(false) / (1024 * 1024)} MiB managed.");
                 };
             var report = options.ReportPath is null ? null : new FrameReport();
+            if (report != null && autopilot != null) autopilot.HomeWindowOpened += report.MarkSteady;
+            // A pass-by-pass breakdown: each render pass waits for the GPU, so its pixels are charged to it.
+            engine.Profiler.WaitForGpu = environment("FALLWICK_WAIT_FOR_GPU") == "1";
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
@@ -319,6 +323,84 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         if (!catalogue.HasItem(id))
             throw new ArgumentException($"--model: there is no model '{id}'; the models are {string.Join(", ", catalogue.items.Select(item => item.id))}.");
         return catalogue.GetTemplate(id);
+    }
+
+    /// <summary>
+    /// Plays the chaos driver through starts of the game on one data folder, each shut down as on closing the window,
+    /// until it has completed its levels or found a broken invariant. The virtual clock goes on from where the last
+    /// start stopped; the log (and its file) is the run's, not a start's.
+    /// </summary>
+    private int RunChaos(LaunchOptions options, int seed)
+    {
+        var log = new Log(new ConsoleSink(output, error, colour: !Console.IsOutputRedirected));
+        var data = DataFolder.Resolve(log, options.DataDirectory);
+        using var file = new FileSink(data.Path);
+        log.AddSink(file);
+        var chaos = new ChaosDriver(seed, options.Levels, log);
+        var now = DateTime.UtcNow;
+        var startUtc = options.StartTime ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
+        do
+        {
+            // Each start draws its own random streams, all of them fixed by the seed.
+            var engine = new GameEngine(log, virtualTime: options.Clock == ClockMode.Virtual, virtualStartUtc: startUtc,
+                seed: unchecked((options.Seed ?? seed) * 31 + chaos.Starts));
+            var settings = new SettingsStore(data, log);
+            var environmentInfo = new AppEnvironment(options.Build, options.Platform, Version, options.DebugPanel);
+            IHost host;
+            try
+            {
+                host = options.Headless ? new HeadlessHost(engine) : WindowedHost.Open(engine, new WindowSettings(), environment, ExitWithoutWindow);
+            }
+            catch (NoDisplayException)
+            {
+                engine.Dispose();
+                error.WriteLine(NoDisplayMessage);
+                return ExitCodes.Usage;
+            }
+            using (host)
+            {
+                if (host.Display.HasWindow)
+                {
+                    RaylibRenderer.Attach(engine);
+                    Keyboard.Install(engine, new RaylibKeyboard());
+                    Gamepad.Install(engine, gamepad ?? new RaylibGamepad());
+                }
+                else
+                {
+                    Keyboard.Install(engine, new SyntheticKeyboard());
+                    Gamepad.Install(engine, new SyntheticGamepad { Connected = false });
+                }
+                var finger = new SyntheticPointer();
+                Fallwick.Engine.Input.Pointer.Install(engine, finger);
+                var audio = AudioSystem.Open(engine, useDevice: host.Display.HasWindow, environment);
+                audio.Clips.Prepare([.. ClipCatalogue.Paths]);
+                engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
+                engine.Application.Quitting += settings.Save;
+                FallwickApplication.Start(new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
+                    new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString()),
+                    options.RemoteConfigPath, options.AdsPath, Unattended: options.Headless));
+                using var autopilot = new Autopilot(engine, finger, levelsToPlay: null);
+                chaos.Attach(engine, autopilot, finger);
+                host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, null));
+                startUtc = engine.Time.UtcNow;
+            }
+            // After the engine has shut down: what it logged on the way counts too.
+            chaos.Detach();
+        } while (chaos.StartsAgain);
+
+        if (chaos.Failure is { } failure)
+        {
+            error.WriteLine("Chaos: " + failure + ".");
+            return ExitCodes.Failure;
+        }
+        output.WriteLine($"Chaos (seed {seed}): {chaos.LevelsCompleted} levels completed over {chaos.Starts} starts of the game, "
+            + $"{chaos.Restarts} restarts, {chaos.Quits} quits, {chaos.ShopVisits} shop visits; every invariant held.");
+        if (options.Headless && chaos.LevelsCompleted < options.Levels)
+        {
+            error.WriteLine($"Chaos: {chaos.LevelsCompleted} of {options.Levels} levels were completed before the run ended.");
+            return ExitCodes.Failure;
+        }
+        return ExitCodes.Success;
     }
 
     /// <summary>

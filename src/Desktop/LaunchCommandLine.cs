@@ -108,6 +108,12 @@ public sealed class LaunchCommandLine
         CustomParser = result => ParseCount(result, "--levels", "levels"),
     };
 
+    private readonly Option<int?> chaos = new("--chaos")
+    {
+        Description = "With --autopilot: play as a restless player whose every choice comes from SEED (restarts at any moment, the shop, ads taken and declined, quits and starts again on the same data folder), checking after every frame that at most one window of each kind is open, time runs at its pace outside a bone break, the input is on exactly where a level is played, the coins are what was paid minus what was spent, the level number never goes back and nothing is logged as an error; the first broken one is printed with its frame and the run exits 1.",
+        HelpName = "SEED",
+    };
+
     private readonly Option<string?> shots = new("--shots")
     {
         Description = "Play levels with the autopilot on the virtual clock in a window and write the key moments of each as PNGs into DIR: home, first hit, each break, mid-fall, landing, rescue, result, leaderboard (--levels N, 3 by default).",
@@ -218,6 +224,7 @@ public sealed class LaunchCommandLine
         root.Add(showAd);
         root.Add(autopilot);
         root.Add(levels);
+        root.Add(chaos);
         root.Add(shots);
         root.Add(debugPanel);
         root.Add(viewLevel);
@@ -281,6 +288,8 @@ public sealed class LaunchCommandLine
                 result.AddError("--view-level and --view-character open different viewers: choose one.");
             if (result.GetValue(viewRescue) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null))
                 result.AddError("--view-rescue opens a viewer of its own: leave out --view-level and --view-character.");
+            if (result.GetResult(chaos) is not null && !result.GetValue(autopilot))
+                result.AddError("--chaos plays through the autopilot: add --autopilot.");
             if (result.GetResult(editor) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null
                     || result.GetValue(viewRescue) is not null || result.GetValue(gallery) is not null || result.GetValue(autopilot)))
                 result.AddError("--editor opens the level editor: leave out the viewers, --gallery and --autopilot.");
@@ -354,7 +363,8 @@ public sealed class LaunchCommandLine
             Model: result.GetValue(model),
             Seed: result.GetValue(seed),
             ReplayPath: FullPath(result.GetValue(replay)),
-            CompareReports: result.GetValue(compareReports) is [var first, var second] ? (Path.GetFullPath(first), Path.GetFullPath(second)) : null);
+            CompareReports: result.GetValue(compareReports) is [var first, var second] ? (Path.GetFullPath(first), Path.GetFullPath(second)) : null,
+            Chaos: result.GetValue(chaos));
         return new LaunchParseResult(options, ExitCodes.Success);
     }
 

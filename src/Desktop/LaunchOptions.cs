@@ -32,6 +32,7 @@ namespace Fallwick.Desktop;
 /// <param name="Autopilot">Let the game play itself through the player's input.</param>
 /// <param name="Levels">With <see cref="Autopilot"/>: the number of levels to complete before quitting; null plays on.</param>
 /// <param name="DebugPanel">Offer the debug panel (F1, or a long press in the bottom-right corner) although the build is not Debug.</param>
+/// <param name="Chaos">With <see cref="Autopilot"/>: play as a restless player whose every choice comes from this seed, checking the game's invariants.</param>
 /// <param name="ShotsDirectory">Play levels with the autopilot and write their key moments as PNGs into this folder.</param>
 /// <param name="GenerateLevels">Write the generated fall areas into the repository's content folder and exit.</param>
 /// <param name="Seed">The seed of every random choice of the run; null chooses one at start.</param>
@@ -72,4 +73,5 @@ public sealed record LaunchOptions(
     string? Model = null,
     int? Seed = null,
     string? ReplayPath = null,
-    (string First, string Second)? CompareReports = null);
+    (string First, string Second)? CompareReports = null,
+    int? Chaos = null);

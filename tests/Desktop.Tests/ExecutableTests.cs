@@ -119,7 +119,13 @@ public sealed class ExecutableTests : IDisposable
         var level = json["levels"]![0]!;
         Assert.Equal(1, (int?)level["level"]);
         Assert.InRange((double?)level["gameSeconds"] ?? 0, 1, 300);
+        Assert.True((int?)level["frames"] > 60 && (double?)level["wallSeconds"] > 0 && (double?)level["timesRealTime"] > 0);
+        Assert.NotNull(level["allocatedBytesPerFrame"]);
+        Assert.NotNull(level["gen2Collections"]);
         Assert.True((double?)json["startupToHomeMs"] > 0);
+        // The slowest frames after the home window say what was built in them.
+        Assert.Contains(json["slowestFrames"]!, frame => frame["notes"]!.Any(note => ((string?)note)!.StartsWith("UI/", StringComparison.Ordinal)));
+        Assert.Contains(json["sections"]!, section => (string?)section["name"] == "PhysicsWorld.Step");
         Assert.True(File.Exists(Path.Combine(folder.Path, "save.dat")));
     }
 

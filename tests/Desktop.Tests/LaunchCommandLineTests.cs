@@ -40,6 +40,14 @@ public sealed class LaunchCommandLineTests
     }
 
     [Fact]
+    public void A_chaos_seed_is_read_with_the_autopilot()
+    {
+        var options = Parse("--headless", "--autopilot", "--chaos", "42", "--levels", "50").Options!;
+
+        Assert.Equal((true, 42, 50), (options.Autopilot, options.Chaos, options.Levels));
+    }
+
+    [Fact]
     public void The_debug_panel_is_offered_in_a_release_build_only_when_asked_for()
     {
         Assert.True(Parse("--debug-panel").Options?.DebugPanel);
@@ -126,6 +134,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--start-time", "2030-05-06T07:08:09Z")]
     [InlineData("--show-ad", "banner")]
     [InlineData("--show-ad", "rewarded", "--gallery", "FakeAdWindow")]
+    [InlineData("--headless", "--chaos", "7")]
+    [InlineData("--headless", "--autopilot", "--chaos", "seven")]
     [InlineData("--headless", "--shots", "sheet")]
     [InlineData("--shots", "sheet", "--view-level", "fall_area_01")]
     [InlineData("--theme", "World_Desert")]

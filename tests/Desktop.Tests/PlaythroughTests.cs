@@ -15,6 +15,7 @@ using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
+using Game.Fallwick.Trackers;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Obstacles;
@@ -268,6 +269,28 @@ public sealed class PlaythroughTests : IDisposable
         Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 
+    [Theory]
+    [InlineData("{}", "Release", "Android")]
+    [InlineData("{ \"failure\": \"none\" }", "Release", "Android")]
+    [InlineData("{ \"failure\": \"load\" }", "Release", "Android")]
+    [InlineData("{ \"failure\": \"display\" }", "Release", "Android")]
+    [InlineData("{ \"failure\": \"init\" }", "Release", "Android")]
+    [InlineData("{ \"fillRate\": 0 }", "Release", "Android")]
+    [InlineData("{}", "Debug", "Editor")]
+    public void The_autopilot_finishes_past_the_first_offer_and_the_multiplier_ads_in_every_ad_setup(string ads, string build, string platform)
+    {
+        var setup = Path.Combine(folder.Path, "ads-setup.json");
+        File.WriteAllText(setup, ads);
+        using var game = new Game(folder.Path, adsPath: setup, build: Enum.Parse<BuildType>(build), platform: Enum.Parse<PlatformType>(platform));
+
+        // The first discount comes after level 4; every other level offers its multiplier for an ad.
+        var levels = game.Play(5);
+
+        Assert.Equal([1, 2, 3, 4, 5], levels.Select(l => l.Level));
+        Assert.False(game.App!.Resolve<RewardedAdTracker>().IsRewardedAdBeingWatched);
+        Assert.DoesNotContain(game.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
     /// <summary>Has the remote config put <paramref name="levels"/> first in the level order, with nothing after them.</summary>
     private void PlayFirst(params string[] levels)
     {
@@ -284,7 +307,8 @@ public sealed class PlaythroughTests : IDisposable
     {
         private Autopilot? autopilot;
 
-        public Game(string dataPath, bool autopilot = true)
+        public Game(string dataPath, bool autopilot = true, string? adsPath = null, BuildType build = BuildType.Release,
+            PlatformType platform = PlatformType.Android)
         {
             var log = new Log(Memory);
             Engine = new GameEngine(log, virtualTime: true);
@@ -293,9 +317,9 @@ public sealed class PlaythroughTests : IDisposable
             var data = DataFolder.Resolve(log, dataPath);
             var settings = new SettingsStore(data, log);
             Engine.Loop.Add(FramePhase.EndOfFrame, PhaseOrder.SettingsFlush, settings.Flush);
-            var environment = new AppEnvironment(BuildType.Release, PlatformType.Android, "1.0.0");
+            var environment = new AppEnvironment(build, platform, "1.0.0");
             FallwickApplication.Start(new PlatformServices(Engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environment,
-                new CrashlyticsClient(data.Path, Engine.Time, "Release", "Android"), Unattended: true));
+                new CrashlyticsClient(data.Path, Engine.Time, build.ToString(), platform.ToString()), AdsPath: adsPath, Unattended: true));
             Assert.True(Engine.RunUntil(() => App?.IsBuilt == true && Open<HomeWindow>() != null, 60 * 30), "the game never reached its home window:\n"
                 + string.Join("\n", Memory.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception)));
             if (autopilot) this.autopilot = new Autopilot(Engine, finger, levelsToPlay: null);

@@ -183,6 +183,13 @@ public class Advertiser : IAdvertiser, IInitializable, IDisposable
         {
             return await show();
         }
+        catch (OperationCanceledException)
+        {
+            // A show the provider cancelled (the development ad window closed without an answer) ended without a
+            // reward, as a closed ad does: it is registered and reported as one, so no tracker waits for it for good.
+            log.Info("Advertiser: the provider cancelled the ad; it counts as closed.");
+            return AdWatchResult.Closed;
+        }
         finally
         {
             if (--fullScreenAdsRunning == 0) sounds.Unmute();

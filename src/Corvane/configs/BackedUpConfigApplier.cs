@@ -35,7 +35,10 @@ public sealed class BackedUpConfigApplier
         }
         catch (Exception primaryError)
         {
-            log.Error(string.Format("Exception while applying primary config values for key {0}, mc: {1}:\r\n{2}", key, useMultiConfig, primaryError));
+            // A value that reads but that its type rejects (a number out of range) is a bad remote value, not a fault.
+            if (Rejection(primaryError) is { } rejected)
+                log.Warning($"The primary config value for key {key} is rejected ({rejected.Message}); the secondary value is applied.");
+            else log.Error(string.Format("Exception while applying primary config values for key {0}, mc: {1}:\r\n{2}", key, useMultiConfig, primaryError));
             try
             {
                 Apply(Secondary, key, action, useMultiConfig);
@@ -46,6 +49,13 @@ public sealed class BackedUpConfigApplier
                 throw;
             }
         }
+    }
+
+    private static InvalidDataException? Rejection(Exception error)
+    {
+        for (var e = (Exception?)error; e != null; e = e.InnerException)
+            if (e is InvalidDataException rejected) return rejected;
+        return null;
     }
 
     private void Apply(IConfigProvider source, string key, Action<string> action, bool useMultiConfig)

@@ -19,6 +19,12 @@ public sealed class Sounds : ISounds
     public const string MusicSwitch = "music";
     public const string SoundSwitch = "sound";
 
+    /// <summary>
+    /// The settings key that keeps the switches as <see cref="Mute"/> found them ("True,False": music, sound) until
+    /// <see cref="Unmute"/>, so a game closed during an ad starts again with the player's switches.
+    /// </summary>
+    public const string BeforeMuteKey = PersistedSwitch.KeyPrefix + "beforeMute";
+
     private readonly SoundsView view;
     private readonly ISettingsStore store;
     private readonly ILog log;
@@ -86,7 +92,11 @@ public sealed class Sounds : ISounds
     public void Mute()
     {
         // A second mute (an ad over an ad) keeps what the first one found, so the player's switches come back.
-        muted ??= (MusicEnabled, SoundsEnabled);
+        if (muted == null)
+        {
+            muted = (MusicEnabled, SoundsEnabled);
+            store.SetString(BeforeMuteKey, $"{MusicEnabled},{SoundsEnabled}");
+        }
         if (soundsEnabled != null) soundsEnabled.Value = false;
         if (musicEnabled != null) musicEnabled.Value = false;
     }
@@ -95,6 +105,7 @@ public sealed class Sounds : ISounds
     {
         if (muted is not { } remembered) return;
         muted = null;
+        store.DeleteKey(BeforeMuteKey);
         if (soundsEnabled != null) soundsEnabled.Value = remembered.Sound;
         if (musicEnabled != null) musicEnabled.Value = remembered.Music;
     }
@@ -103,6 +114,23 @@ public sealed class Sounds : ISounds
     {
         musicEnabled = new PersistedSwitch(store, MusicSwitch, music, on => SetGroup(MusicParameter, on, musicVolume));
         soundsEnabled = new PersistedSwitch(store, SoundSwitch, sound, on => SetGroup(SoundParameter, on, soundsVolume));
+        RestoreAfterUnendedMute();
+    }
+
+    /// <summary>Puts back the switches a mute of an earlier run took and never gave back (the game quit during an ad).</summary>
+    private void RestoreAfterUnendedMute()
+    {
+        if (!store.HasKey(BeforeMuteKey)) return;
+        var remembered = store.GetString(BeforeMuteKey).Split(',');
+        store.DeleteKey(BeforeMuteKey);
+        if (remembered.Length != 2 || !bool.TryParse(remembered[0], out var music) || !bool.TryParse(remembered[1], out var sound))
+        {
+            log.Warning($"Sounds: the switches kept before a mute cannot be read (\"{string.Join(',', remembered)}\"); the stored switches stay.");
+            return;
+        }
+        log.Info("Sounds: the last run ended during a full-screen ad; the music and sound switches are put back as they were before it.");
+        musicEnabled!.Value = music;
+        soundsEnabled!.Value = sound;
     }
 
     public void SetMasterVolume(float musicVolume, float soundsVolume)

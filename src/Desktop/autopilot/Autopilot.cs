@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Advertising.FakeAds;
 using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
@@ -19,7 +20,9 @@ namespace Fallwick.Desktop.AutoPlay;
 /// <summary>
 /// Plays the game through the same input a person uses, a synthetic finger: it drags on the home window, steers the
 /// character off the edge and lets go as it falls, walks it on when it stands up on a ledge, waits through the breaks
-/// and the rescue, takes or skips the multiplier, presses on through the leaderboard and closes the ads. It keeps a
+/// and the rescue, takes or skips the multiplier, presses on through the leaderboard and closes the ads (a development
+/// build's stand-in ad is watched through its window). An ad button that brought no ad is not pressed again on that
+/// window: the autopilot declines instead, so it finishes however the ads fail. It keeps a
 /// record of every level it finished and quits the game after <see cref="LevelsToPlay"/> of them, or when a level has
 /// not ended within <see cref="LevelLimitSeconds"/> of game time.
 /// </summary>
@@ -51,6 +54,7 @@ public sealed class Autopilot : IDisposable
     private LevelGameProvider? games;
     private ILevelProvider? levelProvider;
     private double levelStartedAt = double.NaN;
+    private LevelCost levelCost;
     private double lastActionAt;
     private double walkStartedAt;
     private int walkTry;
@@ -61,6 +65,8 @@ public sealed class Autopilot : IDisposable
     private int levelNumber;
     private Window? answered;
     private Window? reading;
+    // The window whose ad button was last pressed: pressed once, a person does not try it again.
+    private Window? adTriedOn;
     private string levelId = "";
     private int bonesAtStart;
     private AdOverlay? overlay;
@@ -104,6 +110,18 @@ public sealed class Autopilot : IDisposable
 
     public event Action<LevelRecord>? LevelCompleted;
 
+    /// <summary>Raised once, in the frame the autopilot first sees the home window.</summary>
+    public event Action? HomeWindowOpened;
+
+    /// <summary>While true the autopilot does nothing: someone else (the chaos driver) has the finger.</summary>
+    public bool Held { get; set; }
+
+    /// <summary>
+    /// Decides, once per window, whether to take the ad a window offers (the multiplier, a discount, a promotion) when
+    /// its ad button can be pressed; unset, the autopilot takes every other one.
+    /// </summary>
+    public Func<Window, bool>? ChooseAd { get; set; }
+
     public void Dispose()
     {
         hook.Dispose();
@@ -114,7 +132,7 @@ public sealed class Autopilot : IDisposable
 
     private void Step()
     {
-        if (!Attach() || games!.CurrentLevelGame is not { } game) return;
+        if (Held || !Attach() || games!.CurrentLevelGame is not { } game) return;
         if (!double.IsNaN(levelStartedAt)) Sample(game);
         if (!double.IsNaN(levelStartedAt) && engine.Time.time - levelStartedAt > LevelLimitSeconds)
         {
@@ -125,6 +143,11 @@ public sealed class Autopilot : IDisposable
         }
         NoteFirstBone();
         if (CloseAd()) return;
+        if (FakeAdProvider.EditorInstance?.Window is { IsDestroyed: false } developmentAd)
+        {
+            Press(developmentAd, "Watch");
+            return;
+        }
         // A level paused by the window losing focus (someone clicked elsewhere during the demo) plays on.
         if (WindowStack.Of(engine).Top is PauseWindow paused)
         {
@@ -136,23 +159,44 @@ public sealed class Autopilot : IDisposable
         var windows = game.UiBuilder.CurrentWindows;
         if (Open<HomeWindow>(windows) is { } home)
         {
-            if (double.IsNaN(HomeWindowAtSeconds)) HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+            if (double.IsNaN(HomeWindowAtSeconds))
+            {
+                HomeWindowAtSeconds = engine.Time.realtimeSinceStartup;
+                HomeWindowOpened?.Invoke();
+            }
             if (shop.Step(game, home)) return;
             if (Waited(ReadSeconds)) StartDrag(Vector2.UnitX);
             return;
         }
-        if (offers.Choose(windows) is { } offer) { Press(offer.Window, offer.Button); return; }
+        if (offers.Choose(windows) is { } offer)
+        {
+            var answer = ChooseAd == null ? offer.Button : TakesAd(offer.Window) ? OfferAnswers.TakeButton : OfferAnswers.DeclineButton;
+            Press(offer.Window, ReferenceEquals(adTriedOn, offer.Window) ? OfferAnswers.DeclineButton : answer);
+            return;
+        }
         if (Open<ReviveWindow>(windows) is { } revive) { Press(revive, "RefuseButton"); return; }
         if (Open<LevelFailedWindow>(windows) is { } failed) { Press(failed, "RestartButton"); return; }
         if (Open<LeaderboardWindow>(windows) is { } leaderboard) { Press(leaderboard, "ContinueButton", ReadSeconds * 4); return; }
         if (Open<LevelCompletedWindow>(windows) is { } completed)
         {
             // Every other level the player takes the multiplier for an ad, when one is ready.
-            var takeAd = levelNumber % 2 == 0 && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
+            var takeAd = (ChooseAd == null ? levelNumber % 2 == 0 : TakesAd(completed)) && !ReferenceEquals(adTriedOn, completed)
+                && completed.GetComponentsInChildren<AdButton>().FirstOrDefault() is { IsInteractable: true };
             Press(completed, takeAd ? "AdButton" : "SkipButton", ReadSeconds * 2);
             return;
         }
         if (Open<GameWindow>(windows) is { } playing && !RestartWhenStuck(game, playing) && !bonus.Steer(game)) Steer(game);
+    }
+
+    private readonly Dictionary<Window, bool> adChoices = new();
+
+    /// <summary>What <see cref="ChooseAd"/> decided for the window, asked once while it is open and its ad can be taken.</summary>
+    private bool TakesAd(Window window)
+    {
+        if (adChoices.TryGetValue(window, out var take)) return take;
+        if (window.GetComponentsInChildren<AdButton>().FirstOrDefault() is not { IsInteractable: true }) return false;
+        foreach (var gone in adChoices.Keys.Where(w => w.IsDestroyed).ToList()) adChoices.Remove(gone);
+        return adChoices[window] = ChooseAd!(window);
     }
 
     /// <summary>What the level and the body are doing, once a second, for the log of a level that does not end.</summary>
@@ -303,6 +347,7 @@ public sealed class Autopilot : IDisposable
         finger.Tap(ScreenCentre(button.GetComponent<RectTransform>()!));
         lastActionAt = engine.Time.realtimeSinceStartup;
         answered = window;
+        if (button.GetComponent<AdButton>() != null) adTriedOn = window;
         engine.Log.Info($"Autopilot: pressed {buttonName} of {window.GetType().Name} at frame {engine.Time.frameCount}");
     }
 
@@ -359,6 +404,7 @@ public sealed class Autopilot : IDisposable
     private void OnLevelStarted()
     {
         levelStartedAt = engine.Time.time;
+        levelCost = LevelCost.Start(engine.Time.frameCount, engine.Time.unscaledTime);
         levelNumber = levelProvider!.CurrentLevelNumber;
         levelId = levelProvider.CurrentLevel.Config.LevelId;
         // The lifetime count lives in the fall game, which bonus levels leave as it is.
@@ -380,7 +426,10 @@ public sealed class Autopilot : IDisposable
 
     private void OnLevelCompleted()
     {
-        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts);
+        var record = new LevelRecord(levelNumber, levelId, engine.Time.time - levelStartedAt, LifetimeBones() - bonesAtStart, firstBoneAt, restarts)
+        {
+            Cost = levelCost.Finish(engine.Time.frameCount, engine.Time.unscaledTime),
+        };
         restarts = 0;
         trace.Clear();
         levels.Add(record);

@@ -5,4 +5,8 @@ namespace Fallwick.Desktop.AutoPlay;
 /// it broke, the game seconds from its start to its first break (NaN when nothing broke), and how many times the
 /// autopilot restarted it because the body was stuck (the times count from the last start).
 /// </summary>
-public sealed record LevelRecord(int Level, string LevelId, double GameSeconds, int BonesBroken, double FirstBoneSeconds, int Restarts);
+public sealed record LevelRecord(int Level, string LevelId, double GameSeconds, int BonesBroken, double FirstBoneSeconds, int Restarts)
+{
+    /// <summary>What playing the level cost the machine, from its start to its completion.</summary>
+    public LevelCost Cost { get; init; }
+}

@@ -26,9 +26,16 @@ public static class PlaythroughReport
                 bonesBroken = l.BonesBroken,
                 firstBoneSeconds = double.IsNaN(l.FirstBoneSeconds) ? (double?)null : Math.Round(l.FirstBoneSeconds, 2),
                 restarts = l.Restarts,
+                wallSeconds = Math.Round(l.Cost.WallSeconds, 3),
+                unscaledGameSeconds = Math.Round(l.Cost.UnscaledSeconds, 2),
+                timesRealTime = Math.Round(l.Cost.TimesRealTime, 1),
+                frames = l.Cost.Frames,
+                allocatedBytesPerFrame = Math.Round(l.Cost.BytesPerFrame, 1),
+                gen2Collections = l.Cost.Gen2Collections,
             }));
             json["firstBoneAfterStartSeconds"] = double.IsNaN(autopilot.FirstBoneAtSeconds) ? null : Math.Round(autopilot.FirstBoneAtSeconds, 2);
-            json["startupToHomeMs"] = double.IsNaN(autopilot.HomeWindowAtSeconds) ? null : Math.Round(autopilot.HomeWindowAtSeconds * 1000, 1);
+            // Real time from the process start, whichever clock the engine ran on.
+            json["startupToHomeMs"] = summary.StartupToSteadyMs;
         }
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);

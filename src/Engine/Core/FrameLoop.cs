@@ -4,9 +4,11 @@ namespace Fallwick.Engine.Core;
 public sealed class FrameLoop
 {
     private readonly List<Entry>[] phases;
+    private readonly FrameProfiler profiler;
 
-    internal FrameLoop()
+    internal FrameLoop(FrameProfiler profiler)
     {
+        this.profiler = profiler;
         phases = new List<Entry>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < phases.Length; i++) phases[i] = new List<Entry>();
     }
@@ -28,6 +30,7 @@ public sealed class FrameLoop
         for (var i = 0; i < list.Count; i++)
         {
             var e = list[i];
+            var start = profiler.Begin();
             try
             {
                 e.Callback();
@@ -36,6 +39,7 @@ public sealed class FrameLoop
             {
                 onError(ex);
             }
+            if (start != 0) profiler.End(e.Section(profiler), start);
             // An entry removed by its own callback shifts the list; keep the index on the next one.
             if (i < list.Count && list[i] != e) i--;
         }
@@ -45,6 +49,19 @@ public sealed class FrameLoop
     {
         public int Order { get; } = order;
         public Action Callback { get; } = callback;
+        private int section = -1;
+
+        /// <summary>The profiler's section for this entry, named by the type and method it calls.</summary>
+        public int Section(FrameProfiler profiler)
+        {
+            if (section >= 0) return section;
+            var method = Callback.Method;
+            var type = method.DeclaringType;
+            // A lambda's method lives in a compiler-made nested type; the type that wrote it names it better.
+            while (type?.DeclaringType != null && type.Name.StartsWith('<')) type = type.DeclaringType;
+            var name = method.Name.StartsWith('<') ? "lambda" : method.Name;
+            return section = profiler.Section($"{type?.Name}.{name}");
+        }
 
         public void Dispose() => owner.Remove(this);
     }

@@ -13,6 +13,11 @@ public sealed class GameEngine : IDisposable
     private readonly FixedStepAccumulator accumulator = new();
     private readonly Action<Exception> logError;
     private bool disposed;
+    private readonly int startsSection;
+    private readonly int fixedUpdateSection;
+    private readonly int updateSection;
+    private readonly int lateUpdateSection;
+    private readonly int destroysSection;
 
     /// <param name="log">The engine's log.</param>
     /// <param name="virtualTime">Run the clock virtual (1/60 s a frame) rather than on wall time.</param>
@@ -30,7 +35,12 @@ public sealed class GameEngine : IDisposable
         Templates = new TemplateRegistry(this);
         Routines = new RoutineRunner(this);
         Delays = new EngineDelays(Clock);
-        Loop = new FrameLoop();
+        Loop = new FrameLoop(Profiler);
+        startsSection = Profiler.Section("Components.Start");
+        fixedUpdateSection = Profiler.Section("Components.FixedUpdate");
+        updateSection = Profiler.Section("Components.Update");
+        lateUpdateSection = Profiler.Section("Components.LateUpdate");
+        destroysSection = Profiler.Section("Components.Destroy");
         Loop.Add(FramePhase.Update, PhaseOrder.Routines, Routines.RunFrame);
         Loop.Add(FramePhase.Update, PhaseOrder.Delays, Delays.Tick);
         Loop.Add(FramePhase.Update, PhaseOrder.MainThread, MainThread.Pump);
@@ -49,6 +59,8 @@ public sealed class GameEngine : IDisposable
     public EngineDelays Delays { get; }
     public MainThreadContext MainThread { get; }
     public FrameLoop Loop { get; }
+    /// <summary>Times the sections of a frame and keeps notes of what happened in it while a report is taken.</summary>
+    public FrameProfiler Profiler { get; } = new();
     public Application Application { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
@@ -85,7 +97,9 @@ public sealed class GameEngine : IDisposable
         {
             var scaled = Clock.BeginFrame();
             Loop.Run(FramePhase.Input, logError);
+            var start = Profiler.Begin();
             Lifecycle.RunStarts();
+            Profiler.End(startsSection, start);
 
             LastFixedSteps = accumulator.Advance(scaled, Clock.fixedDeltaTime);
             for (var i = 0; i < LastFixedSteps; i++)
@@ -94,7 +108,9 @@ public sealed class GameEngine : IDisposable
                 try
                 {
                     Loop.Run(FramePhase.PreFixedUpdate, logError);
+                    start = Profiler.Begin();
                     Lifecycle.RunFixedUpdate();
+                    Profiler.End(fixedUpdateSection, start);
                     Loop.Run(FramePhase.FixedUpdate, logError);
                 }
                 finally
@@ -104,13 +120,21 @@ public sealed class GameEngine : IDisposable
             }
             Loop.Run(FramePhase.PreUpdate, logError);
 
+            start = Profiler.Begin();
             Lifecycle.RunStarts();
+            Profiler.End(startsSection, start);
+            start = Profiler.Begin();
             Lifecycle.RunUpdate();
+            Profiler.End(updateSection, start);
             Loop.Run(FramePhase.Update, logError);
+            start = Profiler.Begin();
             Lifecycle.RunLateUpdate();
+            Profiler.End(lateUpdateSection, start);
             Loop.Run(FramePhase.LateUpdate, logError);
             Loop.Run(FramePhase.EndOfFrame, logError);
+            start = Profiler.Begin();
             Lifecycle.ProcessDestroys();
+            Profiler.End(destroysSection, start);
             Loop.Run(FramePhase.Render, logError);
         }
         finally

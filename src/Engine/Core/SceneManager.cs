@@ -65,6 +65,7 @@ public sealed class SceneManager
     {
         if (!builders.TryGetValue(name, out var builder))
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        engine.Profiler.Note(name);
         var scene = new Scene(name);
         var op = new SceneOperation(name);
         jobs.Add(new Job(op, scene, builder, unload: false) { StartFrame = engine.Time.frameCount });

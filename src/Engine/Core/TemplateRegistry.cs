@@ -41,6 +41,7 @@ public sealed class TemplateRegistry
     {
         if (!builders.TryGetValue(ResourcePath.Validate(path), out var build))
             throw new KeyNotFoundException($"No template is registered at '{path}'.");
+        engine.Profiler.Note(path);
         engine.Lifecycle.BeginDeferActivation();
         GameObject root;
         try

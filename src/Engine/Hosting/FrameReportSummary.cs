@@ -31,10 +31,29 @@ public sealed record FrameReportSummary(
     long PeakWorkingSetBytes,
     DateTime EndUtc)
 {
+    /// <summary>The first frame after the one the report was marked steady in (the game's first window up); 0 when it never was.</summary>
+    public int SteadyFromFrame { get; init; }
+
+    /// <summary>Real milliseconds from the process start to the moment the report was marked steady; null when it never was.</summary>
+    public double? StartupToSteadyMs { get; init; }
+
+    /// <summary>The frame times from <see cref="SteadyFromFrame"/> on.</summary>
+    public FrameStatistic SteadyFrameTimeMs { get; init; } = FrameStatistic.Empty;
+
+    /// <summary>The main thread's allocations per frame from <see cref="SteadyFromFrame"/> on.</summary>
+    public FrameStatistic SteadyAllocatedBytesPerFrame { get; init; } = FrameStatistic.Empty;
+
+    /// <summary>Where the frames' time went, costliest section first (empty unless the engine's profiler ran).</summary>
+    public IReadOnlyList<FrameSectionSummary> Sections { get; init; } = [];
+
+    /// <summary>The slowest frames from <see cref="SteadyFromFrame"/> on, slowest first, with what happened in them.</summary>
+    public IReadOnlyList<SlowFrameSummary> SlowestFrames { get; init; } = [];
+
     public string ToJson() => JsonConvert.SerializeObject(this, new JsonSerializerSettings
     {
         Formatting = Formatting.Indented,
-        ContractResolver = new CamelCasePropertyNamesContractResolver(),
+        // Section names are the keys of a slow frame's sections and keep their own spelling.
+        ContractResolver = new DefaultContractResolver { NamingStrategy = new CamelCaseNamingStrategy { ProcessDictionaryKeys = false } },
         Converters = { new StringEnumConverter() },
     });
 

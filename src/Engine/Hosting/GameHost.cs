@@ -48,7 +48,7 @@ public abstract class GameHost : IHost
         running = true;
         var report = options.Report;
         var limit = options.MaxFrames is { } max ? FramesRun + max : int.MaxValue;
-        report?.BeginRun();
+        report?.BeginRun(Engine);
         try
         {
             Prepare(options);

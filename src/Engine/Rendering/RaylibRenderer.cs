@@ -19,6 +19,10 @@ public sealed class RaylibRenderer : IDisposable
     private const int EvictionInterval = 120;
 
     private readonly RenderWorld world;
+    private readonly FrameProfiler profiler;
+    private readonly int opaqueSection;
+    private readonly int skySection;
+    private readonly int transparentSection;
     private readonly IDisposable loopEntry;
     private readonly ShaderProgram lit;
     private readonly ShaderProgram unlit;
@@ -36,6 +40,7 @@ public sealed class RaylibRenderer : IDisposable
     private bool hasScaledTarget;
     private bool scaledTargetUsed;
     private Material? appliedMaterial;
+    private ShaderProgram? boundProgram;
     private bool appliedSeeThrough;
     private int frame;
     private int drawCalls;
@@ -45,6 +50,10 @@ public sealed class RaylibRenderer : IDisposable
     private RaylibRenderer(GameEngine engine)
     {
         world = RenderWorld.Of(engine);
+        profiler = engine.Profiler;
+        opaqueSection = profiler.Section("Render.Opaque");
+        skySection = profiler.Section("Render.Sky");
+        transparentSection = profiler.Section("Render.Transparent");
         meshes = new GpuMeshCache(engine.Log);
         lit = ShaderProgram.Load("lit", ShaderSource.SurfaceVertex, ShaderSource.LitFragment);
         unlit = ShaderProgram.Load("unlit", ShaderSource.SurfaceVertex, ShaderSource.UnlitFragment);
@@ -136,22 +145,37 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.worldToCameraMatrix));
 
+        var start = profiler.Begin();
         world.CollectDrawList(camera, drawList);
         SetCameraUniforms(camera);
         appliedMaterial = null;
         Rlgl.EnableDepthTest();
         foreach (var item in drawList.Opaque) Draw(item, camera);
+        ReleaseProgram();
+        EndPass(opaqueSection, start);
         // The sky goes after opaque geometry, at the far plane, so only the pixels left uncovered pay for it.
+        start = profiler.Begin();
         if (skybox != null) DrawSky(camera, skybox);
+        EndPass(skySection, start);
+        start = profiler.Begin();
         Rlgl.DisableDepthMask();
         foreach (var item in drawList.Transparent) Draw(item, camera);
+        ReleaseProgram();
         Rlgl.EnableDepthMask();
+        EndPass(transparentSection, start);
         Rlgl.DisableDepthTest();
         if (target == null) DrawDebugLines();
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         if (target != null || scaled) Raylib.EndTextureMode();
+    }
+
+    private void EndPass(int section, long start)
+    {
+        if (start == 0) return;
+        GpuFence.WaitIfProfiling(profiler);
+        profiler.End(section, start);
     }
 
     /// <summary>Draws the developer lines through everything, with the camera's matrices still set.</summary>
@@ -280,6 +304,17 @@ public sealed class RaylibRenderer : IDisposable
     {
         var material = item.Material;
         var program = ProgramFor(material.shader);
+        if (item.Renderer is ParticleSystem)
+        {
+            // Particles go through DrawMesh, which binds and unbinds its program itself.
+            ReleaseProgram();
+        }
+        else if (program != boundProgram)
+        {
+            ReleaseProgram();
+            program.Use();
+            boundProgram = program;
+        }
         if (material != appliedMaterial || item.SeeThrough != appliedSeeThrough)
         {
             ApplyMaterial(program, material, item.SeeThrough ? world.Settings.seeThroughAlpha : 1f);
@@ -298,10 +333,17 @@ public sealed class RaylibRenderer : IDisposable
         var transform = Matrix4x4.Transpose(localToWorld);
         foreach (var chunk in gpu.Chunks(item.SubMesh))
         {
-            Raylib.DrawMesh(chunk.Mesh, program.Material, transform);
+            MeshDraw.Draw(chunk.Mesh, program, transform);
             drawCalls++;
             triangles += chunk.Mesh.TriangleCount;
         }
+    }
+
+    /// <summary>Unbinds the program the last draws used, before anything else draws (raylib's batch, DrawMesh).</summary>
+    private void ReleaseProgram()
+    {
+        boundProgram?.Release();
+        boundProgram = null;
     }
 
     private void DrawParticles(ParticleSystem system, ShaderProgram program, Camera camera)

@@ -28,4 +28,6 @@ internal interface IUiPainter
     void FillFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ITextureSource? texture, UiColor color);
     /// <summary>Laid-out text with its top-left corner at <paramref name="topLeft"/>, at <paramref name="pixelsPerUnit"/>.</summary>
     void DrawText(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, UiColor color);
+    /// <summary>The outline of laid-out text, <paramref name="widthPixels"/> wide round every glyph, drawn under the text itself.</summary>
+    void DrawTextOutline(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, float widthPixels, UiColor color);
 }

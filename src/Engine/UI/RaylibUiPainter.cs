@@ -9,16 +9,45 @@ namespace Fallwick.Engine.UI;
 /// </summary>
 internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
-    private const int MaxAtlasSize = 128;
     private const int EvictAfterFrames = 600;
 
+    /// <summary>
+    /// The pixel sizes atlases are made at; text at a size between two is drawn from the next one up, slightly reduced,
+    /// so a handful of atlases serve every size and can be rasterised before any window needs them.
+    /// </summary>
+    internal static readonly int[] AtlasSizes = [8, 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 48, 56, 64, 80, 96, 112, 128];
+
     private readonly Dictionary<(FontFace Face, int Size), FontAtlas> atlases = new();
+    private readonly Dictionary<(FontFace Face, int Size), Task<FontRaster?>> preparing = new();
     private readonly List<(FontFace Face, int Size)> evict = new();
     private readonly Stack<UiRect> clips = new();
     private readonly ShapeTextures shapes = new();
     private int frame;
 
     public void BeginFrame(int frameCount) => frame = frameCount;
+
+    /// <summary>
+    /// Starts rasterising <paramref name="face"/> at every atlas size on the thread pool, so the frame that first shows
+    /// a size only uploads its picture.
+    /// </summary>
+    public void Prepare(FontFace face)
+    {
+        if (face.Data is not { } data) return;
+        foreach (var size in AtlasSizes)
+        {
+            if (atlases.ContainsKey((face, size)) || preparing.ContainsKey((face, size))) continue;
+            preparing.Add((face, size), Task.Run(() => FontRaster.Make(data, size)));
+        }
+    }
+
+    /// <summary>The atlas size that <paramref name="pixels"/> is drawn from: the smallest at least as large.</summary>
+    internal static int AtlasSize(float pixels)
+    {
+        var wanted = (int)MathF.Round(pixels);
+        foreach (var size in AtlasSizes)
+            if (size >= wanted) return size;
+        return AtlasSizes[^1];
+    }
 
     public void EndFrame()
     {
@@ -128,12 +157,35 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, UiColor color)
     {
-        var atlasSize = Math.Clamp((int)MathF.Round(layout.FontSize * canvasScale), 4, MaxAtlasSize);
-        var atlas = Atlas(layout.Face, atlasSize);
+        var atlas = Atlas(layout, canvasScale);
+        DrawGlyphs(layout, topLeft, pixelsPerUnit, atlas, atlas.Texture, color);
+    }
+
+    /// <summary>
+    /// One quad per glyph from the atlas's outline picture (its glyphs grown by the width) where the atlas has room for
+    /// it; otherwise, as for the built-in font, the text eight times round its place.
+    /// </summary>
+    public void DrawTextOutline(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, float widthPixels, UiColor color)
+    {
+        var atlas = Atlas(layout, canvasScale);
+        var k = layout.FontSize * pixelsPerUnit / atlas.PixelSize;
+        if (atlas.OutlineTexture((int)MathF.Round(widthPixels / k)) is { } outline)
+        {
+            DrawGlyphs(layout, topLeft, pixelsPerUnit, atlas, outline, color);
+            return;
+        }
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            DrawGlyphs(layout, topLeft + new Vector2(MathF.Cos(a), MathF.Sin(a)) * widthPixels, pixelsPerUnit, atlas, atlas.Texture, color);
+        }
+    }
+
+    private static void DrawGlyphs(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, FontAtlas atlas, Texture2D tex, UiColor color)
+    {
         var k = layout.FontSize * pixelsPerUnit / atlas.PixelSize;
         // At one atlas pixel per screen pixel, whole-pixel pens keep glyphs sharp.
         var snap = MathF.Abs(k - 1f) < 0.01f;
-        var tex = atlas.Texture;
         var tint = ToColor(color);
         foreach (var g in layout.Glyphs)
         {
@@ -153,17 +205,22 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void Dispose()
     {
+        foreach (var prepared in preparing.Values) prepared.GetAwaiter().GetResult()?.Free();
+        preparing.Clear();
         shapes.Dispose();
         foreach (var atlas in atlases.Values) atlas.Dispose();
         atlases.Clear();
     }
+
+    private FontAtlas Atlas(TextLayout layout, float canvasScale) => Atlas(layout.Face, AtlasSize(layout.FontSize * canvasScale));
 
     private FontAtlas Atlas(FontFace face, int size)
     {
         if (face.IsFallback) size = 0;
         if (!atlases.TryGetValue((face, size), out var atlas))
         {
-            atlas = FontAtlas.Create(face, size);
+            if (preparing.Remove((face, size), out var prepared)) atlas = FontAtlas.Create(face, size, prepared);
+            else atlas = FontAtlas.Create(face, size);
             atlases[(face, size)] = atlas;
         }
         atlas.LastUsedFrame = frame;

@@ -109,13 +109,7 @@ public sealed class Text : Graphic
         }
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
-            var w = outlineWidth * frame.CanvasScale;
-            var outline = outlineColor.Fade(groupFade);
-            for (var i = 0; i < 8; i++)
-            {
-                var a = i * MathF.PI / 4f;
-                painter.DrawText(l, topLeft + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, ppu, frame.CanvasScale, outline);
-            }
+            painter.DrawTextOutline(l, topLeft, ppu, frame.CanvasScale, outlineWidth * frame.CanvasScale, outlineColor.Fade(groupFade));
         }
         painter.DrawText(l, topLeft, ppu, frame.CanvasScale, color);
     }

@@ -140,10 +140,16 @@ public sealed class UiSystem : IDisposable
     private void Draw()
     {
         if (!Raylib.IsWindowReady()) return;
-        painter ??= new RaylibUiPainter();
+        if (painter == null)
+        {
+            painter = new RaylibUiPainter();
+            painter.Prepare(Fonts.Get(Theme.BodyFont));
+            painter.Prepare(Fonts.Get(Theme.TitleFont));
+        }
         painter.BeginFrame(engine.Time.frameCount);
         DrawWith(painter);
         painter.EndFrame();
+        Rendering.Gpu.GpuFence.WaitIfProfiling(engine.Profiler);
     }
 
     private void SyncWindowSize()

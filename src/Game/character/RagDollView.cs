@@ -81,10 +81,14 @@ public sealed class RagDollView : Component
 
     public void PrepareForRagDollState()
     {
+        // The parts were carried along by the capsule: they go limp moving as it moves, or the joint to the capsule would
+        // brake it to the parts' rest for a few frames, enough to read as lying between two falls.
+        var carried = characterView.RigidBody.velocity;
         foreach (var body in RagDollRigidBodies)
         {
             body.isKinematic = false;
             body.useGravity = true;
+            body.velocity = carried;
         }
         // The body parts do the colliding while the body is limp; the capsule that steers them goes along inside the pelvis.
         characterView.RigidBody.detectCollisions = false;

@@ -1,5 +1,6 @@
 using Corvane.Core;
 using Fallwick.Engine.Core;
+using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 
@@ -11,9 +12,10 @@ namespace Game.Fallwick.Levels;
 /// (<see cref="SkippingHome"/>) other than on the way back from a restart, whose attempt goes on at home; beginning one
 /// ends the one before. Every command sequence started meanwhile runs in the attempt, so ending it stops them all with
 /// their waits, tweens and routines, dismisses the windows they opened and puts time back to normal, whatever moment
-/// the player chose: the sequences of the signal that begins an attempt already run in the new one.
+/// the player chose: the sequences of the signal that begins an attempt already run in the new one. Quitting the
+/// game ends the attempt too, so what it was waiting for ends as quietly as after a restart.
 /// </summary>
-public sealed class LevelAttempts : ISequenceLifetimes
+public sealed class LevelAttempts : ISequenceLifetimes, IInitializable, IDisposable
 {
     private readonly ITime time;
     private readonly ILog log;
@@ -29,11 +31,25 @@ public sealed class LevelAttempts : ISequenceLifetimes
         normalFixedDeltaTime = time.fixedDeltaTime;
     }
 
+    /// <summary>The application's pause and quit events; none in a rig without the game module.</summary>
+    [InjectOptional]
+    private PauseTracker? PauseTracker { get; set; }
+
     /// <summary>The attempt under way; null before the game first goes home.</summary>
     public Lifetime? Current { get; private set; }
 
     /// <summary>How many attempts have begun.</summary>
     public int Count => number;
+
+    public void Initialize()
+    {
+        if (PauseTracker != null) PauseTracker.ApplicationQuitting += OnApplicationQuitting;
+    }
+
+    public void Dispose()
+    {
+        if (PauseTracker != null) PauseTracker.ApplicationQuitting -= OnApplicationQuitting;
+    }
 
     public Lifetime? LifetimeFor(object signal)
     {
@@ -68,6 +84,13 @@ public sealed class LevelAttempts : ISequenceLifetimes
             log.Info($"{previous} ends: {cause.GetType().Name}");
             previous.End();
         }
+    }
+
+    private void OnApplicationQuitting()
+    {
+        if (Current is not { IsEnded: false } attempt) return;
+        log.Info($"{attempt} ends: the game quits");
+        attempt.End();
     }
 
     /// <summary>A slow motion of the attempt stops with it.</summary>

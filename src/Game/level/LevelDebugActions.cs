@@ -1,5 +1,6 @@
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
+using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Levels;
 
@@ -67,8 +68,15 @@ public sealed class LevelDebugActions
         }
         var played = games.CurrentLevelGame;
         levels.MoveTo(levelNumber);
-        if (current == LevelState.Started && played != null) played.FireLevelRestarting();
-        else signalBus.Fire(new SwitchingToHome());
+        if (current == LevelState.Started && played != null)
+        {
+            played.FireLevelRestarting();
+            return;
+        }
+        // A level of the other game brings that game's home screen: this game's home window goes.
+        if (played != null && !ReferenceEquals(played, games.CurrentLevelGame))
+            foreach (var home in played.UiBuilder.CurrentWindows.OfType<HomeWindow>()) home.Dismiss();
+        signalBus.Fire(new SwitchingToHome());
     }
 
     private bool IsAtHome() => state.CurrentState is LevelState.Prepared;

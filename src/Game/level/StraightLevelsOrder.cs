@@ -1,8 +1,12 @@
+using System.Runtime.Serialization;
+
 namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Maps level numbers (from 1, without end) to level ids: the tutorial levels, then the main levels, then, past the end
-/// of the main list, the last main level, a cycle over the main list's tail, or random main levels.
+/// of the main list, the last main level, a cycle over the main list's tail, or random main levels. An order read from
+/// a config text is checked as it is read: one without main levels, or with a start number outside the main list, is
+/// rejected with <see cref="InvalidDataException"/>, so the shipped order stays.
 /// </summary>
 public sealed class StraightLevelsOrder
 {
@@ -22,6 +26,22 @@ public sealed class StraightLevelsOrder
     public List<string> TutorialLevelsOrder { get; set; } = new();
 
     public List<string> MainLevelsOrder { get; set; } = new();
+
+    /// <summary>Why this order cannot number levels, or null when it can.</summary>
+    public string? Fault()
+    {
+        var mains = MainLevelsOrder.Count;
+        if (mains == 0) return "it has no main levels";
+        if (CyclingStartNumber < 1 || CyclingStartNumber > mains) return $"CyclingStartNumber {CyclingStartNumber} is not a position in its {mains} main levels";
+        if (RandomStartNumber < 1 || RandomStartNumber > mains) return $"RandomStartNumber {RandomStartNumber} is not a position in its {mains} main levels";
+        return null;
+    }
+
+    [OnDeserialized]
+    private void CheckAfterReading(StreamingContext context)
+    {
+        if (Fault() is { } fault) throw new InvalidDataException("The level order is rejected: " + fault + ".");
+    }
 
     /// <summary>The level for <paramref name="levelNumber"/>; a random pick past the main list draws from <paramref name="random"/>.</summary>
     public OrderedLevel GetLevelOrder(int levelNumber, Random random)

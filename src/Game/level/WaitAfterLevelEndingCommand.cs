@@ -6,7 +6,8 @@ namespace Game.Fallwick.Levels;
 
 /// <summary>
 /// Holds its sequence for <see cref="Seconds"/> (whole milliseconds) of real time. Quitting the application cancels
-/// the wait, which fails the command and so ends the sequence.
+/// the wait and so ends the sequence; the quit has ended the level attempt first, so the sequence stops quietly rather
+/// than as a failure.
 /// </summary>
 public abstract class WaitAfterLevelEndingCommand : Command
 {
@@ -30,7 +31,13 @@ public abstract class WaitAfterLevelEndingCommand : Command
         }
 
         using var cancellation = new CancellationTokenSource();
-        Action cancel = cancellation.Cancel;
+        // The quit that ends the level attempt may finish this wait inside the same quit event, before this handler
+        // is reached: a finished wait has nothing left to cancel.
+        var finished = false;
+        Action cancel = () =>
+        {
+            if (!finished) cancellation.Cancel();
+        };
         PauseTracker.ApplicationQuitting += cancel;
         try
         {
@@ -38,6 +45,7 @@ public abstract class WaitAfterLevelEndingCommand : Command
         }
         finally
         {
+            finished = true;
             PauseTracker.ApplicationQuitting -= cancel;
         }
     }

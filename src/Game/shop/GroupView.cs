@@ -6,7 +6,7 @@ using Fallwick.Engine.UI;
 namespace Game.Fallwick.Shop;
 
 /// <summary>
-/// The grid of one shop group: a cell per item in the group's order, then filler cells up to <see cref="MinimumCells"/>.
+/// The grid of one shop group: a cell per item the shop sells, in the group's order, then filler cells up to <see cref="MinimumCells"/>.
 /// Every time it is shown the cells pop in one after another.
 /// </summary>
 public sealed class GroupView : Component
@@ -29,6 +29,9 @@ public sealed class GroupView : Component
     [Inject]
     public ShopItemFactory ShopItemFactory { get; set; } = null!;
 
+    [Inject]
+    public IShop Shop { get; set; } = null!;
+
     public ShopGroup ShopGroup { get; private set; }
 
     public IReadOnlyList<ShopItemView> ItemViews => itemViews;
@@ -43,13 +46,15 @@ public sealed class GroupView : Component
         var cells = parent != null ? parent.transform : transform;
         foreach (var id in config.Items)
         {
+            // An item the shop left out (no price or no catalogue entry) gets no cell.
+            if (!Shop.HasItemWithId(id)) continue;
             var view = ShopItemFactory.Create(cells);
             view.Init(this, id);
             itemViews.Add(view);
             placeholders.Add(view.transform);
         }
 
-        for (var i = config.Items.Length; i < MinimumCells; i++) placeholders.Add(ShopItemFactory.CreateDummy(cells).transform);
+        for (var i = itemViews.Count; i < MinimumCells; i++) placeholders.Add(ShopItemFactory.CreateDummy(cells).transform);
         if (gameObject.activeInHierarchy) Appear();
     }
 

@@ -14,6 +14,8 @@ public sealed class ItemPriceProvider : IItemPriceProvider
         this.moneyFactory = moneyFactory;
     }
 
+    public bool HasPrice(string itemId) => Array.Exists(config.ItemPriceConfig, entry => entry.ItemId == itemId);
+
     public Money GetPrice(string itemId)
     {
         ArgumentNullException.ThrowIfNull(itemId);

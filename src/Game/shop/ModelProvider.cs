@@ -42,6 +42,9 @@ public sealed class ModelProvider : SaveableComponent<ModelSaveData>, IItemProvi
 
     public bool IsItemUnlocked(string id) => unlockedItems.Contains(id);
 
+    /// <summary>Whether the model catalogue has <paramref name="id"/>.</summary>
+    public bool HasModel(string id) => ModelSettings.HasItem(id);
+
     public string GetTemplate(string id) => ModelSettings.GetTemplate(id);
 
     public bool TryGetTemplate(string id, out string template)

@@ -77,7 +77,12 @@ public sealed class UserActivityTracker : IInitializable, IDisposable
 
     private void TrackHome()
     {
-        if (levelProvider.CurrentLevelNumber < interstitialConfig.General.LevelToShowAd) return;
+        // Before the first ad level the home screen counts nothing, and the shop's idle period ends with the shop.
+        if (levelProvider.CurrentLevelNumber < interstitialConfig.General.LevelToShowAd)
+        {
+            Disable();
+            return;
+        }
         Placement = HomePlacement;
         Restart();
     }

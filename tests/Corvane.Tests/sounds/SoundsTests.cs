@@ -78,6 +78,31 @@ public class SoundsTests
     }
 
     [Theory]
+    [InlineData("True", "True")]
+    [InlineData("False", "True")]
+    [InlineData("True", "False")]
+    public void A_game_closed_during_a_muted_ad_starts_again_with_the_players_switches(string music, string sound)
+    {
+        string[] stored;
+        using (var before = new SoundRig(("local:music", music), ("local:sound", sound)))
+        {
+            before.Sounds.Mute();
+            // Closed with the ad on screen: what the settings file keeps is all the next run gets.
+            stored = [before.Store.GetString("local:music"), before.Store.GetString("local:sound"), before.Store.GetString(Corvane.Sounds.Sounds.BeforeMuteKey)];
+        }
+        Assert.Equal(["False", "False"], stored[..2]);
+
+        using var after = new SoundRig(("local:music", stored[0]), ("local:sound", stored[1]), (Corvane.Sounds.Sounds.BeforeMuteKey, stored[2]));
+
+        Assert.Equal((bool.Parse(music), bool.Parse(sound)), (after.Sounds.MusicEnabled, after.Sounds.SoundsEnabled));
+        Assert.Equal((music, sound), (after.Store.GetString("local:music"), after.Store.GetString("local:sound")));
+        Assert.False(after.Store.HasKey(Corvane.Sounds.Sounds.BeforeMuteKey));
+        after.Sounds.Mute();
+        after.Sounds.Unmute();
+        Assert.False(after.Store.HasKey(Corvane.Sounds.Sounds.BeforeMuteKey));
+    }
+
+    [Theory]
     [InlineData(5f, 0f, 0.5f)]    // longer than the clip: the clip once
     [InlineData(-1f, 0f, 0.5f)]   // none asked: the clip once
     [InlineData(0.2f, 0f, 0.2f)]  // shorter: cut there

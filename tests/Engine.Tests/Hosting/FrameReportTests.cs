@@ -99,4 +99,43 @@ public sealed class FrameReportTests
             Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_run_lists_its_sections_and_its_slowest_steady_frames_with_their_notes()
+    {
+        var report = new FrameReport();
+        var engine = new GameEngine(new Log());
+        using var host = new HeadlessHost(engine);
+        engine.Templates.Register("Tests/Slow", e =>
+        {
+            Thread.Sleep(30);
+            return new GameObject(e, "slow");
+        });
+        var frame = 0;
+        engine.Loop.Add(FramePhase.Update, 0, () =>
+        {
+            frame++;
+            if (frame == 3) report.MarkSteady();
+            // Before the mark: left out of the slowest frames.
+            if (frame == 2) Thread.Sleep(60);
+            if (frame == 10) engine.Templates.Instantiate("Tests/Slow");
+        });
+
+        host.Run(new HostRunOptions(MaxFrames: 20, Report: report));
+        var summary = report.Summarize();
+
+        Assert.Equal(3, summary.SteadyFromFrame);
+        // Frames 3 to 19 of 20: the room made for later frames is not counted.
+        Assert.True(summary.SteadyFrameTimeMs.P50 > 0);
+        Assert.True(summary.SteadyFrameTimeMs.Max >= 25);
+        var slowest = summary.SlowestFrames[0];
+        Assert.Equal(9, slowest.Frame);
+        Assert.Equal(["Tests/Slow"], slowest.Notes);
+        Assert.True(slowest.Sections["FrameReportTests.lambda"] >= 25);
+        Assert.True(summary.SlowestFrames.Count <= FrameReport.SlowestFramesKept);
+        Assert.Equal(summary.SlowestFrames.OrderByDescending(f => f.Ms), summary.SlowestFrames);
+        Assert.Contains(summary.Sections, s => s.Name == "Components.Update");
+        Assert.True(summary.StartupToSteadyMs > 0);
+        Assert.False(engine.Profiler.Enabled);
+    }
 }

@@ -56,6 +56,31 @@ public class DrawingTests
         Assert.NotNull(scroll);
     }
 
+    [Theory]
+    [InlineData(3f, 8)]
+    [InlineData(13.4f, 14)]
+    [InlineData(24f, 24)]
+    [InlineData(24.6f, 28)]
+    [InlineData(500f, 128)]
+    public void Text_is_drawn_from_the_smallest_atlas_size_at_least_its_pixel_size(float pixels, int atlas)
+    {
+        Assert.Equal(atlas, RaylibUiPainter.AtlasSize(pixels));
+    }
+
+    [Fact]
+    public void An_outlined_label_draws_its_shadow_then_one_outline_then_its_text()
+    {
+        using var ui = new UiFixture();
+        var label = UiFactory.Label(ui.Root, "1.25k");
+        label.outlineWidth = 4;
+        label.outlineColor = UiColor.Black;
+        label.shadow = new UiShadow(new UiColor(0, 0, 0, 128), new Vector2(0, -6));
+        var painter = new RecordingPainter();
+        ui.Ui.DrawWith(painter);
+        Assert.Equal(["text", "outline", "text"], painter.Calls);
+        Assert.Equal(UiColor.Black, painter.TextColors[1]);
+    }
+
     [Fact]
     public void Rotated_elements_are_drawn_in_a_rotated_frame_around_their_pivot()
     {

@@ -41,4 +41,11 @@ internal sealed class RecordingPainter : IUiPainter
         Calls.Add("text");
         TextColors.Add(color);
     }
+
+    public void DrawTextOutline(TextLayout layout, Vector2 topLeft, float pixelsPerUnit, float canvasScale, float widthPixels, UiColor color)
+    {
+        if (!Record) return;
+        Calls.Add("outline");
+        TextColors.Add(color);
+    }
 }

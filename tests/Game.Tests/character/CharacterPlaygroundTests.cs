@@ -41,6 +41,28 @@ public class CharacterPlaygroundTests
         Assert.InRange(worstGap, 0f, 0.15f);
     }
 
+    [Theory]
+    [InlineData("fall_area_01")]
+    [InlineData("fall_area_05")]
+    [InlineData("fall_area_09")]
+    public void The_fall_goes_on_without_a_moment_of_lying_when_the_limp_body_takes_over(string areaId)
+    {
+        using var engine = new GameEngine(new Log(new MemorySink()));
+        var finger = new SyntheticPointer();
+        Pointer.Install(engine, finger);
+        using var playground = CharacterPlayground.Open(engine, WorldContentFolder.ShippedResources(engine.Log), areaId);
+        var changes = new List<(CharacterState State, int Frame)>();
+        playground.StateChanged += state => changes.Add((state, engine.Time.frameCount));
+
+        playground.WalkOff(finger);
+        Assert.True(playground.RunUntilStoodUp(120f));
+
+        // The body leaves the ledge at a little over 1 m/s and only speeds up until it lands, far more than 10 frames on.
+        var fall = changes.FindIndex(c => c.State == CharacterState.Fall);
+        Assert.True(changes.Count > fall + 1 && changes[fall + 1].Frame - changes[fall].Frame > 10,
+            $"{areaId}: {string.Join(", ", changes.Select(c => $"{c.State} at frame {c.Frame}"))}");
+    }
+
     [Fact]
     public void The_falling_body_is_heard_a_rush_of_air_as_it_goes_and_a_thump_as_it_lands()
     {

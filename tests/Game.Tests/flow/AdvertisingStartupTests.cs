@@ -111,7 +111,8 @@ public sealed class AdvertisingStartupTests
         app.Engine.RunFrames(2);
         provider.ForceCloseAd();
         app.Engine.RunFrames(30);
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => forced);
+        // A development ad cancelled without an answer ends as a closed one.
+        Assert.Equal(AdWatchResult.Closed, await forced);
 
         var banner = app.Container.Resolve<FakeBannerPanel>();
         advertiser.ShowBanner();

@@ -122,6 +122,24 @@ public sealed class LevelDebugActionsTests
     }
 
     [Fact]
+    public void JumpingFromHomeToALevelOfTheOtherGameLeavesOnlyThatGamesHomeWindow()
+    {
+        using var s = new Session();
+        var bonus = s.App.Container.Resolve<Game.Fallwick.Games.Bonus.BonusLevelGame>();
+        var bonusLevel = Enumerable.Range(1, s.Levels.GetOverallLevelCount())
+            .First(n => s.Levels.GetLevelByNumber(n).Config.GameID == Game.Fallwick.Games.Bonus.BonusLevelGame.GameId);
+        s.Levels.GetLevelByNumber(s.Levels.CurrentLevelNumber);
+        var jump = s.Options.Find<DebugNumber>(FallwickInitializer.Section, FallwickInitializer.JumpTitle);
+        jump.Value = bonusLevel;
+        jump.Apply();
+
+        Assert.True(s.RunUntil(() => s.State.CurrentState == LevelState.Prepared && bonus.UiBuilder.CurrentWindows.OfType<HomeWindow>().Any(), 900));
+        s.App.Engine.RunFrames(60);
+        Assert.Empty(s.Fall.UiBuilder.CurrentWindows.OfType<HomeWindow>());
+        Assert.Single(bonus.UiBuilder.CurrentWindows.OfType<HomeWindow>());
+    }
+
+    [Fact]
     public void AReleaseBuildWithoutThePanelIgnoresTheHotKeys()
     {
         using var s = new Session(BuildType.Release);

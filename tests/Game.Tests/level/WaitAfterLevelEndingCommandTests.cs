@@ -1,4 +1,5 @@
 using Corvane.Core;
+using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 
 namespace Game.Tests.Levels;
@@ -44,10 +45,12 @@ public class WaitAfterLevelEndingCommandTests : IDisposable
     }
 
     [Fact]
-    public void QuittingDuringTheWaitFailsTheCommandAndStopsItsSequence()
+    public void QuittingDuringTheWaitEndsTheLevelAttemptAndStopsItsSequenceQuietly()
     {
         world.Configs.LevelSettings.LevelFailDelay = 2f;
         world.Levels.MoveTo(2);
+        world.InFrame(() => world.Bus.Fire(new SwitchingToHome()));
+        world.Engine.RunFrames(5);
         var signals = world.RecordSignals();
         world.InFrame(world.Fall.FireLevelFailing);
         world.Engine.RunFrames(30);
@@ -55,8 +58,9 @@ public class WaitAfterLevelEndingCommandTests : IDisposable
         world.Engine.Dispose();
         while (world.Engine.MainThread.Pending > 0) world.Engine.MainThread.Pump();
 
+        // The wait is cut short and nothing after it runs, but a quit is no failure.
         Assert.Equal(new[] { "Failing" }, signals);
-        Assert.Contains(world.Memory.Entries, e => e.Message.StartsWith("Error occurred while processing command for signal: "));
-        Assert.Contains(world.Memory.Entries, e => e.Message.Contains("canceled", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(world.Memory.Messages, m => m.EndsWith("ends: the game quits"));
+        Assert.DoesNotContain(world.Memory.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
     }
 }

@@ -90,6 +90,37 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Empty(rig.Signals);
     }
 
+    [Theory]
+    [InlineData("ghost", false)]   // neither priced nor in the catalogue
+    [InlineData("phantom", true)]  // priced, but no model
+    [InlineData("knight", false)]  // a model without a price
+    public void AnItemTheShopConfigListsWithoutAPriceOrACatalogueEntryIsLeftOutWithAWarning(string id, bool priced)
+    {
+        var config = rig.Container.Resolve<FallwickConfig>();
+        config.ItemPriceConfig = [.. config.ItemPriceConfig.Where(p => p.ItemId != id)];
+        if (priced) config.ItemPriceConfig = [.. config.ItemPriceConfig, new ItemPriceConfig { ItemId = id, Price = 100 }];
+        var group = config.ShopConfig.Groups[0];
+        if (!group.Items.Contains(id)) group.Items = [.. group.Items, id];
+
+        var items = rig.Container.Resolve<IItemFactory>().GetItemsFor(group);
+
+        Assert.Equal(group.Items.Where(i => i != id), items.Select(i => i.Id));
+        Assert.True(rig.Memory.Has(LogLevel.Warning, ItemFactory.UnsellableWarning + id + "\""));
+    }
+
+    [Fact]
+    public void AShopConfigNamingAnUnknownItemStillOpensTheShopWithACellForEverySoldItem()
+    {
+        var group = rig.Container.Resolve<FallwickConfig>().ShopConfig.Groups[0];
+        group.Items = ["ghost", .. group.Items];
+        var (_, button) = OpenHome();
+
+        var shop = OpenShop(button);
+
+        Assert.Equal(group.Items.Skip(1), shop.GetComponentsInChildren<ShopItemView>(true).Select(cell => cell.Item!.Id));
+        Assert.False(rig.Memory.Has(LogLevel.Exception, ""));
+    }
+
     [Fact]
     public void ADragThatStartsTheLevelLeavesTheShopShut()
     {

@@ -8,16 +8,19 @@ namespace Game.Tests.Trackers;
 public sealed class ActivityTrackersTests
 {
     [Theory]
-    [InlineData(3, false, UserActivityTracker.HomePlacement)]
-    [InlineData(2, false, null)]
-    [InlineData(2, true, UserActivityTracker.ShopPlacement)]
+    [InlineData(3, "home", UserActivityTracker.HomePlacement)]
+    [InlineData(2, "home", null)]
+    [InlineData(2, "shop", UserActivityTracker.ShopPlacement)]
+    [InlineData(2, "shop and back home", null)]
+    [InlineData(3, "shop and back home", UserActivityTracker.HomePlacement)]
     public void Idling_longer_than_the_global_interval_on_the_home_screen_from_the_first_ad_level_or_in_the_shop_shows_an_interstitial(
-        int level, bool inShop, string? placement)
+        int level, string where, string? placement)
     {
         using var rig = new TrackersRig(levelToShowAd: 3, globalTimeCapping: 30f);
         rig.Levels.CurrentLevelNumber = level;
         rig.Bus.AbstractFire(new TrackersRig.ReadyToStart());
-        if (inShop) rig.Bus.Fire(new ShopOpened());
+        if (where != "home") rig.Bus.Fire(new ShopOpened());
+        if (where == "shop and back home") rig.Bus.Fire(new ShopClosed());
 
         // Whole seconds are counted, and the ad comes once more than 30 of them have passed: at the 31st.
         rig.RunSeconds(30.9);
@@ -78,6 +81,22 @@ public sealed class ActivityTrackersTests
         Assert.InRange(rig.Activity.CurrentTimer, 0, 1);
         rig.RunSeconds(30.5);
         Assert.Equal([UserActivityTracker.HomePlacement], rig.Interstitials);
+    }
+
+    [Fact]
+    public async Task A_rewarded_ad_the_provider_cancels_ends_as_closed_and_is_no_longer_being_watched()
+    {
+        using var rig = new TrackersRig(levelToShowAd: 1, globalTimeCapping: 30f);
+        var watched = new List<AdWatchResult>();
+        rig.Bus.Subscribe<RewardedAdWatched>(s => watched.Add(s.result));
+        var show = rig.Advertiser.ShowRewardedAd("Multiplier");
+        Assert.True(rig.Container.Resolve<RewardedAdTracker>().IsRewardedAdBeingWatched);
+
+        rig.Provider.Shows.Single().Result.SetCanceled();
+
+        Assert.Equal(AdWatchResult.Closed, await show);
+        Assert.Equal([AdWatchResult.Closed], watched);
+        Assert.False(rig.Container.Resolve<RewardedAdTracker>().IsRewardedAdBeingWatched);
     }
 
     [Theory]

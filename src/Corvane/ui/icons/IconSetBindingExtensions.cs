@@ -16,7 +16,8 @@ public static class IconSetBindingExtensions
         if (!container.HasBinding<IconsRegistry>())
         {
             container.Bind<IconsRegistry>().AsSingle();
-            container.BindInterfacesAndSelfTo<IconFactory>().AsSingle();
+            // Made with the container, so its icons are painted while the game starts.
+            container.BindInterfacesAndSelfTo<IconFactory>().AsSingle().NonLazy();
         }
 
         container.BindInstance(new IconSetRegistration(typeof(TSet)));

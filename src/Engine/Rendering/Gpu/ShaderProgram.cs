@@ -5,7 +5,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Fallwick.Engine.Rendering.Gpu;
 
 /// <summary>One compiled built-in shader, the raylib material DrawMesh needs to use it, and its uniform locations.</summary>
-internal sealed class ShaderProgram : IDisposable
+internal sealed unsafe class ShaderProgram : IDisposable
 {
     private RlMaterial material;
 
@@ -77,24 +77,40 @@ internal sealed class ShaderProgram : IDisposable
         return new ShaderProgram(name, material);
     }
 
-    public void Set(int location, float value)
+    /// <summary>True between <see cref="Use"/> and <see cref="Release"/>.</summary>
+    public bool InUse { get; private set; }
+
+    /// <summary>
+    /// Binds the program for the draws that follow (<see cref="MeshDraw"/>); until <see cref="Release"/>, a value set
+    /// goes straight to it. Nothing else may bind a program meanwhile: raylib's DrawMesh and its batch unbind it.
+    /// </summary>
+    public void Use()
     {
-        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(material.Shader.Id);
+        InUse = true;
     }
 
-    public void Set(int location, int value)
+    public void Release()
     {
-        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Int);
+        if (!InUse) return;
+        InUse = false;
+        Rlgl.DisableShader();
     }
 
-    public void Set(int location, Vector3 value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Vec3);
-    }
+    public void Set(int location, float value) => Set(location, &value, ShaderUniformDataType.Float);
 
-    public void Set(int location, Vector4 value)
+    public void Set(int location, int value) => Set(location, &value, ShaderUniformDataType.Int);
+
+    public void Set(int location, Vector3 value) => Set(location, &value, ShaderUniformDataType.Vec3);
+
+    public void Set(int location, Vector4 value) => Set(location, &value, ShaderUniformDataType.Vec4);
+
+    private void Set(int location, void* value, ShaderUniformDataType type)
     {
-        if (location >= 0) Raylib.SetShaderValue(material.Shader, location, value, ShaderUniformDataType.Vec4);
+        if (location < 0) return;
+        // Bound: set it in place. Otherwise raylib binds the program for the one value.
+        if (InUse) Rlgl.SetUniform(location, value, (int)type, 1);
+        else Raylib.SetShaderValueV(material.Shader, location, value, type, 1);
     }
 
     /// <summary>Unloads the shader together with its material.</summary>

@@ -1,0 +1,23 @@
+using System.Runtime.InteropServices;
+using Fallwick.Engine.Core;
+using Raylib_cs;
+
+namespace Fallwick.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Lets a profiled frame charge each pass with its own drawing: with <see cref="FrameProfiler.WaitForGpu"/> on, a pass
+/// flushes raylib's batch and waits for the GPU to finish before its section ends. A software renderer draws only when
+/// it is flushed, so without this wait every pass's pixels land on the present.
+/// </summary>
+internal static partial class GpuFence
+{
+    public static void WaitIfProfiling(FrameProfiler profiler)
+    {
+        if (!profiler.Enabled || !profiler.WaitForGpu) return;
+        Rlgl.DrawRenderBatchActive();
+        Finish();
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void Finish();
+}
