@@ -46,7 +46,7 @@ public static class FallWindowTemplates
 
     public static void Register(GameEngine engine)
     {
-        Add<HomeWindow, FallLevelHomeWindow>(engine, BuildHome<FallLevelHomeWindow>);
+        Add<HomeWindow, FallLevelHomeWindow>(engine, BuildFallHome);
         Add<GameWindow, FallLevelGameWindow>(engine, BuildGame);
         Add<LevelCompletedWindow, FallLevelLevelCompletedWindow>(engine, BuildLevelCompleted<FallLevelLevelCompletedWindow>);
         Add<LeaderboardWindow, FallLevelLeaderboardWindow>(engine, BuildLeaderboard);
@@ -68,6 +68,14 @@ public static class FallWindowTemplates
     /// <summary>The home window of a level game: the wallet's coins and the drag hint.</summary>
     internal static GameObject BuildHome<TWindow>(GameEngine engine) where TWindow : HomeWindow, new()
     {
+        return BuildHome<TWindow>(engine, myLevels: false);
+    }
+
+    /// <summary>The fall home window also has the button to the player's own levels.</summary>
+    private static GameObject BuildFallHome(GameEngine engine) => BuildHome<FallLevelHomeWindow>(engine, myLevels: true);
+
+    private static GameObject BuildHome<TWindow>(GameEngine engine, bool myLevels) where TWindow : HomeWindow, new()
+    {
         var (go, rect) = Root(engine, typeof(TWindow).Name);
         var window = go.AddComponent<TWindow>();
         var fader = go.AddComponent<BumpCrossFader>();
@@ -77,6 +85,7 @@ public static class FallWindowTemplates
         Logo(rect);
         ShopWindowTemplates.ShopButton(rect);
         SettingsButton(rect);
+        if (myLevels) MyLevelsWindowTemplates.MyLevelsButton(rect);
         window.hint = Hint(rect);
         ProgressNoticePanel(rect);
         return go;
