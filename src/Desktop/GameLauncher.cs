@@ -94,6 +94,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
         Autopilot? autopilot = null;
         LevelEditor? levelEditor = null;
         ContactSheet? contactSheet = null;
+        MyLevelFirst? myLevelFirst = null;
         StartupWatch? startup = null;
         using (host)
         {
@@ -242,6 +243,26 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             }
             else
             {
+                if (options.MyLevel is { } mine)
+                {
+                    // The level's file is read before the game starts: a missing or damaged one ends the run with what is wrong.
+                    var myLevels = new MyLevels(data.Path);
+                    if (!myLevels.Has(mine))
+                    {
+                        error.WriteLine($"There is no level '{mine}' in my levels ({myLevels.Folder}).");
+                        return ExitCodes.Usage;
+                    }
+                    try
+                    {
+                        myLevels.Load(mine);
+                    }
+                    catch (InvalidDataException e)
+                    {
+                        error.WriteLine(e.Message);
+                        return ExitCodes.Failure;
+                    }
+                    myLevelFirst = new MyLevelFirst(engine, mine);
+                }
                 var crashlytics = new CrashlyticsClient(data.Path, engine.Time, options.Build.ToString(), options.Platform.ToString());
                 var services = new PlatformServices(engine, new ResourceStore(ResourceStore.DefaultRoot, log), settings, data, environmentInfo,
                     crashlytics, options.RemoteConfigPath, options.AdsPath, options.ShowAd, Unattended: options.Headless);
@@ -274,6 +295,7 @@ public sealed class GameLauncher(TextWriter output, TextWriter error, Func<strin
             host.Run(new HostRunOptions(options.Frames, options.ScreenshotPath, report));
             if (report != null) PlaythroughReport.Write(options.ReportPath!, report.Summarize(), autopilot, seed, fingerprint!);
             autopilot?.Dispose();
+            myLevelFirst?.Dispose();
             levelEditor?.Dispose();
             if (contactSheet != null)
             {

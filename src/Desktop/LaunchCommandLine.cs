@@ -176,6 +176,12 @@ public sealed class LaunchCommandLine
         HelpName = "THEME",
     };
 
+    private readonly Option<string?> myLevel = new("--my-level")
+    {
+        Description = "With --autopilot or --shots: the first level played is this one of my levels (saved from the editor), out of the order; the saved level stays as it is.",
+        HelpName = "AREA_ID",
+    };
+
     private readonly Option<string?> viewRescue = new("--view-rescue")
     {
         Description = "Lay the character's body at the end point of one fall area and let the emergency service carry it away, a rock between camera and body shown see-through while it hides the body; headless, print each step and exit 0 once the rescue has ended (1 if not within 60 s of game time).",
@@ -230,6 +236,7 @@ public sealed class LaunchCommandLine
         root.Add(viewRescue);
         root.Add(editor);
         root.Add(theme);
+        root.Add(myLevel);
         root.Add(viewObstacles);
         root.Add(physicsDemo);
         root.Add(generateLevels);
@@ -286,6 +293,10 @@ public sealed class LaunchCommandLine
             if (result.GetResult(editor) is not null && (result.GetValue(viewLevel) is not null || result.GetValue(viewCharacter) is not null
                     || result.GetValue(viewRescue) is not null || result.GetValue(gallery) is not null || result.GetValue(autopilot)))
                 result.AddError("--editor opens the level editor: leave out the viewers, --gallery and --autopilot.");
+            if (result.GetValue(myLevel) is { } mine && !Game.Fallwick.Content.Areas.AreaFiles.IsValidAreaId(mine))
+                result.AddError($"--my-level: '{mine}' is not an area id.");
+            if (result.GetValue(myLevel) is not null && !result.GetValue(autopilot) && result.GetValue(shots) is null)
+                result.AddError("--my-level needs --autopilot or --shots.");
             if (result.GetValue(theme) is not null && result.GetResult(editor) is null)
                 result.AddError("--theme needs --editor.");
             if ((result.GetValue(walkOff) || result.GetValue(xRay) || result.GetValue(model) is not null) && result.GetValue(viewCharacter) is null)
@@ -338,6 +349,7 @@ public sealed class LaunchCommandLine
             Editor: result.GetResult(editor) is not null,
             EditorArea: result.GetValue(editor),
             Theme: result.GetValue(theme),
+            MyLevel: result.GetValue(myLevel),
             PhysicsDemo: result.GetValue(physicsDemo),
             ViewObstacles: result.GetValue(viewObstacles),
             ExportSoundsDirectory: FullPath(result.GetValue(exportSounds)),

@@ -23,6 +23,7 @@ namespace Fallwick.Desktop;
 /// <param name="ViewRescue">Show the emergency service carrying the character's body away at this fall area's end point.</param>
 /// <param name="PhysicsDemo">Show the physics playground.</param>
 /// <param name="Editor">Open the level editor (on <see cref="EditorArea"/>, or a new shaft in <see cref="Theme"/>).</param>
+/// <param name="MyLevel">With <see cref="Autopilot"/> or <see cref="ShotsDirectory"/>: play this one of my levels first, out of the order.</param>
 /// <param name="ViewObstacles">Show the obstacles side by side (with <see cref="Drop"/>: hit by falling characters).</param>
 /// <param name="ExportSoundsDirectory">Write every synthesised sound as a WAV file into this folder and exit.</param>
 /// <param name="StartTime">The virtual clock's UTC at the first frame; null starts it at the real time when the run starts.</param>
@@ -58,6 +59,7 @@ public sealed record LaunchOptions(
     bool Editor = false,
     string? EditorArea = null,
     string? Theme = null,
+    string? MyLevel = null,
     bool PhysicsDemo = false,
     bool ViewObstacles = false,
     string? ExportSoundsDirectory = null,

@@ -79,6 +79,8 @@ public sealed class LaunchCommandLineTests
         Assert.Equal((true, null, "World_Desert"), (newShaft?.Editor, newShaft?.EditorArea, newShaft?.Theme));
         Assert.Equal((true, "fall_area_05"), (Parse("--editor", "fall_area_05").Options?.Editor, Parse("--editor", "fall_area_05").Options?.EditorArea));
         Assert.False(Parse().Options?.Editor);
+        Assert.Equal("my_level", Parse("--shots", "sheet", "--my-level", "my_level").Options?.MyLevel);
+        Assert.Equal("my_level", Parse("--headless", "--autopilot", "--my-level", "my_level").Options?.MyLevel);
         Assert.Equal(Path.GetFullPath("last.replay"), Parse("--replay", "last.replay").Options?.ReplayPath);
         Assert.Equal((Path.GetFullPath("a.json"), Path.GetFullPath("b.json")), Parse("--compare-reports", "a.json", "b.json").Options?.CompareReports);
     }
@@ -137,6 +139,8 @@ public sealed class LaunchCommandLineTests
     [InlineData("--headless", "--shots", "sheet")]
     [InlineData("--shots", "sheet", "--view-level", "fall_area_01")]
     [InlineData("--theme", "World_Desert")]
+    [InlineData("--my-level", "my_level")]
+    [InlineData("--autopilot", "--my-level", "../save")]
     [InlineData("--editor", "fall_area_01", "--view-level", "fall_area_01")]
     [InlineData("--editor", "--autopilot")]
     [InlineData("--autopilot", "--levels", "0")]

@@ -312,7 +312,7 @@ public sealed class PlaythroughTests : IDisposable
         {
             var log = new Log(Memory);
             Engine = new GameEngine(log, virtualTime: true);
-            var finger = new SyntheticPointer();
+            var finger = Finger;
             Pointer.Install(Engine, finger);
             var data = DataFolder.Resolve(log, dataPath);
             var settings = new SettingsStore(data, log);
@@ -328,6 +328,12 @@ public sealed class PlaythroughTests : IDisposable
         public GameEngine Engine { get; }
 
         public MemorySink Memory { get; } = new();
+
+        /// <summary>The pointer's synthetic finger, which the autopilot drives while it plays.</summary>
+        public SyntheticPointer Finger { get; } = new();
+
+        /// <summary>Hands the game (back) to the autopilot.</summary>
+        public void StartAutopilot() => autopilot ??= new Autopilot(Engine, Finger, levelsToPlay: null);
 
         public BonusLevelGame Bonus => App!.Resolve<BonusLevelGame>();
 

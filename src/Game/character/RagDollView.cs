@@ -78,16 +78,16 @@ public sealed class RagDollView : Component
         foreach (var renderer in meshRenderers) renderer.sharedMaterial = material;
     }
 
+    /// <summary>Game time at which the body last went limp.</summary>
+    public float LimpSince { get; private set; }
+
     public void PrepareForRagDollState()
     {
-        // The parts were carried along by the capsule: they go limp moving as it moves, or the joint to the capsule would
-        // brake it to the parts' rest for a few frames, enough to read as lying between two falls.
-        var carried = characterView.RigidBody.velocity;
+        LimpSince = (float)Time.time;
         foreach (var body in RagDollRigidBodies)
         {
             body.isKinematic = false;
             body.useGravity = true;
-            body.velocity = carried;
         }
         // The body parts do the colliding while the body is limp; the capsule that steers them goes along inside the pelvis.
         characterView.RigidBody.detectCollisions = false;

@@ -81,6 +81,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         // The content the first level needs, in place before it is built: layers, effects, areas and characters.
         Container.Bind<AreaMaterials>().AsSingle();
         Container.BindInterfacesTo<WorldContent>().AsSingle();
+        Container.Bind<MyLevelStarter>().AsSingle();
         Container.BindInterfacesTo<CharacterContent>().AsSingle();
 
         Container.BindSignalToCommand<GameSceneLoaded>()

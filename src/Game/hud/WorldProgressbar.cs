@@ -13,7 +13,7 @@ namespace Game.Fallwick.Hud;
 /// between; the levels done and the lines up to the current level are marked completed and the current level's dot
 /// current. The elements are made from the three templates and spread evenly across <see cref="progressDotsRoot"/>;
 /// the two world dots show the pictures of the current and of the next world, in their child image named
-/// <see cref="PictureName"/>.
+/// <see cref="PictureName"/>. A level played out of the order shows no row.
 /// </summary>
 public sealed class WorldProgressbar : Component
 {
@@ -50,6 +50,12 @@ public sealed class WorldProgressbar : Component
     protected override void Start()
     {
         var level = LevelProvider.CurrentLevel;
+        // One of the player's own levels has no place in a world's row of levels: the row stays away.
+        if (level.IsOutOfOrder)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
         var total = WorldThemeProvider.GetTotalLevelsNumberInSameWorldTheme(level);
         var index = WorldThemeProvider.GetLevelIndexInWorldTheme(level);
         Build(total, index);

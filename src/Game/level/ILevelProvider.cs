@@ -12,6 +12,12 @@ public interface ILevelProvider
 
     void MoveTo(int levelNumber);
 
+    /// <summary>
+    /// Makes <paramref name="level"/>, a level outside the order, current until the flow moves on: completing it moves
+    /// back to the level of the order it was played in place of, and the saved level stays as it is throughout.
+    /// </summary>
+    void PlayOutOfOrder(Level level);
+
     /// <summary>Builds level <paramref name="levelNumber"/>, making the level game that plays it current.</summary>
     Level GetLevelByNumber(int levelNumber);
 

@@ -8,7 +8,9 @@ namespace Game.Fallwick.Levels;
 /// Holds the current level and keeps its number in the save ("LevelSave"), asking for a save on every move. Building a
 /// level also switches the current level game to the one its config names. Once the played level is paid
 /// (<see cref="LevelProgressCommitted"/>) the save already holds the next level, while the played one stays current
-/// until the flow moves on: the move then goes to that next level, never one further.
+/// until the flow moves on: the move then goes to that next level, never one further. A level played out of the order
+/// (<see cref="PlayOutOfOrder"/>) moves nothing: its pay commits no next level, the save keeps the level of the order,
+/// and moving on returns to that level.
 /// </summary>
 public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 {
@@ -41,13 +43,21 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
         Subscriptions.Add(SignalBus.Subscribe<LevelProgressCommitted>(OnLevelProgressCommitted));
     }
 
-    public void MoveToNext() => MoveTo(committedNextLevelNumber ?? CurrentLevelNumber + 1);
+    public void MoveToNext() =>
+        MoveTo(committedNextLevelNumber ?? (CurrentLevel.IsOutOfOrder ? CurrentLevelNumber : CurrentLevelNumber + 1));
 
     public void MoveTo(int levelNumber)
     {
         SetCurrent(levelNumber);
         committedNextLevelNumber = null;
         ScheduleSave();
+    }
+
+    public void PlayOutOfOrder(Level level)
+    {
+        if (!level.IsOutOfOrder) throw new ArgumentException("Level " + level.Config.LevelId + " is a level of the order; move to it instead", nameof(level));
+        levelGameProvider.ChangeCurrentGame(level.Config.GameID);
+        currentLevel = level;
     }
 
     public Level GetLevelByNumber(int levelNumber)
@@ -73,7 +83,7 @@ public sealed class LevelProvider : SaveableComponent<LevelSave>, ILevelProvider
 
     private void OnLevelProgressCommitted()
     {
-        committedNextLevelNumber = CurrentLevelNumber + 1;
+        if (currentLevel is not { IsOutOfOrder: true }) committedNextLevelNumber = CurrentLevelNumber + 1;
         ScheduleSave();
     }
 

@@ -14,6 +14,7 @@ public sealed class TemplateLevelParent : Component
     public bool forceRecreateLevel;
 
     private bool isAreaInstanceUsed;
+    private AreaTemplate? placedTemplate;
 
     [Inject]
     private ILevelStateProvider LevelStateProvider { get; set; } = null!;
@@ -27,7 +28,9 @@ public sealed class TemplateLevelParent : Component
     public void SetLevel(Level level)
     {
         var current = AreaInstance is { IsDestroyed: false } instance ? instance : null;
-        if (current is not null && current.AreaId == level.AreaTemplate.AreaId && !forceRecreateLevel && !isAreaInstanceUsed)
+        // The template, not only the area id: one of the player's own levels may share its id with a shipped area.
+        if (current is not null && current.AreaId == level.AreaTemplate.AreaId && placedTemplate == level.AreaTemplate
+            && !forceRecreateLevel && !isAreaInstanceUsed)
         {
             return;
         }
@@ -36,6 +39,7 @@ public sealed class TemplateLevelParent : Component
         // The area lives until it is replaced, which may be attempts later: what its objects start is theirs.
         using var outside = Lifetime.Suspend();
         AreaInstance = LevelGameProvider.RequireCurrentLevelGame().TemplateLevelFactory.Create(level.AreaTemplate, transform);
+        placedTemplate = level.AreaTemplate;
         isAreaInstanceUsed = false;
     }
 

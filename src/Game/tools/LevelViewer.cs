@@ -84,7 +84,7 @@ public sealed class LevelViewer : IDisposable
         // A level made in the level editor (ownArea) is shown in its own theme, even where a shipped area has its id.
         if (ownArea != null)
         {
-            path = OwnLevelsFolder + "/" + areaId;
+            path = MyLevels.TemplateFolder + "/" + areaId;
             engine.Templates.Register(path, e => new AreaBuilder(materials).Build(e, ownArea, areaId));
             themeId ??= ownArea.theme;
         }
@@ -124,9 +124,6 @@ public sealed class LevelViewer : IDisposable
         camera.Place();
         return new LevelViewer(engine, view, theme, sky, camera, ragdoll, null);
     }
-
-    /// <summary>Where levels made in the level editor are registered as templates.</summary>
-    public const string OwnLevelsFolder = "Levels/MyLevels";
 
     /// <summary>The pointer's synthetic finger; the mouse, or no pointer at all, gives way to a new one.</summary>
     private static SyntheticPointer DrivenFinger(GameEngine engine)

@@ -15,5 +15,6 @@ public static class WindowTemplates
         RewardWindowTemplates.Register(engine);
         BonusWindowTemplates.Register(engine);
         DesktopWindowTemplates.Register(engine);
+        MyLevelsWindowTemplates.Register(engine);
     }
 }

@@ -64,10 +64,13 @@ public sealed class WorldThemeProvider : IWorldThemeProvider, IInitializable
 
     public int GetTotalLevelsNumberInSameWorldTheme(Level level) => FindEntry(GetWorldId(level))?.Levels.Count ?? 0;
 
-    public int GetLevelIndexInWorldTheme(Level level) => FindEntry(GetWorldId(level))?.Levels.IndexOf(level.Config.LevelId) ?? -1;
+    /// <summary>A level out of the order stands first in its theme (and so under its first sky).</summary>
+    public int GetLevelIndexInWorldTheme(Level level) =>
+        level.IsOutOfOrder ? 0 : FindEntry(GetWorldId(level))?.Levels.IndexOf(level.Config.LevelId) ?? -1;
 
     private string GetWorldId(Level level)
     {
+        if (level.IsOutOfOrder) return level.WorldId is { Length: > 0 } own && worldThemeResources.Any(t => t.id == own) ? own : DefaultTheme.id;
         var entry = config.WorldThemeLevelsConfig.WorldThemeLevels.FirstOrDefault(w => w.Levels.Contains(level.Config.LevelId));
         if (entry is { WorldId.Length: > 0 }) return entry.WorldId;
         log.Error(string.Format("<color=red>World id with level {0} was not found</color>", level.LevelNumber));

@@ -32,6 +32,7 @@ public sealed class FallLevelRouterTests
         public Level CurrentLevel => throw new NotSupportedException();
         public void MoveToNext() => CurrentLevelNumber++;
         public void MoveTo(int levelNumber) => CurrentLevelNumber = levelNumber;
+        public void PlayOutOfOrder(Level level) => throw new NotSupportedException();
         public Level GetLevelByNumber(int levelNumber) => throw new NotSupportedException();
         public int GetOverallLevelCount() => 12;
     }

@@ -55,6 +55,42 @@ public class LevelProviderTests : IDisposable
         Assert.Same(first.AreaTemplate, again.AreaTemplate);
     }
 
+    private const string MyLevels = "Levels/MyLevels/";
+
+    private Level MyLevel(int playedAt)
+    {
+        world.RegisterArea(MyLevels, "area_a");
+        return Level.OutOfOrder(playedAt, new LevelConfig { LevelId = "mine", AreaId = "area_a" }, new AreaTemplate("area_a", MyLevels + "area_a"), null);
+    }
+
+    [Fact]
+    public void ALevelOutOfTheOrderIsPaidWithoutMovingTheSavedLevelAndMovingOnReturnsToTheOrder()
+    {
+        world.Levels.Deserialize(new LevelSave { Level = 3 }, world.Engine.Time.UtcNow);
+        world.Levels.PlayOutOfOrder(MyLevel(3));
+        Assert.Equal(("mine", 3, 3), (world.Levels.CurrentLevel.Config.LevelId, world.Levels.CurrentLevelNumber, world.Levels.Serialize().Level));
+
+        world.Bus.Fire(new LevelProgressCommitted());
+        Assert.Equal(3, world.Levels.Serialize().Level);
+
+        world.Levels.MoveToNext();
+        Assert.Equal((3, "a_again", false), (world.Levels.CurrentLevelNumber, world.Levels.CurrentLevel.Config.LevelId, world.Levels.CurrentLevel.IsOutOfOrder));
+        Assert.Equal(3, world.Levels.Serialize().Level);
+
+        // The order's level is paid and moves on as before.
+        world.Bus.Fire(new LevelProgressCommitted());
+        world.Levels.MoveToNext();
+        Assert.Equal(4, world.Levels.Serialize().Level);
+    }
+
+    [Fact]
+    public void ALevelOfTheOrderCannotBePlayedOutOfIt()
+    {
+        world.ApplyInitialSave();
+        Assert.Throws<ArgumentException>(() => world.Levels.PlayOutOfOrder(world.Levels.GetLevelByNumber(2)));
+        Assert.False(world.Levels.CurrentLevel.IsOutOfOrder);
+    }
+
     [Fact]
     public void ALevelIdWithoutConfigFailsAndChangesNothing()
     {

@@ -1,3 +1,5 @@
+using Fallwick.Engine.Resources;
+using Newtonsoft.Json.Linq;
 using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 using Game.Tests.TestSupport;
@@ -34,7 +36,9 @@ public sealed class RemoteLevelOrderTests
             Assert.True(app.RunUntilGameSceneLoaded(), string.Join("\n", app.Memory.Messages));
 
             var levels = app.Container.Resolve<ILevelProvider>();
-            Assert.Equal(14, app.Container.Resolve<LevelBasedConfigs>().LevelsOrder.MainLevelsOrder.Count);
+            // The shipped order, as the content folder has it.
+            var shipped = JObject.Parse(File.ReadAllText(Path.Combine(ResourceStore.DefaultRoot, "Configs", "levels_order.json")));
+            Assert.Equal(((JArray)shipped["MainLevelsOrder"]!).Count, app.Container.Resolve<LevelBasedConfigs>().LevelsOrder.MainLevelsOrder.Count);
             // Far past the main list, where a cycle or a random pick numbers the levels.
             Assert.NotNull(levels.GetLevelByNumber(200).Config.LevelId);
             Assert.Contains(app.Memory.OfLevel(LogLevel.Warning), e => e.Message.Contains("levels_order is rejected") && e.Message.Contains(fault));

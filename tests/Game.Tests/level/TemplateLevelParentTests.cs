@@ -65,6 +65,19 @@ public class TemplateLevelParentTests : IDisposable
     }
 
     [Fact]
+    public void AnAreaOfTheSameIdFromAnotherTemplateReplacesTheUnplayedOne()
+    {
+        var shipped = Place(2);
+        world.RegisterArea("Levels/MyLevels/", "area_a");
+        var mine = Level.OutOfOrder(2, new LevelConfig { LevelId = "mine", AreaId = "area_a" }, new AreaTemplate("area_a", "Levels/MyLevels/area_a"), null);
+
+        world.LevelParent.SetLevel(mine);
+
+        Assert.NotSame(shipped, world.LevelParent.AreaInstance);
+        Assert.NotSame(world.LevelParent.AreaInstance, Place(2));
+    }
+
+    [Fact]
     public void ForcedRecreationRebuildsEveryTime()
     {
         world.LevelParent.forceRecreateLevel = true;

@@ -100,6 +100,8 @@ public class RewardFactoryTests
 
         public void MoveTo(int levelNumber) => throw new NotSupportedException();
 
+        public void PlayOutOfOrder(Level level) => throw new NotSupportedException();
+
         public Level GetLevelByNumber(int levelNumber) => throw new NotSupportedException();
 
         public int GetOverallLevelCount() => 0;

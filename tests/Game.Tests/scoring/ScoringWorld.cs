@@ -192,6 +192,8 @@ internal sealed class FakeLevels : ILevelProvider
 
     public void MoveTo(int levelNumber) => CurrentLevelNumber = levelNumber;
 
+    public void PlayOutOfOrder(Level level) => throw new NotSupportedException();
+
     public Level GetLevelByNumber(int levelNumber) => throw new NotSupportedException();
 
     public int GetOverallLevelCount() => 10;

@@ -15,7 +15,7 @@ public static class FallWindowTemplates
 
     public static void Register(GameEngine engine)
     {
-        Add<HomeWindow, FallLevelHomeWindow>(engine, HomeWindowTemplate.Build<FallLevelHomeWindow>);
+        Add<HomeWindow, FallLevelHomeWindow>(engine, HomeWindowTemplate.BuildFall);
         Add<GameWindow, FallLevelGameWindow>(engine, GameWindowTemplate.Build);
         Add<LevelCompletedWindow, FallLevelLevelCompletedWindow>(engine, LevelCompletedWindowTemplate.Build<FallLevelLevelCompletedWindow>);
         Add<LeaderboardWindow, FallLevelLeaderboardWindow>(engine, LeaderboardWindowTemplate.Build);

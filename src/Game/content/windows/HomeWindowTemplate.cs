@@ -13,6 +13,14 @@ internal static class HomeWindowTemplate
     /// <summary>The home window of a level game: the wallet's coins and the drag hint.</summary>
     internal static GameObject Build<TWindow>(GameEngine engine) where TWindow : HomeWindow, new()
     {
+        return Build<TWindow>(engine, myLevels: false);
+    }
+
+    /// <summary>The fall home window also has the button to the player's own levels.</summary>
+    internal static GameObject BuildFall(GameEngine engine) => Build<FallLevelHomeWindow>(engine, myLevels: true);
+
+    private static GameObject Build<TWindow>(GameEngine engine, bool myLevels) where TWindow : HomeWindow, new()
+    {
         var (go, rect) = WindowKit.Root(engine, typeof(TWindow).Name);
         var window = go.AddComponent<TWindow>();
         var fader = go.AddComponent<BumpCrossFader>();
@@ -22,6 +30,7 @@ internal static class HomeWindowTemplate
         Logo(rect);
         ShopWindowTemplates.ShopButton(rect);
         SettingsButton(rect);
+        if (myLevels) MyLevelsWindowTemplates.MyLevelsButton(rect);
         window.hint = MovementHintTemplate.Build(rect);
         ProgressNoticePanel(rect);
         return go;

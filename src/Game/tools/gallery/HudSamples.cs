@@ -64,6 +64,8 @@ public sealed class HudSamples : IHeightProvider, IFallGameScoreController, ILev
 
     public void MoveTo(int levelNumber) { }
 
+    public void PlayOutOfOrder(Level level) { }
+
     public Level GetLevelByNumber(int levelNumber) => level;
 
     public int GetOverallLevelCount() => 10;

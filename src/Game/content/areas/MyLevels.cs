@@ -1,7 +1,4 @@
-using Game.Fallwick.Content.Areas;
-
-
-namespace Game.Fallwick.Editor;
+namespace Game.Fallwick.Content.Areas;
 
 /// <summary>
 /// The levels made in the editor: area files in the "levels" folder of the data folder, one per area id, each written
@@ -10,6 +7,9 @@ namespace Game.Fallwick.Editor;
 public sealed class MyLevels
 {
     public const string FolderName = "levels";
+
+    /// <summary>Where levels made in the level editor are registered as templates.</summary>
+    public const string TemplateFolder = "Levels/MyLevels";
 
     public MyLevels(string dataFolder)
     {
@@ -40,6 +40,27 @@ public sealed class MyLevels
         if (area.areaId != areaId)
             throw new InvalidDataException($"Area file '{path}': member 'areaId' is '{area.areaId}', but the file is named '{areaId}'.");
         return area;
+    }
+
+    /// <summary>
+    /// Reads every saved level, in order of their names: a damaged file is one entry with its error (and stays as it
+    /// is), so one bad file hides none of the others.
+    /// </summary>
+    public IReadOnlyList<MyLevelFile> ReadAll()
+    {
+        var files = new List<MyLevelFile>();
+        foreach (var id in Ids())
+        {
+            try
+            {
+                files.Add(new MyLevelFile(id, Load(id), null));
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                files.Add(new MyLevelFile(id, null, e.Message));
+            }
+        }
+        return files;
     }
 
     /// <summary>Writes <paramref name="area"/> as its file, through a temporary file beside it; returns the file's path.</summary>
