@@ -79,7 +79,7 @@ public sealed class RagDollView : Component
     }
 
     /// <summary>Game time at which the body last went limp.</summary>
-    public float LimpSince { get; private set; }
+    public float LimpSince { get; internal set; }
 
     public void PrepareForRagDollState()
     {

@@ -23,7 +23,12 @@ public class CharacterRulesTests
         var view = rig.Character;
         view.RigidBody.useGravity = false;
         view.RigidBody.detectCollisions = false;
-        if (ragdoll) view.PrepareForRagDollState();
+        if (ragdoll)
+        {
+            view.PrepareForRagDollState();
+            // As if limp for a while already: a body that has just gone limp does not read as lying yet.
+            view.RagDollView.LimpSince -= CharacterLieRule.SettleSeconds;
+        }
         if (steering) view.CharacterMovement.ActivateMovement();
         view.RigidBody.velocity = new Vector3(0, vy, 0);
         // A frame is shorter than the physics step: two frames hold at least one step, which reads the velocity back.
