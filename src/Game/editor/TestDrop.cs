@@ -46,7 +46,7 @@ public sealed class TestDrop : IDisposable
     private System.Collections.IEnumerator Rescue(FallLevelView view, EmergencyServiceSettings settings)
     {
         while (!drop.ReachedDeathPlane) yield return null;
-        yield return new WaitForSeconds(RescueScene.SettleSeconds);
+        yield return new WaitForSeconds(RescueRun.SettleSeconds);
         // A body that got up again lies down for the stretcher.
         if (!drop.Character.IsRagDoll) drop.Character.PrepareForRagDollState();
         var run = new RescueRun(engine, view, drop.Character, settings,

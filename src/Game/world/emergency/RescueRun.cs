@@ -21,6 +21,9 @@ public sealed class RescueRun(GameEngine engine, FallLevelView view, CharacterVi
     public const float CrouchedStretcherHeight = 0.2f;
     public const float CarriedStretcherHeight = 0.75f;
 
+    /// <summary>How long the body is left to settle before the rescue starts, in seconds of game time.</summary>
+    public const float SettleSeconds = 1.5f;
+
     /// <summary>The shipped service settings, or the paramedics alone when there are none.</summary>
     public static EmergencyServiceSettings LoadSettings(IResources resources) =>
         resources.LoadSettings<EmergencyServiceSettings>(EmergencyServiceSettings.Folder + "/" + nameof(EmergencyServiceSettings))

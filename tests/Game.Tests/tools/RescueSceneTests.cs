@@ -4,10 +4,12 @@ using Fallwick.Engine.Logging;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Tools;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
+using Game.Tests.World;
 
-namespace Game.Tests.World.Emergency;
+namespace Game.Tests.Tools;
 
 /// <summary>The whole rescue of a body lying at an area's end point, as the completing level drives it.</summary>
 public class RescueSceneTests : IDisposable

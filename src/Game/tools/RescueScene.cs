@@ -8,8 +8,12 @@ using Fallwick.Engine.Resources;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.World;
+using Game.Fallwick.World.Cameras;
+using Game.Fallwick.World.Emergency;
 
-namespace Game.Fallwick.World.Emergency;
+namespace Game.Fallwick.Tools;
 
 /// <summary>
 /// The rescue on its own, for watching it: the character's body lies at the end point of a shipped area, and the
@@ -22,8 +26,6 @@ namespace Game.Fallwick.World.Emergency;
 /// </summary>
 public sealed class RescueScene : IDisposable
 {
-    /// <summary>How long the body is left to settle before the rescue starts, in seconds of game time.</summary>
-    public const float SettleSeconds = 1.5f;
 
     /// <summary>The crouch's wait before the doctors walk up to the body, real seconds.</summary>
     public const float CrouchWaitSeconds = RescueRun.CrouchWaitSeconds;
@@ -32,7 +34,7 @@ public sealed class RescueScene : IDisposable
     public const float CarriedStretcherHeight = RescueRun.CarriedStretcherHeight;
 
     // The body is watched as the level's end camera frames a landing: from in front of the shaft's open side and above.
-    private static readonly Vector3 LookOffset = Cameras.GameCameraRigs.End.lookAtOffset;
+    private static readonly Vector3 LookOffset = GameCameraRigs.End.lookAtOffset;
 
     private readonly GameEngine engine;
     private readonly EmergencyServiceSettings settings;
@@ -79,7 +81,7 @@ public sealed class RescueScene : IDisposable
     /// <summary>
     /// Places area <paramref name="areaId"/> in its theme with the character's body lying at its end point (moved by
     /// <paramref name="bodyOffset"/>, for a body that landed off the middle), the camera
-    /// and the rock, and starts the rescue after <see cref="SettleSeconds"/>.
+    /// and the rock, and starts the rescue after <see cref="RescueRun.SettleSeconds"/>.
     /// </summary>
     /// <exception cref="ArgumentException">There is no such area.</exception>
     public static RescueScene Open(GameEngine engine, IResources resources, string areaId, Vector3? bodyOffset = null)
@@ -104,7 +106,7 @@ public sealed class RescueScene : IDisposable
         view.InitPlayer(character);
         character.PrepareForRagDollState();
 
-        var eye = Cameras.GameCameraRigs.StandOver(Cameras.GameCameraRigs.End, end);
+        var eye = GameCameraRigs.StandOver(GameCameraRigs.End, end);
         var camera = SceneCamera.Create(engine, eye, end + LookOffset);
         var rock = AddRock(view, Vector3.Lerp(end + LookOffset, eye, 0.33f), materials);
         var players = new PlayerViewProvider { PlayerView = character };
@@ -132,7 +134,7 @@ public sealed class RescueScene : IDisposable
 
     private IEnumerator Rescue()
     {
-        yield return new WaitForSeconds(SettleSeconds);
+        yield return new WaitForSeconds(RescueRun.SettleSeconds);
         var run = new RescueRun(engine, View, Character, settings, Provider, Step).Run();
         while (run.MoveNext()) yield return run.Current;
         IsFinished = true;

@@ -6,8 +6,9 @@ using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
+using Game.Fallwick.World;
 
-namespace Game.Fallwick.World;
+namespace Game.Fallwick.Games.Fall;
 
 /// <summary>
 /// Keeps the body in view: after every frame's updates, while a level runs, the scenery on the "Environment" layer
