@@ -5,6 +5,7 @@ using Fallwick.Engine.Logging;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Character;
+using Game.Fallwick.Tools;
 
 namespace Fallwick.Bench;
 

@@ -6,6 +6,7 @@ using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
 using Fallwick.Engine.UI;
+using Game.Fallwick.Tools;
 using Game.Fallwick.Windows;
 
 namespace Fallwick.Bench;
