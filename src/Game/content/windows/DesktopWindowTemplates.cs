@@ -21,14 +21,9 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildPause(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(PauseWindow));
-        var window = go.AddComponent<PauseWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<PauseWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(880, 990));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(880, 990));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(880, 990), new Vector2(0, 20));
         WindowKit.Ribbon(panel.rectTransform, "pauseTitle", theme.Ribbon);
 
         var resume = MenuButton(panel.rectTransform, "pauseResume", UiButtonKind.Primary, -230);
@@ -61,14 +56,9 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildSettings(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(SettingsWindow));
-        var window = go.AddComponent<SettingsWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<SettingsWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(960, 1640));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 0), new Vector2(960, 1640));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(960, 1640), new Vector2(0, 0));
         WindowKit.Ribbon(panel.rectTransform, "settingsTitle", theme.Ribbon);
         var p = panel.rectTransform;
 
@@ -156,14 +146,9 @@ public static class DesktopWindowTemplates
 
     private static GameObject BuildConfirm(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(ConfirmWindow));
-        var window = go.AddComponent<ConfirmWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<ConfirmWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(900, 760));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 0), new Vector2(900, 760));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(900, 760), new Vector2(0, 0));
         var title = UiFactory.Label(panel.rectTransform, "", theme.HeadingSize, UiAlignment.Center, "Title");
         title.rectTransform.SetAnchored(UiAlignment.TopCenter, new Vector2(0, -110), new Vector2(800, 110));
         title.font = theme.TitleFont;

@@ -34,15 +34,10 @@ public static class LevelCompletedWindowTemplate
     /// <summary>The level-completed window of a level game: the multiplier wheel, the ad button and the skip button.</summary>
     internal static GameObject Build<TWindow>(GameEngine engine) where TWindow : LevelCompletedWindow, new()
     {
-        var (go, rect) = WindowKit.Root(engine, typeof(TWindow).Name);
-        var window = go.AddComponent<TWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<TWindow>(engine);
         WindowKit.CoinCounter(rect);
 
-        var panel = UiFactory.Panel(rect, new Vector2(960, 1340));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -60), new Vector2(960, 1340));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(960, 1340), new Vector2(0, -60));
         WindowKit.Ribbon(panel.rectTransform, "levelCompleted", theme.Ribbon);
 
         var roulette = panel.gameObject.AddComponent<MultiplierRoulette>();

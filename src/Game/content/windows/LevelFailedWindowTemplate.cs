@@ -11,14 +11,9 @@ internal static class LevelFailedWindowTemplate
 {
     internal static GameObject Build(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(FallLevelLevelFailedWindow));
-        var window = go.AddComponent<FallLevelLevelFailedWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<FallLevelLevelFailedWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(920, 820));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 40), new Vector2(920, 820));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(920, 820), new Vector2(0, 40));
         WindowKit.Ribbon(panel.rectTransform, "levelFailed", theme.Danger);
         BrokenBone(panel.rectTransform, new Vector2(0, 90));
 

@@ -36,14 +36,9 @@ public static class MyLevelsWindowTemplates
 
     private static GameObject BuildWindow(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(MyLevelsWindow));
-        var window = go.AddComponent<MyLevelsWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<MyLevelsWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(960, 1500));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, Vector2.Zero, new Vector2(960, 1500));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(960, 1500), Vector2.Zero);
         WindowKit.Ribbon(panel.rectTransform, "myLevelsTitle", theme.Ribbon);
         var p = panel.rectTransform;
 

@@ -10,14 +10,9 @@ internal static class ReviveWindowTemplate
 {
     internal static GameObject Build(GameEngine engine)
     {
-        var (go, rect) = WindowKit.Root(engine, nameof(FallLevelReviveWindow));
-        var window = go.AddComponent<FallLevelReviveWindow>();
-        window.showBackground = true;
-        WindowKit.PopFader(go);
-        var theme = WindowKit.Theme(rect);
+        var (go, rect, window, theme) = WindowKit.Popup<FallLevelReviveWindow>(engine);
 
-        var panel = UiFactory.Panel(rect, new Vector2(920, 1060));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, 20), new Vector2(920, 1060));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(920, 1060), new Vector2(0, 20));
         WindowKit.Ribbon(panel.rectTransform, "revive", theme.Ribbon);
 
         var fill = UiFactory.RadialFill(panel.rectTransform, 400, theme.Warning, "Countdown");

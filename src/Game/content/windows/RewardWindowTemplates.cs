@@ -55,8 +55,7 @@ public static class RewardWindowTemplates
         WindowKit.PopFader(go);
         var theme = WindowKit.Theme(rect);
 
-        var panel = UiFactory.Panel(rect, new Vector2(960, 1560));
-        panel.rectTransform.SetAnchored(UiAlignment.Center, new Vector2(0, -30), new Vector2(960, 1560));
+        var panel = WindowKit.CentredPanel(rect, new Vector2(960, 1560), new Vector2(0, -30));
         WindowKit.Ribbon(panel.rectTransform, titleKey, ribbon);
 
         var caption = WindowKit.Localized(UiFactory.Label(panel.rectTransform, "", theme.BodySize, UiAlignment.Center, "Caption"), captionKey);

@@ -169,6 +169,25 @@ internal static class WindowKit
 
     internal static UiTheme Theme(RectTransform rect) => UiSystem.Of(rect.Engine).Theme;
 
+    /// <summary>A pop-up window's root: the window over a dimmed background, its pop fader, and the UI theme.</summary>
+    internal static (GameObject Go, RectTransform Rect, TWindow Window, UiTheme Theme) Popup<TWindow>(GameEngine engine)
+        where TWindow : Window, new()
+    {
+        var (go, rect) = Root(engine, typeof(TWindow).Name);
+        var window = go.AddComponent<TWindow>();
+        window.showBackground = true;
+        PopFader(go);
+        return (go, rect, window, Theme(rect));
+    }
+
+    /// <summary>A pop-up's panel of <paramref name="size"/>, centred and moved by <paramref name="offset"/>.</summary>
+    internal static Image CentredPanel(RectTransform parent, Vector2 size, Vector2 offset)
+    {
+        var panel = UiFactory.Panel(parent, size);
+        panel.rectTransform.SetAnchored(UiAlignment.Center, offset, size);
+        return panel;
+    }
+
     /// <summary>A whole cartoon bone, 560 units long, centred on <paramref name="parent"/>.</summary>
     internal static void CartoonBone(RectTransform parent)
     {
