@@ -10,17 +10,13 @@ namespace Corvane.Core;
 /// </summary>
 public sealed class NextFrameHelper : Component
 {
-    private readonly Queue<(int Frame, TaskCompletionSource Job)> jobs = new();
+    private readonly Queue<(int Frame, TaskCompletionSource Job, CancellationTokenRegistration Ending)> jobs = new();
 
     public Task WaitNextFrame()
     {
         var job = new TaskCompletionSource();
-        jobs.Enqueue((Time.frameCount, job));
-        if (Lifetime.Current is { } lifetime)
-        {
-            var token = lifetime.Token;
-            token.Register(() => job.TrySetCanceled(token));
-        }
+        var ending = Lifetime.Current is { } lifetime ? lifetime.Token.Register(() => job.TrySetCanceled(lifetime.Token)) : default;
+        jobs.Enqueue((Time.frameCount, job, ending));
         return job.Task;
     }
 
@@ -28,6 +24,10 @@ public sealed class NextFrameHelper : Component
     {
         var frame = Time.frameCount;
         while (jobs.Count > 0 && jobs.Peek().Frame != frame)
-            jobs.Dequeue().Job.TrySetResult();
+        {
+            var (_, job, ending) = jobs.Dequeue();
+            ending.Dispose();
+            job.TrySetResult();
+        }
     }
 }

@@ -33,8 +33,7 @@ public sealed partial class Animator
     /// <exception cref="ArgumentOutOfRangeException">The weight is not a number.</exception>
     public void SetIkPositionWeight(AvatarIkGoal goal, float weight)
     {
-        if (float.IsNaN(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.");
-        Goal(goal).Weight = Math.Clamp(weight, 0, 1);
+        Goal(goal).Weight = IkWeight(weight);
     }
 
     /// <summary>The hand's IK weight, 0..1.</summary>
@@ -50,8 +49,7 @@ public sealed partial class Animator
     /// <exception cref="ArgumentOutOfRangeException">The weight is not a number.</exception>
     public void SetIkRotationWeight(AvatarIkGoal goal, float weight)
     {
-        if (float.IsNaN(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.");
-        Goal(goal).RotationWeight = Math.Clamp(weight, 0, 1);
+        Goal(goal).RotationWeight = IkWeight(weight);
     }
 
     /// <summary>The hand's IK rotation weight, 0..1.</summary>
@@ -67,12 +65,17 @@ public sealed partial class Animator
     /// <exception cref="ArgumentOutOfRangeException">The weight is not a number.</exception>
     public void SetIkHintPositionWeight(AvatarIkGoal goal, float weight)
     {
-        if (float.IsNaN(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.");
-        Goal(goal).HintWeight = Math.Clamp(weight, 0, 1);
+        Goal(goal).HintWeight = IkWeight(weight);
     }
 
     /// <summary>The elbow hint's weight, 0..1.</summary>
     public float GetIkHintPositionWeight(AvatarIkGoal goal) => Goal(goal).HintWeight;
+
+    /// <summary>An IK weight clamped to 0..1; not a number is refused.</summary>
+    private static float IkWeight(float weight) =>
+        float.IsNaN(weight)
+            ? throw new ArgumentOutOfRangeException(nameof(weight), weight, "An IK weight is a number from 0 to 1.")
+            : Math.Clamp(weight, 0, 1);
 
     private ref IkGoalData Goal(AvatarIkGoal goal)
     {
