@@ -26,4 +26,20 @@ public class NamespaceDirectionTests
         Assert.Equal(["Demo.A"], graph.Imports["Demo.D"]);
         Assert.Equal(["Demo.C", "Demo.D"], graph.ImportersOf("Demo.A").Order());
     }
+
+    [Fact]
+    public void A_type_of_an_enclosing_namespace_named_without_a_using_is_an_import()
+    {
+        using var folder = new TempFolder();
+        folder.Write("Game.cs", "using Demo.Game.Parts;\nnamespace Demo.Game;\npublic sealed class Installer { Part part; }\npublic class Signal { }\n");
+        // Names the enclosing namespace's Signal in code; the comment's and the string's Installer are no use of it.
+        folder.Write("parts/Part.cs", "namespace Demo.Game.Parts;\n// Bound by the Installer.\npublic class Part { Signal fired; }\n");
+        folder.Write("other/Other.cs", "namespace Demo.Game.Other;\npublic class Other { string text = \"Installer\"; }\n");
+
+        var graph = NamespaceGraph.Of(folder.Path);
+
+        Assert.Equal(["Demo.Game", "Demo.Game.Parts"], Assert.Single(graph.Loops()));
+        Assert.Equal(["Demo.Game"], graph.Imports["Demo.Game.Parts"]);
+        Assert.Empty(graph.Imports["Demo.Game.Other"]);
+    }
 }
