@@ -1,6 +1,8 @@
+using Xunit.Abstractions;
+
 namespace Game.Tests;
 
-public class NamespaceDirectionTests
+public class NamespaceDirectionTests(ITestOutputHelper output)
 {
     private const string Tools = "Game.Fallwick.Tools";
 
@@ -27,6 +29,7 @@ public class NamespaceDirectionTests
     {
         var graph = NamespaceGraph.Of("src/Game");
         Assert.True(graph.Imports.Count > 20, graph.Folder);
+        output.WriteLine(graph.Describe());
         Assert.True(graph.Loops().Count == 0, "Import loops in the game:\n" + graph.Describe());
     }
 

@@ -113,7 +113,24 @@ internal sealed partial class NamespaceGraph
         imports.Where(entry => entry.Value.Any(used => used == target || used.StartsWith(target + ".", StringComparison.Ordinal)))
             .Select(entry => entry.Key);
 
-    /// <summary>The graph as lines of "namespace -> imports", then the loops, for a failing test's message.</summary>
+    /// <summary>
+    /// The namespaces by layer, from the bottom: a namespace's layer is one above the highest layer it imports (the
+    /// first holds those that import none). Empty when there are loops, which have no order.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<string>> Layers()
+    {
+        if (Loops().Count > 0) return [];
+        var layer = new Dictionary<string, int>(StringComparer.Ordinal);
+        int LayerOf(string ns)
+        {
+            if (layer.TryGetValue(ns, out var known)) return known;
+            var below = imports[ns].Select(LayerOf).DefaultIfEmpty(-1).Max();
+            return layer[ns] = below + 1;
+        }
+        return imports.Keys.GroupBy(LayerOf).OrderBy(g => g.Key).Select(g => (IReadOnlyList<string>)g.Order(StringComparer.Ordinal).ToList()).ToList();
+    }
+
+    /// <summary>The graph as lines of "namespace -> imports", then its layers or its loops, for a test's output.</summary>
     public string Describe()
     {
         var text = new StringBuilder();
@@ -121,6 +138,8 @@ internal sealed partial class NamespaceGraph
         {
             if (used.Count > 0) text.Append(ns).Append(" -> ").AppendJoin(", ", used).Append('\n');
         }
+        var layers = Layers();
+        for (var i = 0; i < layers.Count; i++) text.Append("layer ").Append(i + 1).Append(": ").AppendJoin(", ", layers[i]).Append('\n');
         foreach (var loop in Loops()) text.Append("loop: ").AppendJoin(", ", loop).Append('\n');
         return text.ToString();
     }
