@@ -204,7 +204,6 @@ public sealed class RaylibRenderer : IDisposable
         if (!hasScaledTarget)
         {
             scaledTarget = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
             hasScaledTarget = true;
         }
         Raylib.BeginTextureMode(scaledTarget);
@@ -215,12 +214,11 @@ public sealed class RaylibRenderer : IDisposable
 
     private void PresentScaledTarget()
     {
+        // A blit, not a textured quad through raylib's batch: a software rasteriser then neither runs a program nor blends
+        // for each of the window's pixels, which took back what the smaller picture had saved.
         var texture = scaledTarget.Texture;
         var screen = world.ScreenSize;
-        // Render textures are stored bottom-up.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, screen.X, screen.Y),
-            Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        FramebufferBlit.ToWindow(scaledTarget.Id, texture.Width, texture.Height, (int)screen.X, (int)screen.Y);
         drawCalls++;
     }
 
