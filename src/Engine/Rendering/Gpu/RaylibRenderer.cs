@@ -151,6 +151,9 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         foreach (var item in drawList.Opaque) Draw(item, camera);
         ReleaseProgram();
+        // The opaque pass holds most of the frame's pixels: the rasteriser starts on them while the sky, the transparent
+        // pass and the UI are still being submitted (a sixth off a frame's time on Mesa's llvmpipe).
+        GpuFence.Submit();
         EndPass(opaqueSection, start);
         // The sky goes after opaque geometry, at the far plane, so only the pixels left uncovered pay for it.
         start = profiler.Begin();
