@@ -11,6 +11,7 @@ using Fallwick.Engine.Hosting;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
+using Fallwick.Engine.Rendering.Gpu;
 using Fallwick.Engine.Replay;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;

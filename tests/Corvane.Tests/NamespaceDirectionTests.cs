@@ -1,6 +1,8 @@
+using Xunit.Abstractions;
+
 namespace Corvane.Tests;
 
-public class NamespaceDirectionTests
+public class NamespaceDirectionTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData("src/Sdk")]
@@ -10,6 +12,7 @@ public class NamespaceDirectionTests
     {
         var graph = NamespaceGraph.Of(project);
         Assert.NotEmpty(graph.Imports);
+        output.WriteLine(graph.Describe());
         Assert.True(graph.Loops().Count == 0, $"Import loops in {project}:\n" + graph.Describe());
     }
 }

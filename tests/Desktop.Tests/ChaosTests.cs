@@ -5,6 +5,7 @@ using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Miravolt.Input;
+using Game.Fallwick.Games.Fall;
 
 namespace Fallwick.Desktop.Tests;
 

@@ -9,6 +9,8 @@ using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Newtonsoft.Json;
 using TestGame = Fallwick.Desktop.Tests.PlaythroughTests.Game;
+using Game.Fallwick.Games;
+using Game.Fallwick.Leaderboard;
 
 namespace Fallwick.Desktop.Tests;
 

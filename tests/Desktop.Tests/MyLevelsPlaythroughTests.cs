@@ -6,6 +6,7 @@ using Fallwick.Tests.Shared;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Newtonsoft.Json.Linq;
+using Game.Fallwick.PlayerLevels;
 
 namespace Fallwick.Desktop.Tests;
 

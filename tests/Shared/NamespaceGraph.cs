@@ -6,7 +6,8 @@ namespace Fallwick.Tests.Shared;
 /// <summary>
 /// The imports between the namespaces of one project, read from its sources: a namespace imports another of the same
 /// project when one of its files has a <c>using</c> of it (a <c>using static</c> of a type counts for the type's
-/// namespace). <see cref="Loops"/> are the groups of namespaces that reach one another through imports; a project whose
+/// namespace), and an enclosing namespace, which needs no <c>using</c>, when one of its files names a type declared
+/// there. <see cref="Loops"/> are the groups of namespaces that reach one another through imports; a project whose
 /// namespaces point one way has none. Compiled into each test project that keeps a project's direction.
 /// </summary>
 internal sealed partial class NamespaceGraph
@@ -16,17 +17,21 @@ internal sealed partial class NamespaceGraph
     private NamespaceGraph(string folder)
     {
         Folder = folder;
-        var files = new List<(string Namespace, string[] Usings)>();
+        var files = new List<(string Namespace, string[] Usings, string Code)>();
+        var types = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var path in Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(folder, path).Replace('\\', '/');
             if (relative.StartsWith("bin/", StringComparison.Ordinal) || relative.StartsWith("obj/", StringComparison.Ordinal)) continue;
             var text = File.ReadAllText(path);
             if (NamespaceLine().Match(text) is not { Success: true } declared) continue;
-            files.Add((declared.Groups[1].Value, UsingLine().Matches(text).Select(m => m.Groups[1].Value).ToArray()));
-            imports.TryAdd(declared.Groups[1].Value, new SortedSet<string>(StringComparer.Ordinal));
+            var ns = declared.Groups[1].Value;
+            files.Add((ns, UsingLine().Matches(text).Select(m => m.Groups[1].Value).ToArray(), StringLiteral().Replace(CommentOrUsingLine().Replace(text, ""), "\"\"")));
+            imports.TryAdd(ns, new SortedSet<string>(StringComparer.Ordinal));
+            if (!types.TryGetValue(ns, out var declaredTypes)) types[ns] = declaredTypes = new HashSet<string>(StringComparer.Ordinal);
+            declaredTypes.UnionWith(TypeDeclaration().Matches(text).Select(m => m.Groups[1].Value));
         }
-        foreach (var (ns, usings) in files)
+        foreach (var (ns, usings, code) in files)
         {
             foreach (var used in usings)
             {
@@ -34,6 +39,14 @@ internal sealed partial class NamespaceGraph
                 var target = used;
                 while (!imports.ContainsKey(target) && target.Contains('.')) target = target[..target.LastIndexOf('.')];
                 if (target != ns && imports.ContainsKey(target)) imports[ns].Add(target);
+            }
+            // The enclosing namespaces' types are in scope without a using.
+            for (var outer = ns; outer.Contains('.');)
+            {
+                outer = outer[..outer.LastIndexOf('.')];
+                if (!types.TryGetValue(outer, out var outerTypes)) continue;
+                var names = Identifier().Matches(code).Select(m => m.Value);
+                if (names.Any(outerTypes.Contains)) imports[ns].Add(outer);
             }
         }
     }
@@ -100,7 +113,24 @@ internal sealed partial class NamespaceGraph
         imports.Where(entry => entry.Value.Any(used => used == target || used.StartsWith(target + ".", StringComparison.Ordinal)))
             .Select(entry => entry.Key);
 
-    /// <summary>The graph as lines of "namespace -> imports", then the loops, for a failing test's message.</summary>
+    /// <summary>
+    /// The namespaces by layer, from the bottom: a namespace's layer is one above the highest layer it imports (the
+    /// first holds those that import none). Empty when there are loops, which have no order.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<string>> Layers()
+    {
+        if (Loops().Count > 0) return [];
+        var layer = new Dictionary<string, int>(StringComparer.Ordinal);
+        int LayerOf(string ns)
+        {
+            if (layer.TryGetValue(ns, out var known)) return known;
+            var below = imports[ns].Select(LayerOf).DefaultIfEmpty(-1).Max();
+            return layer[ns] = below + 1;
+        }
+        return imports.Keys.GroupBy(LayerOf).OrderBy(g => g.Key).Select(g => (IReadOnlyList<string>)g.Order(StringComparer.Ordinal).ToList()).ToList();
+    }
+
+    /// <summary>The graph as lines of "namespace -> imports", then its layers or its loops, for a test's output.</summary>
     public string Describe()
     {
         var text = new StringBuilder();
@@ -108,6 +138,8 @@ internal sealed partial class NamespaceGraph
         {
             if (used.Count > 0) text.Append(ns).Append(" -> ").AppendJoin(", ", used).Append('\n');
         }
+        var layers = Layers();
+        for (var i = 0; i < layers.Count; i++) text.Append("layer ").Append(i + 1).Append(": ").AppendJoin(", ", layers[i]).Append('\n');
         foreach (var loop in Loops()) text.Append("loop: ").AppendJoin(", ", loop).Append('\n');
         return text.ToString();
     }
@@ -126,4 +158,16 @@ internal sealed partial class NamespaceGraph
 
     [GeneratedRegex(@"^using\s+(?:static\s+)?([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
+
+    [GeneratedRegex(@"^(?:public|internal)\s+(?:(?:static|sealed|abstract|partial|readonly|ref)\s+)*(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?)\s+(\w+)", RegexOptions.Multiline)]
+    private static partial Regex TypeDeclaration();
+
+    [GeneratedRegex(@"^(?:using\s[^\n]*|\s*//[^\n]*)$", RegexOptions.Multiline)]
+    private static partial Regex CommentOrUsingLine();
+
+    [GeneratedRegex(@"""(?:[^""\\\n]|\\.)*""")]
+    private static partial Regex StringLiteral();
+
+    [GeneratedRegex(@"\b[A-Z]\w*\b")]
+    private static partial Regex Identifier();
 }

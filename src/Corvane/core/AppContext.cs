@@ -22,6 +22,9 @@ public sealed class AppContext : Component, IInstaller
     /// <summary>Binds the engine's services (clock, resources, storage, log …) before the modules install.</summary>
     public Action<DiContainer>? BindPlatform { get; set; }
 
+    /// <summary>Binds what the application builds on its modules (its content: templates, pictures, levels) once they have installed.</summary>
+    public Action<DiContainer>? BindContent { get; set; }
+
     public DiContainer? Container { get; private set; }
 
     private ILog Log => Engine.Log;
@@ -46,6 +49,7 @@ public sealed class AppContext : Component, IInstaller
         container.BindInstance(Environment);
         BindPlatform?.Invoke(container);
         container.Install(this);
+        BindContent?.Invoke(container);
         container.Build(validate: !anyModuleFailed);
         Engine.AddFeature(container);
         SceneInjector.InjectScene(container, gameObject.scene, this);

@@ -36,14 +36,14 @@ public sealed class WindowStack
         }
     }
 
-    /// <summary>Whether a window of type <typeparamref name="T"/> is open and in sight.</summary>
-    public bool IsOpen<T>() where T : Window => Find<T>() != null;
+    /// <summary>Whether a window of type <typeparamref name="T"/> (a window class or an interface windows have) is open and in sight.</summary>
+    public bool IsOpen<T>() where T : class => Find<T>() != null;
 
-    /// <summary>The last shown open window of type <typeparamref name="T"/>, or none.</summary>
-    public T? Find<T>() where T : Window
+    /// <summary>The last shown open window of type <typeparamref name="T"/> (a window class or an interface windows have), or none.</summary>
+    public T? Find<T>() where T : class
     {
         for (var i = windows.Count - 1; i >= 0; i--)
-            if (windows[i] is T window && !window.IsDestroyed && !window.WasClosed) return window;
+            if (windows[i] is { IsDestroyed: false, WasClosed: false } window && window is T found) return found;
         return null;
     }
 

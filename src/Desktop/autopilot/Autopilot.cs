@@ -15,6 +15,8 @@ using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
+using Game.Fallwick.Desktop;
+using Game.Fallwick.Leaderboard;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -11,6 +11,8 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
 using AppContext = Corvane.Core.AppContext;
+using Game.Fallwick.Leaderboard;
+using Game.Fallwick.World;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -11,6 +11,9 @@ using Game.Fallwick.Rewards;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
 using Miravolt.Input;
+using Game.Fallwick.Leaderboard;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.World;
 
 namespace Fallwick.Desktop.AutoPlay;
 

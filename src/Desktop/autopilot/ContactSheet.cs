@@ -11,6 +11,8 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World.Emergency;
 using AppContext = Corvane.Core.AppContext;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.World;
 
 namespace Fallwick.Desktop.AutoPlay;
 

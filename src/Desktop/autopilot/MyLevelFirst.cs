@@ -2,6 +2,7 @@ using Fallwick.Engine.Core;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
+using Game.Fallwick.PlayerLevels;
 
 namespace Fallwick.Desktop.AutoPlay;
 

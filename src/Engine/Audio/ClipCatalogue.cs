@@ -32,7 +32,7 @@ public static class ClipCatalogue
         registry.Register(Tap, BuildTap);
         registry.Register(Coin, BuildCoin);
         registry.Register(WinSting, BuildWinSting);
-        registry.Register(MusicTheme, () => Synthesis.MusicTheme.Build(SampleRate));
+        registry.Register(MusicTheme, () => Audio.MusicTheme.Build(SampleRate));
     }
 
     /// <summary>The path of the clip named <paramref name="name"/> ("BoneCrack" → "Audio/BoneCrack").</summary>

@@ -7,7 +7,7 @@ namespace Fallwick.Engine.Rendering;
 /// <summary>
 /// The rendering state of one engine: the registered renderers, cameras and lights, the scene's
 /// <see cref="RenderSettings"/> and the display size. Culling and draw sorting live here and need no GPU; a
-/// <see cref="RaylibRenderer"/>, when a window exists, only turns the sorted lists into draw calls.
+/// The raylib renderer, when a window exists, only turns the sorted lists into draw calls.
 /// </summary>
 public sealed class RenderWorld
 {

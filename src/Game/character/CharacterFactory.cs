@@ -1,16 +1,14 @@
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Rewards;
-using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Character;
 
 /// <summary>
-/// Makes the player's character from a character template and gives it the model the player wears, or, on a level with
-/// a promotion, the promoted model to try on while the player does not own it; the model is named by its catalogue id.
+/// Makes the player's character from a character template and gives it the model the player wears (which model that
+/// is, the model choice says); the model is named by its catalogue id.
 /// </summary>
-public sealed class CharacterFactory(DiContainer container, GameEngine engine, ModelProvider modelProvider, IPromoProvider promoProvider)
+public sealed class CharacterFactory(DiContainer container, GameEngine engine, IPlayerModelChoice models)
 {
     /// <summary>The character from <paramref name="template"/> (a new, injected instance) wearing its model, animated and not started.</summary>
     public CharacterView Create(string template)
@@ -19,8 +17,8 @@ public sealed class CharacterFactory(DiContainer container, GameEngine engine, M
         using var outside = Lifetime.Suspend();
         var character = container.InstantiateTemplate(engine, template).GetComponent<CharacterView>()
             ?? throw new InvalidOperationException($"The template \"{template}\" has no {nameof(CharacterView)} at its root.");
-        var modelId = ModelId();
-        var modelTemplate = modelProvider.GetTemplate(modelId);
+        var modelId = models.ModelId();
+        var modelTemplate = models.TemplateOf(modelId);
         var model = container.InstantiateTemplate(engine, modelTemplate, character.Animator.transform).GetComponent<CharacterModel>()
             ?? throw new InvalidOperationException($"The template \"{modelTemplate}\" has no {nameof(CharacterModel)} at its root.");
         // The character reports the catalogue's name of what it wears, which the HUD and the shop look its head up by.
@@ -29,14 +27,6 @@ public sealed class CharacterFactory(DiContainer container, GameEngine engine, M
         return character;
     }
 
-    /// <summary>The promoted model's template while a promotion runs and its model is not owned; otherwise the worn model's.</summary>
-    public string ModelTemplate() => modelProvider.GetTemplate(ModelId());
-
-    private string ModelId()
-    {
-        if (promoProvider.HasPromo && promoProvider.CurrentPromo?.Reward is { } reward
-            && !modelProvider.IsItemUnlocked(reward.ItemId) && modelProvider.TryGetTemplate(reward.ItemId, out _))
-            return reward.ItemId;
-        return modelProvider.CurrentId;
-    }
+    /// <summary>The template of the model the character is given now: the promoted one while a promotion runs and its model is not owned; otherwise the worn model's.</summary>
+    public string ModelTemplate() => models.TemplateOf(models.ModelId());
 }

@@ -1,5 +1,4 @@
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Content.Characters;
 
 namespace Game.Fallwick.Character;
 
@@ -7,6 +6,9 @@ namespace Game.Fallwick.Character;
 [SettingsAsset]
 public sealed class PlayerTemplateSettings
 {
+    /// <summary>The resource path of the player's character template that ships with the game.</summary>
+    public const string DefaultPlayer = "Characters/Player";
+
     /// <summary>The resource path of the character template.</summary>
-    public string player = CharacterTemplates.Player;
+    public string player = DefaultPlayer;
 }

@@ -1,5 +1,6 @@
 using Corvane.Core;
 using Game.Fallwick.Levels;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Character;
 

@@ -3,9 +3,9 @@ using Fallwick.Engine.Input;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.World;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Editor;
 

@@ -1,11 +1,10 @@
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Input;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
-using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Editor;
 

@@ -3,6 +3,7 @@ using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Analytics;
+using Game.Fallwick.Content;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
@@ -32,6 +33,7 @@ public static class FallwickApplication
             context.ModuleTypes = ModuleRegistry.Installers;
             context.Environment = services.Environment;
             context.BindPlatform = container => PlatformBindings.Bind(container, services, asyncTools);
+            context.BindContent = ContentBindings.Bind;
             new GameObject(engine, "AppRoot").AddComponent<AppRoot>();
             new GameObject(engine, "Splash").AddComponent<LoadingSplashView>();
         });

@@ -3,7 +3,7 @@ using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.World.Cameras;
+using Game.Fallwick.Games;
 
 namespace Game.Fallwick.Flow;
 

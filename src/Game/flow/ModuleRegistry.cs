@@ -1,3 +1,4 @@
+using Corvane.Configs.Module;
 using Corvane.Advertising;
 using Corvane.Advertising.ApplovinMax;
 using Corvane.Advertising.FakeAds;
@@ -16,7 +17,6 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Game.Fallwick.Analytics;
 using Game.Fallwick.Games;
-using Game.Fallwick.Levels;
 using Miravolt.Input;
 
 namespace Game.Fallwick.Flow;

@@ -12,6 +12,7 @@ using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Games.Fall.Replay;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Flow;
 

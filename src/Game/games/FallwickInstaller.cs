@@ -3,8 +3,6 @@ using Corvane.Sounds;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Game.Fallwick.Character;
-using Game.Fallwick.Content.Areas;
-using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Bonus.Cameras;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Games.Fall.Cameras;
@@ -52,13 +50,13 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.Bind<LevelLoopProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<AttemptProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<ModelProvider>().AsSingle();
-        Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
         Container.Bind<IItemPriceProvider>().To<ItemPriceProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<WorldThemeProvider>().AsSingle();
 
         Container.BindInterfacesTo<RewardProvider>().AsSingle();
         Container.Bind<IDiscountProvider>().To<DiscountProvider>().AsSingle();
         Container.Bind<IPromoProvider>().To<PromoProvider>().AsSingle();
+        Container.Bind<IPlayerModelChoice>().To<PlayerModelChoice>().AsSingle();
 
         // The scene light is authored in the game scene; the style adjuster asks for it on the first level it dresses.
         Container.Bind<LightAdjuster>().FromMethod(context => InGameScene<LightAdjuster>(context.Container)).AsSingle();
@@ -78,11 +76,7 @@ public sealed class FallwickInstaller : ModuleInstaller
         Container.BindInterfacesAndSelfTo<UserShopActivityTracker>().AsSingle();
         ShopViewBindings.Bind(Container);
 
-        // The content the first level needs, in place before it is built: layers, effects, areas and characters.
         Container.Bind<AreaMaterials>().AsSingle();
-        Container.BindInterfacesTo<WorldContent>().AsSingle();
-        Container.Bind<MyLevelStarter>().AsSingle();
-        Container.BindInterfacesTo<CharacterContent>().AsSingle();
 
         Container.BindSignalToCommand<GameSceneLoaded>()
             .To<PrepareShopCommand>()

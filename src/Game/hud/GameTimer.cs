@@ -3,7 +3,7 @@ using Corvane.Localization;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
-using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.Hud;
 

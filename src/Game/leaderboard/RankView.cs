@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Logging;
 using Fallwick.Engine.Tweening;
 using Fallwick.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;

@@ -1,7 +1,5 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Character;
-using Game.Fallwick.World;
 
 namespace Game.Fallwick.Levels;
 
@@ -23,15 +21,24 @@ public abstract class LevelGame
     [Inject]
     public TemplateLevelFactory TemplateLevelFactory { get; private set; } = null!;
 
-    /// <summary>Finds the level view of each level this game places; none for a game without level views.</summary>
     [InjectOptional]
-    public ILevelViewFinder? LevelViewFinder { get; private set; }
+    private DiContainer? Container { get; set; }
 
-    /// <summary>Makes the game's player character, resolved on first use; none for a game without one.</summary>
-    public CharacterFactory? CharacterFactory => characterFactory?.Value;
+    private readonly Dictionary<Type, object?> found = new();
 
-    [InjectOptional]
-    private Lazy<CharacterFactory?>? characterFactory { get; set; }
+    /// <summary>
+    /// The game's own service of type <typeparamref name="T"/> (its character factory, its level view finder), resolved
+    /// from the game's container on first use; null for a game that binds none.
+    /// </summary>
+    public T? Find<T>() where T : class
+    {
+        if (!found.TryGetValue(typeof(T), out var service))
+        {
+            service = Container?.TryResolve<T>();
+            found[typeof(T)] = service;
+        }
+        return (T?)service;
+    }
 
     /// <summary>Matched exactly against <see cref="LevelConfig.GameID"/>.</summary>
     public abstract string Id { get; }

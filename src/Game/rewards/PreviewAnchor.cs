@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
-using Fallwick.Engine.Rendering;
 using Fallwick.Engine.UI;
 
 namespace Game.Fallwick.Rewards;

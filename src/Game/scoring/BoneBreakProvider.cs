@@ -4,7 +4,6 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
 

@@ -1,6 +1,3 @@
-using Game.Fallwick.Games.Fall;
-
-
 namespace Game.Fallwick.Scoring;
 
 /// <summary>The trigger volume at the bottom of a fall area: the first collider that enters it ends the fall with <see cref="PlayerDiedInFallLevel"/>.</summary>

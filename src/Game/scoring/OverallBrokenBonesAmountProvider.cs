@@ -1,6 +1,5 @@
 using Corvane.Saves;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.Scoring;

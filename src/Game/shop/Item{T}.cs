@@ -18,6 +18,6 @@ public sealed class Item<T>
     /// <summary>The preview object's name: the item's display name, also its localization key after "model".</summary>
     public string previewName = "";
 
-    /// <summary>The resource path of the image of the model's head, made by <see cref="ModelHeadIcons"/>.</summary>
+    /// <summary>The resource path of the image of the model's head, made by the head images (<see cref="IModelHeadImages"/>).</summary>
     public string modelHeadIcon = "";
 }

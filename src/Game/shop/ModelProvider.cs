@@ -23,7 +23,7 @@ public sealed class ModelProvider : SaveableComponent<ModelSaveData>, IItemProvi
     public SignalBus SignalBus { get; set; } = null!;
 
     [Inject]
-    private ModelHeadIcons HeadIcons { get; set; } = null!;
+    private IModelHeadImages HeadIcons { get; set; } = null!;
 
     [Inject]
     private ILog Log { get; set; } = null!;

@@ -7,7 +7,6 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
 using Fallwick.Engine.Storage;
-using Corvane.Sounds;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
@@ -18,6 +17,8 @@ using Game.Fallwick.Sounds;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 using Miravolt.Input;
+using Game.Fallwick.Staging;
+using Game.Fallwick.Games;
 
 namespace Game.Fallwick.Tools;
 

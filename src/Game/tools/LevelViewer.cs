@@ -4,10 +4,9 @@ using Fallwick.Engine.Input;
 using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Character;
 using Game.Fallwick.Content.Areas;
 using Game.Fallwick.World;
-using Newtonsoft.Json;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Tools;
 

@@ -9,6 +9,7 @@ using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Content.Obstacles;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Obstacles;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Tools;
 

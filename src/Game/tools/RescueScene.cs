@@ -10,8 +10,9 @@ using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
-using Game.Fallwick.World.Cameras;
 using Game.Fallwick.World.Emergency;
+using Game.Fallwick.Games;
+using Game.Fallwick.Staging;
 
 namespace Game.Fallwick.Tools;
 

@@ -4,6 +4,7 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Tools.Gallery;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Flow;
 
 namespace Game.Fallwick.Tools;
 

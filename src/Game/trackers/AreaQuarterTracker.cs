@@ -4,8 +4,9 @@ using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Trackers;
 

@@ -1,14 +1,13 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.UI;
-using Game.Fallwick.Games.Fall;
-using Game.Fallwick.Hud;
 
 namespace Game.Fallwick.Windows;
 
 /// <summary>
-/// The window shown while the level runs: a restart button that fires the level's restarting signal until the player
-/// has died, and from then on shows itself disabled. It never closes itself; the level's sequences destroy it.
+/// The window shown while the level runs: a restart button that fires the level's restarting signal until the game
+/// turns restarting off (the fall game does when the player has died), and from then on shows itself disabled. It never
+/// closes itself; the level's sequences destroy it.
 /// </summary>
 public abstract class GameWindow : Window
 {
@@ -33,17 +32,12 @@ public abstract class GameWindow : Window
         if (restartIsEnabled) FireLevelRestarting();
     }
 
-    protected override void Start()
-    {
-        ShowRestartState();
-        // A bus that does not know the fall level's death (a game without one) leaves restarting on for good.
-        if (!SignalBus.IsSignalDeclared<PlayerDiedInFallLevel>()) return;
-        Subscriptions.Add(SignalBus.Subscribe<PlayerDiedInFallLevel>(OnPlayerDied));
-    }
+    protected override void Start() => ShowRestartState();
 
     protected abstract void FireLevelRestarting();
 
-    private void OnPlayerDied()
+    /// <summary>Restarting does nothing from now on, and the button shows it.</summary>
+    protected void DisableRestart()
     {
         restartIsEnabled = false;
         ShowRestartState();

@@ -60,8 +60,8 @@ public abstract class HomeWindow : Window
     private void OnDrag(DragInfo drag)
     {
         if (drag.OverallDelta.Length() < minDeltaToReact) return;
-        // Scrolling the list of the player's own levels over the window is no start.
-        if (WindowStack.Of(Engine).IsOpen<MyLevelsWindow>()) return;
+        // Scrolling a list over the window (the player's own levels) is no start.
+        if (WindowStack.Of(Engine).IsOpen<IScrollsOverHome>()) return;
         StopListening();
         Close();
     }

@@ -2,7 +2,6 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Rendering;
-using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.World;

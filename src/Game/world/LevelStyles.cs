@@ -1,5 +1,4 @@
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Rendering;
 using Fallwick.Engine.Resources;
 using Game.Fallwick.Levels;
 using Newtonsoft.Json;

@@ -1,4 +1,3 @@
-using Fallwick.Engine.Injection;
 using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.World;

@@ -1,7 +1,6 @@
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.Resources;
-using Game.Fallwick.Content.Areas;
 using Game.Fallwick.Levels;
 
 namespace Game.Fallwick.World;

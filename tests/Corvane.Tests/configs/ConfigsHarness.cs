@@ -1,3 +1,4 @@
+using Corvane.Configs.Module;
 using Corvane.Configs;
 using Corvane.Core;
 using Fallwick.Engine.Core;

@@ -1,3 +1,4 @@
+using Corvane.Configs.Module;
 using System.Text;
 using Corvane.Configs;
 using Corvane.Configs.Cache;

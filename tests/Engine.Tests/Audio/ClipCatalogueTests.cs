@@ -41,7 +41,7 @@ public class ClipCatalogueTests
     [Fact]
     public void The_music_loops_without_a_jump_at_its_seam()
     {
-        var clip = Fallwick.Engine.Audio.Synthesis.MusicTheme.Build(ClipCatalogue.SampleRate);
+        var clip = Fallwick.Engine.Audio.MusicTheme.Build(ClipCatalogue.SampleRate);
         var data = clip.Data;
         // The step across the seam is no bigger than the steps inside the music.
         var largestStep = 0f;

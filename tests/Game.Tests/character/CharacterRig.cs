@@ -9,6 +9,7 @@ using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
 using Game.Tests.World;
+using Game.Fallwick.Staging;
 
 namespace Game.Tests.Character;
 

@@ -3,6 +3,7 @@ using Fallwick.Engine.Logging;
 using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Areas;
 using Game.Tests.World;
+using Game.Fallwick.World;
 
 namespace Game.Tests.Content;
 

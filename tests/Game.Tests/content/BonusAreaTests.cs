@@ -10,6 +10,7 @@ using Game.Fallwick.World;
 using Game.Fallwick.World.Obstacles;
 using Game.Tests.TestSupport;
 using Game.Tests.World;
+using Game.Fallwick.Games.Bonus;
 
 namespace Game.Tests.Content;
 

@@ -9,6 +9,8 @@ using Fallwick.Engine.Logging;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Rewards;
 using Game.Fallwick.Shop;
+using Game.Fallwick.Content.Characters;
+using Game.Fallwick.Games;
 
 namespace Game.Tests.Levels;
 
@@ -51,7 +53,7 @@ internal sealed class LevelWorld : IDisposable
         Container.BindInstance<IPromoProvider>(new NoOffers());
         Container.Bind<IRewardWindowCreator>().To<RewardWindowCreator>().AsSingle();
         Container.BindInstance(new ModelSettings());
-        Container.Bind<ModelHeadIcons>().AsSingle();
+        Container.BindInterfacesAndSelfTo<ModelHeadIcons>().AsSingle();
         Container.Bind<ModelProvider>().AsSingle();
         Container.Install(new LevelBasedInstaller());
         Fall = AddLevelGame<FakeFallGame, FallLevelTemplateBuilder, FallUiBuilder>();

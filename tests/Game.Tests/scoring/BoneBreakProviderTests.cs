@@ -5,6 +5,7 @@ using Fallwick.Engine.Rendering;
 using Game.Fallwick.Content.Characters;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.World;
+using Game.Fallwick.Scoring;
 
 namespace Game.Tests.Scoring;
 

@@ -4,6 +4,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Content.Areas;
 
 namespace Game.Tests.Scoring;
 

@@ -14,6 +14,7 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Tests.World;
+using Game.Fallwick.Staging;
 
 namespace Game.Tests.Scoring;
 
@@ -33,12 +34,12 @@ internal sealed class ScoringWorld : IDisposable
         Clock = new HeldClock(Engine.Time);
         GameLayers.Register(PhysicsWorld.Of(Engine).Layers);
         var resources = WorldContentFolder.ShippedResources(Engine.Log);
-        var parent = Fallwick.Character.StandaloneCharacter.BuildContainer(Engine, resources);
+        var parent = Fallwick.Staging.StandaloneCharacter.BuildContainer(Engine, resources);
         CharacterTemplates.RegisterAll(Engine.Templates, parent.Resolve<PlayerInteractionSettings>());
         BoneBreakEffects.Register(Engine.Templates);
 
         View = BuildView();
-        Character = Fallwick.Character.StandaloneCharacter.Spawn(parent, Engine, View.PlayerSpawnPoint.Position, Quaternion.Identity);
+        Character = Fallwick.Staging.StandaloneCharacter.Spawn(parent, Engine, View.PlayerSpawnPoint.Position, Quaternion.Identity);
         View.InitPlayer(Character);
         var floor = new GameObject(Engine, "Floor") { Layer = GameLayers.Ground };
         floor.transform.Position = new Vector3(0, -0.5f, 0);

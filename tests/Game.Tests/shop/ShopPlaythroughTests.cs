@@ -8,6 +8,7 @@ using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
 using Game.Tests.TestSupport;
+using Game.Fallwick.World;
 
 namespace Game.Tests.Shop;
 

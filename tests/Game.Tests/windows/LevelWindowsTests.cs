@@ -5,6 +5,9 @@ using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Tests.TestSupport;
+using Game.Fallwick.Games.Bonus;
+using Game.Fallwick.Leaderboard;
+using Game.Fallwick.Scoring;
 
 namespace Game.Tests.Windows;
 

@@ -16,6 +16,7 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Tools.Gallery;
 using Game.Fallwick.Windows;
 using Miravolt.Input;
+using Game.Fallwick.Scoring;
 
 namespace Game.Tests.Windows;
 

@@ -7,6 +7,7 @@ using Fallwick.Engine.Rendering;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.Scoring;
 
 namespace Game.Tests.World;
 

@@ -7,6 +7,7 @@ using Game.Fallwick.Scoring;
 using Game.Fallwick.Tools;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
+using Game.Fallwick.Staging;
 
 namespace Game.Tests.World;
 

@@ -2,7 +2,7 @@ namespace Fallwick.Engine.Audio.Synthesis;
 
 /// <summary>
 /// A mono buffer that sounds are built in: voices are added at a time with a gain, optionally wrapping around the end
-/// so that a loop joins without a seam, and the result is normalised and made into an <see cref="AudioClip"/>.
+/// so that a loop joins without a seam, and the result is normalised and made into a clip.
 /// </summary>
 public sealed class SampleBuffer
 {
@@ -157,6 +157,4 @@ public sealed class SampleBuffer
             Samples[^(i + 1)] *= gain;
         }
     }
-
-    public AudioClip ToClip(string name) => new(name, (float[])Samples.Clone(), SampleRate);
 }

@@ -6,12 +6,12 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.Rendering;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Content.Obstacles;
-using Game.Fallwick.Content.Windows;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.World;
 using Game.Fallwick.World.Cameras;
 using Game.Fallwick.World.Obstacles;
+using Game.Fallwick.Games.Bonus;
 
 namespace Game.Fallwick.Content.Areas;
 

@@ -2,6 +2,7 @@ using Game.Fallwick.Content.Obstacles;
 using Game.Fallwick.World.Obstacles;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Content.Areas;
 

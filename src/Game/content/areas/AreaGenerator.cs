@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fallwick.Engine.Core;
 
 namespace Game.Fallwick.Content.Areas;
 

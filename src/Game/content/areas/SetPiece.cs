@@ -1,6 +1,3 @@
-using Game.Fallwick.Content.Areas.Pieces;
-
-
 namespace Game.Fallwick.Content.Areas;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Fallwick.Engine.Replay;
-using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;

@@ -1,5 +1,4 @@
 using Fallwick.Engine.Core;
-using Fallwick.Engine.Rendering;
 using Game.Fallwick.Character;
 using Game.Fallwick.Shop;
 
@@ -8,7 +7,7 @@ namespace Game.Fallwick.Content.Characters;
 /// <summary>The character templates: the player's character, and per look a model template and a preview template.</summary>
 public static class CharacterTemplates
 {
-    public const string Player = "Characters/Player";
+    public const string Player = PlayerTemplateSettings.DefaultPlayer;
     public const string ModelsFolder = "Characters/Models";
     public const string PreviewsFolder = "Characters/Previews";
 

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Numerics;
 using Game.Fallwick.Character;
 
 namespace Game.Fallwick.Content.Characters;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Games.Bonus;
 
 namespace Game.Fallwick.Content.Windows;
 

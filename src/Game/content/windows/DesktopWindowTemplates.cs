@@ -1,8 +1,8 @@
 using System.Numerics;
-using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Desktop;
 
 namespace Game.Fallwick.Content.Windows;
 

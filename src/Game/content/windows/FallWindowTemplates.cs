@@ -1,5 +1,7 @@
 using Fallwick.Engine.Core;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Leaderboard;
 
 namespace Game.Fallwick.Content.Windows;
 

@@ -6,6 +6,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Games.Fall;
 
 namespace Game.Fallwick.Content.Windows;
 

@@ -4,6 +4,10 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Desktop;
+using Game.Fallwick.Games.Fall;
+using Game.Fallwick.PlayerLevels;
+using Game.Fallwick.Content.Areas;
 
 namespace Game.Fallwick.Content.Windows;
 

@@ -3,6 +3,7 @@ using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Hud;
 using Game.Fallwick.Windows;
+using Game.Fallwick.Games.Fall;
 
 namespace Game.Fallwick.Content.Windows;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Games.Fall.Replay;
+using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Content.Windows;
 

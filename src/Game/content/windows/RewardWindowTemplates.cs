@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvane.Localization;
-using Corvane.Ui;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Rewards;
+using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Content.Windows;
 

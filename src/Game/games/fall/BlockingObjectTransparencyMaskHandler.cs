@@ -4,9 +4,9 @@ using Fallwick.Engine.Injection;
 using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Physics;
 using Game.Fallwick.Character;
-using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Levels;
 using Game.Fallwick.World;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.Games.Fall;
 

@@ -1,6 +1,7 @@
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Game.Fallwick.Levels;
+using Game.Fallwick.World;
 
 namespace Game.Fallwick.Games.Fall;
 

@@ -1,6 +1,5 @@
 using Corvane.Core;
 using Corvane.Ui;
-using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Games.Fall;
 

@@ -1,6 +1,5 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
-using Fallwick.Engine.Resources;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Scoring;
 using Newtonsoft.Json;

@@ -3,7 +3,7 @@ using Corvane.Ui;
 using Corvane.Wallet;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.UI;
-using Game.Fallwick.Content.Windows;
+using Game.Fallwick.Windows;
 
 namespace Game.Fallwick.Tools.Gallery;
 

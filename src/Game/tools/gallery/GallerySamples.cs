@@ -12,6 +12,8 @@ using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Miravolt.Input;
 using Corvane.Advertising;
+using Game.Fallwick.Leaderboard;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.Tools.Gallery;
 

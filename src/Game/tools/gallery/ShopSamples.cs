@@ -1,4 +1,3 @@
-using Corvane.Saves;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Injection;
 using Fallwick.Engine.Resources;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 

@@ -6,6 +6,7 @@ using Fallwick.Engine.Rendering;
 using Game.Fallwick.Games.Fall.Cameras;
 using Game.Fallwick.World.Cameras;
 using Game.Tests.World;
+using Game.Fallwick.Games;
 
 namespace Game.Tests.World.Cameras;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fallwick.Engine.Cameras;
 using Fallwick.Engine.Core;
 using Game.Fallwick.World.Cameras;
+using Game.Fallwick.Games;
 
 namespace Game.Tests.World.Cameras;
 

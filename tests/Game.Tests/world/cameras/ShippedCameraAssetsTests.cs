@@ -1,6 +1,7 @@
 using Fallwick.Engine.Logging;
 using Game.Fallwick.World.Cameras;
 using Game.Tests.World;
+using Game.Fallwick.Games;
 
 namespace Game.Tests.World.Cameras;
 

@@ -9,6 +9,7 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
+using Game.Fallwick.Scoring;
 
 namespace Game.Fallwick.Games.Fall.Replay;
 

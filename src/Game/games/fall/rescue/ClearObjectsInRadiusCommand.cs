@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvane.Core;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Physics;

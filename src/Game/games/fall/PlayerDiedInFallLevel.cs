@@ -1,6 +1,0 @@
-namespace Game.Fallwick.Games.Fall;
-
-/// <summary>The body touched the death plane at the bottom of the fall level.</summary>
-public sealed class PlayerDiedInFallLevel
-{
-}

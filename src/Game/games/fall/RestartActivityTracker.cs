@@ -1,6 +1,0 @@
-namespace Game.Fallwick.Games.Fall;
-
-/// <summary>The player did something that counts as activity: the idle trackers start counting again.</summary>
-public sealed class RestartActivityTracker
-{
-}

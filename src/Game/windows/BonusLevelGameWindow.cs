@@ -1,7 +1,0 @@
-using Game.Fallwick.Games.Bonus;
-
-
-namespace Game.Fallwick.Windows;
-
-/// <summary>The bonus level's game window: its restart fires <see cref="BonusLevelRestarting"/>, to the very end of the level.</summary>
-public sealed class BonusLevelGameWindow : GameWindow<BonusLevelRestarting>;
