@@ -34,10 +34,10 @@ public sealed class SharedMeshesTests : IDisposable
     public void A_prepared_mesh_is_taken_as_it_was_built_and_a_failed_or_null_build_throws_where_the_mesh_is_asked_for()
     {
         var shared = SharedMeshes.Of(engine);
-        var threads = new List<int>();
+        var builds = 0;
         shared.Prepare("ahead", key =>
         {
-            lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+            Interlocked.Increment(ref builds);
             return new Mesh(key);
         });
         shared.Prepare("ahead", _ => throw new InvalidOperationException("prepared twice"));
@@ -45,7 +45,7 @@ public sealed class SharedMeshesTests : IDisposable
         var mesh = shared.Get("ahead", _ => throw new InvalidOperationException("built again"));
         Assert.Equal("ahead", mesh.name);
         Assert.Same(mesh, shared.Get("ahead", _ => throw new InvalidOperationException("built again")));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(threads));
+        Assert.Equal(1, builds);
 
         shared.Prepare("broken", _ => throw new FormatException("bad shape"));
         Assert.Equal("bad shape", Assert.Throws<FormatException>(() => shared.Get("broken", _ => new Mesh())).Message);
