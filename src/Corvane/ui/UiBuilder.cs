@@ -24,7 +24,19 @@ public class UiBuilder
 
     public virtual string Directory => "";
 
+    /// <summary>The open windows, oldest first: a new list on every call, which the caller may keep and change.</summary>
     public List<Window> CurrentWindows => new(currentWindows);
+
+    /// <summary>
+    /// Puts the open windows, oldest first, into <paramref name="result"/> in place of what it held: the same snapshot as
+    /// <see cref="CurrentWindows"/> without a new list, for callers that look every frame.
+    /// </summary>
+    public void GetCurrentWindows(List<Window> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        result.Clear();
+        result.AddRange(currentWindows);
+    }
 
     public T CreateWindowWithOptions<T>(IWindowOptions? options, UiRootType rootType = UiRootType.Local, bool withBackground = false)
         where T : Window => CreateWindow<T>(rootType, options, withBackground);

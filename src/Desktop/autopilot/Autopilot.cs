@@ -159,7 +159,7 @@ public sealed class Autopilot : IDisposable
         }
         if (ContinueDrag()) return;
 
-        var windows = game.UiBuilder.CurrentWindows;
+        game.UiBuilder.GetCurrentWindows(windows);
         if (Open<HomeWindow>(windows) is { } home)
         {
             if (double.IsNaN(HomeWindowAtSeconds))
@@ -192,6 +192,8 @@ public sealed class Autopilot : IDisposable
     }
 
     private readonly Dictionary<Window, bool> adChoices = new();
+    // The open windows of this frame's step, kept from one frame to the next.
+    private readonly List<Window> windows = new();
 
     /// <summary>What <see cref="ChooseAd"/> decided for the window, asked once while it is open and its ad can be taken.</summary>
     private bool TakesAd(Window window)
@@ -369,8 +371,10 @@ public sealed class Autopilot : IDisposable
         // within a few frames, so the canvases are searched a few times a second, not every frame.
         if (overlay is { IsDestroyed: true }) overlay = null;
         if (overlay == null && engine.Time.frameCount % AdLookFrames == 0)
-            foreach (var canvas in UiSystem.Of(engine).Canvases)
-                if ((overlay = canvas.GetComponentInChildren<AdOverlay>()) != null) break;
+        {
+            var canvases = UiSystem.Of(engine).Canvases;
+            for (var i = 0; i < canvases.Count && overlay == null; i++) overlay = canvases[i].GetComponentInChildren<AdOverlay>();
+        }
         if (overlay == null) return false;
         if (finger.IsHeld) finger.Release();
         if (overlay.IsCountdownOver && Waited(0.5f) && overlay.transform.Find("Close") is { } close)

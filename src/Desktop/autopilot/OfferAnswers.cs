@@ -24,8 +24,9 @@ public sealed class OfferAnswers(ILog log)
     public (Window Window, string Button)? Choose(IReadOnlyList<Window> windows)
     {
         Window? offer = null;
-        foreach (var window in windows)
-            if (window is DiscountWindow or PromoWindow) { offer = window; break; }
+        // By index: asked every frame, and a foreach over the read-only list would box its enumerator.
+        for (var i = 0; i < windows.Count && offer == null; i++)
+            if (windows[i] is DiscountWindow or PromoWindow) offer = windows[i];
         if (offer == null) return null;
         if (!ReferenceEquals(offer, decided))
         {

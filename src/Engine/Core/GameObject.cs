@@ -147,9 +147,10 @@ public sealed class GameObject : IDestroyable
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator at every level of the tree.
+        for (var i = 0; i < transform.childCount; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -176,7 +177,7 @@ public sealed class GameObject : IDestroyable
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.destroyed) list.Add(t);
-        foreach (var child in transform.Children) child.gameObject.CollectInChildren(list, includeInactive);
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

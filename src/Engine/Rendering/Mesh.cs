@@ -316,7 +316,7 @@ public sealed class Mesh
         return mesh;
     }
 
-    private static Vector3[] NormalsOf(Mesh mesh)
+    internal static Vector3[] NormalsOf(Mesh mesh)
     {
         var copy = mesh.Clone();
         copy.RecalculateNormals();

@@ -32,8 +32,9 @@ public static class VertexOcclusion
             if (n.LengthSquared() < 1e-8f) continue;
             n = Vector3.Normalize(n);
             near.Clear();
-            foreach (var box in occluders)
-                if (box.IsNear(p, radius)) near.Add(box);
+            // By index: a foreach over the read-only list would box an enumerator for every vertex.
+            for (var b = 0; b < occluders.Count; b++)
+                if (occluders[b].IsNear(p, radius)) near.Add(occluders[b]);
             if (near.Count == 0) continue;
             var visible = Visibility(p + n * 0.03f, n, near, radius);
             var shade = 1f - strength * (1f - visible);

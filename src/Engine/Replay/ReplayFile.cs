@@ -22,17 +22,24 @@ public static class ReplayFile
         ArgumentNullException.ThrowIfNull(recording);
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-        var body = Body(recording);
         DurableFile.Write(full, file =>
         {
+            // The body goes straight to the file, hashed on its way; its length and hash are filled in after it. A
+            // minute of play is megabytes, which a body built in memory first would take from the large-object heap.
             using var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
             writer.Write(Magic);
             writer.Write(Version);
-            writer.Write(body.Length);
-            writer.Write(Hash(body.GetBuffer().AsSpan(0, (int)body.Length)));
+            var lengthAt = file.Position;
+            writer.Write(0L);
+            writer.Write(0UL);
             writer.Flush();
-            body.Position = 0;
-            body.CopyTo(file);
+            var body = new HashingStream(file);
+            WriteBody(body, recording);
+            file.Position = lengthAt;
+            writer.Write(body.Length);
+            writer.Write(body.Hash);
+            writer.Flush();
+            file.Seek(0, SeekOrigin.End);
         });
     }
 
@@ -63,9 +70,8 @@ public static class ReplayFile
         }
     }
 
-    private static MemoryStream Body(ReplayRecording r)
+    private static void WriteBody(Stream body, ReplayRecording r)
     {
-        var body = new MemoryStream();
         using var w = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true);
         w.Write(r.Meta.Count);
         foreach (var (key, value) in r.Meta.OrderBy(m => m.Key, StringComparer.Ordinal))
@@ -113,7 +119,6 @@ public static class ReplayFile
             w.Write(e.Value2);
         }
         w.Flush();
-        return body;
     }
 
     private static bool Changed(ReadOnlySpan<float> poses, ReadOnlySpan<float> before, int track)
@@ -188,14 +193,46 @@ public static class ReplayFile
     private static int Count(int value, int max) =>
         value >= 0 && value <= max ? value : throw new InvalidDataException($"a count of {value} is out of range");
 
-    private static ulong Hash(ReadOnlySpan<byte> bytes)
+    private const ulong HashStart = 14695981039346656037UL;
+
+    private static ulong Hash(ReadOnlySpan<byte> bytes) => Hash(HashStart, bytes);
+
+    private static ulong Hash(ulong hash, ReadOnlySpan<byte> bytes)
     {
-        var hash = 14695981039346656037UL;
         foreach (var b in bytes)
         {
             hash ^= b;
             hash *= 1099511628211UL;
         }
         return hash;
+    }
+
+    /// <summary>Passes what is written on to a stream, counting and hashing it (write only).</summary>
+    private sealed class HashingStream(Stream inner) : Stream
+    {
+        public ulong Hash { get; private set; } = HashStart;
+
+        private long written;
+
+        public override long Length => written;
+        public override long Position { get => written; set => throw new NotSupportedException(); }
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Hash = ReplayFile.Hash(Hash, buffer);
+            written += buffer.Length;
+            inner.Write(buffer);
+        }
+
+        public override void WriteByte(byte value) => Write([value]);
+        public override void Flush() => inner.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

@@ -10,8 +10,10 @@ namespace Fallwick.Engine.Replay;
 /// Records play for a replay, once per fixed step after the physics: every rigid body's pose, every node of the
 /// <see cref="ReplayRoot"/> trees that record whole, the main camera, the game's <see cref="Flags"/>, and the events
 /// the game marks and the one-shot sounds. Between <see cref="Start"/> and <see cref="Stop"/> a step allocates nothing:
-/// the buffers are sized for the expected length up front, kept from one recording to the next, and only grow
-/// (doubling) when play outlasts them; <see cref="Stop"/> copies out what was recorded. Main thread.
+/// the buffers are sized for the expected length up front (<see cref="Reserve"/>) and only grow (doubling) when play
+/// outlasts them. <see cref="Stop"/> hands the buffers to the recording it returns instead of copying them; a game that
+/// gives a recording it no longer needs back (<see cref="Recycle"/>) records the next one into the same memory, so a
+/// recording costs no allocation from one level to the next. Main thread.
 /// </summary>
 public sealed class ReplayRecorder : ISoundRecorder, IDisposable
 {
@@ -69,18 +71,7 @@ public sealed class ReplayRecorder : ISoundRecorder, IDisposable
     {
         ArgumentNullException.ThrowIfNull(description);
         meta = description;
-        // The buffers stay from one recording to the next; only a longer one than ever before makes them grow.
-        var capacity = Math.Max(16, expectedSteps);
-        if (times.Length < capacity)
-        {
-            times = new float[capacity];
-            flags = new ushort[capacity];
-            cameras = new float[capacity * ReplayRecording.CameraFloats];
-            trackCounts = new int[capacity];
-            poseStarts = new int[capacity];
-        }
-        var poseCapacity = capacity * Math.Max(8, expectedNodes) * ReplayRecording.PoseFloats;
-        if (poses.Length < poseCapacity) poses = new float[poseCapacity];
+        Reserve(expectedSteps, expectedNodes);
         events.Clear();
         nodes.Clear();
         tracks.Clear();
@@ -94,20 +85,62 @@ public sealed class ReplayRecorder : ISoundRecorder, IDisposable
         IsRecording = true;
     }
 
+    /// <summary>
+    /// Makes room for a recording of <paramref name="expectedSteps"/> steps of about <paramref name="expectedNodes"/>
+    /// nodes, so that a game that reserves while it loads allocates nothing when its first recording starts in play.
+    /// The buffers stay from one recording to the next; only a longer one than ever before makes them grow.
+    /// </summary>
+    public void Reserve(int expectedSteps, int expectedNodes)
+    {
+        var capacity = Math.Max(16, expectedSteps);
+        if (times.Length < capacity)
+        {
+            times = new float[capacity];
+            flags = new ushort[capacity];
+            cameras = new float[capacity * ReplayRecording.CameraFloats];
+            trackCounts = new int[capacity];
+            poseStarts = new int[capacity];
+        }
+        var poseCapacity = capacity * Math.Max(8, expectedNodes) * ReplayRecording.PoseFloats;
+        if (poses.Length < poseCapacity) poses = new float[poseCapacity];
+    }
+
     /// <summary>Ends the recording and hands it over; the recorder is idle again.</summary>
     /// <exception cref="InvalidOperationException">Nothing is being recorded.</exception>
     public ReplayRecording Stop()
     {
         if (!IsRecording) throw new InvalidOperationException("The replay recorder is not recording.");
         IsRecording = false;
-        // The recording gets copies of just what was recorded; the buffers stay for the next one.
-        var recording = new ReplayRecording(meta, tracks.ToArray(), steps, times[..steps], flags[..steps],
-            cameras[..(steps * ReplayRecording.CameraFloats)], trackCounts[..steps], poseStarts[..steps], poses[..poseLength], events.ToArray());
+        // The recording takes the buffers as they are (it reads only the steps recorded); the next recording gets new
+        // ones, or these back through Recycle.
+        var recording = new ReplayRecording(meta, tracks.ToArray(), steps, times, flags, cameras, trackCounts, poseStarts, poses, events.ToArray());
+        times = [];
+        flags = [];
+        cameras = [];
+        trackCounts = [];
+        poseStarts = [];
+        poses = [];
         events.Clear();
         nodes.Clear();
         trackOf.Clear();
         tracks.Clear();
         return recording;
+    }
+
+    /// <summary>
+    /// Takes back the buffers of a recording this recorder made and its owner no longer reads (nor writes to a file,
+    /// nor shows), so the next recording needs no new memory. The recording answers nothing after this
+    /// (<see cref="ObjectDisposedException"/>); buffers smaller than the ones the recorder holds are dropped.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A recording is running (recycle between recordings).</exception>
+    /// <exception cref="ObjectDisposedException">The recording was recycled already.</exception>
+    public void Recycle(ReplayRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        if (IsRecording) throw new InvalidOperationException("A replay recording is running: recycle an old one before the next starts.");
+        var taken = recording.TakeBuffers();
+        if (taken.Times.Length <= times.Length || taken.Poses.Length < poses.Length) return;
+        (times, flags, cameras, trackCounts, poseStarts, poses) = taken;
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed class ReplayRecording
     private readonly int[] trackCounts;
     private readonly int[] poseStarts;
     private readonly float[] poses;
+    private bool recycled;
 
     internal ReplayRecording(IReadOnlyDictionary<string, string> meta, IReadOnlyList<ReplayTrack> tracks, int stepCount, float[] times,
         ushort[] flags, float[] cameras, int[] trackCounts, int[] poseStarts, float[] poses, IReadOnlyList<ReplayEvent> events)
@@ -48,7 +49,7 @@ public sealed class ReplayRecording
     public IReadOnlyList<ReplayEvent> Events { get; }
 
     /// <summary>Seconds from the first step to the last.</summary>
-    public float Duration => StepCount == 0 ? 0f : times[StepCount - 1];
+    public float Duration => StepCount == 0 ? 0f : times[Check(StepCount - 1)];
 
     /// <summary>Seconds from the first step to <paramref name="step"/>.</summary>
     public float TimeOf(int step) => times[Check(step)];
@@ -83,7 +84,7 @@ public sealed class ReplayRecording
     public int StepAt(double seconds)
     {
         if (StepCount == 0) throw new InvalidOperationException("The replay has no steps.");
-        int low = 0, high = StepCount - 1;
+        int low = 0, high = Check(StepCount - 1);
         if (seconds <= times[0]) return 0;
         if (seconds >= times[high]) return high;
         while (low < high)
@@ -99,8 +100,20 @@ public sealed class ReplayRecording
 
     internal ReadOnlySpan<float> CameraFloatsAt(int step) => cameras.AsSpan(Check(step) * CameraFloats, CameraFloats);
 
+    /// <summary>
+    /// Hands the arrays back to the recorder that made them (its <see cref="ReplayRecorder.Recycle"/>); the recording
+    /// answers nothing after that.
+    /// </summary>
+    internal (float[] Times, ushort[] Flags, float[] Cameras, int[] TrackCounts, int[] PoseStarts, float[] Poses) TakeBuffers()
+    {
+        ObjectDisposedException.ThrowIf(recycled, this);
+        recycled = true;
+        return (times, flags, cameras, trackCounts, poseStarts, poses);
+    }
+
     private int Check(int step)
     {
+        ObjectDisposedException.ThrowIf(recycled, this);
         if ((uint)step >= (uint)StepCount) throw new ArgumentOutOfRangeException(nameof(step), step, $"The replay has steps 0 to {StepCount - 1}.");
         return step;
     }

@@ -31,6 +31,7 @@ public sealed class WorldContent : IInitializable
         GameLayers.Register(PhysicsWorld.Of(engine).Layers);
         WorldEffects.Register(engine.Templates);
         EmergencyServiceTemplates.RegisterAll(engine.Templates);
+        EmergencyServiceTemplates.PrepareMeshes(engine);
         BoneBreakEffects.Register(engine.Templates);
         var builder = new AreaBuilder(materials);
         AreaTemplates.RegisterAll(engine.Templates, resources, builder);

@@ -210,6 +210,9 @@ public class SaveStartupTests : IDisposable
         rig.Rank.Change(rank => rank.Place = 9);
         rig.RunFramesUntil(() => rig.Resolve<ISaveWorker>().LastWriteFailed);
         var failedAt = rig.Engine.Time.realtimeSinceStartup;
+        // The failure is told on the main thread once the worker's result comes back from the pool, which on a busy
+        // machine takes more than a given number of frames; then a while more shows it is told once.
+        rig.RunFramesUntil(() => rig.Resolve<SaveNotices>().HasUntold);
         rig.Engine.RunFrames(60);
 
         Assert.False(File.Exists(SavePath));

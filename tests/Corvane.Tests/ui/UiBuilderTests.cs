@@ -153,6 +153,26 @@ public class UiBuilderTests : IDisposable
     }
 
     [Fact]
+    public void TheOpenWindowsCanBeReadIntoAKeptListInPlaceOfWhatItHeld()
+    {
+        var builder = Builder();
+        var first = builder.CreateWindow<PlainWindow>();
+        var second = builder.CreateWindow<PopupWindow>();
+        var kept = new List<Window> { second, second, second };
+
+        builder.GetCurrentWindows(kept);
+        Assert.Equal([first, second], kept);
+        Assert.Equal(builder.CurrentWindows, kept);
+
+        first.Close();
+        builder.GetCurrentWindows(kept);
+        Assert.Equal([second], kept);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        builder.GetCurrentWindows(kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ClosingLeavesTheListAtOnceAndDestroysOnce()
     {
         var builder = Builder();

@@ -158,6 +158,23 @@ public class LifecycleTests : IDisposable
         Assert.Equal(3, root.GetComponentsInChildren<Transform>(includeInactive: true).Length);
     }
 
+    [Fact]
+    public void SearchingATreeForAComponentAllocatesNothing()
+    {
+        var root = new GameObject(engine, "root");
+        for (var branch = 0; branch < 3; branch++)
+        {
+            var node = new GameObject("branch", root.transform);
+            for (var depth = 0; depth < 4; depth++) node = new GameObject("node", node.transform);
+        }
+        root.GetComponentInChildren<Probe>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.GetComponentInChildren<Probe>();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(found);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]

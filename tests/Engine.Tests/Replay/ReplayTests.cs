@@ -119,6 +119,55 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(("/First", "bounce", 7), (marker.Key, marker.Text, marker.Number));
     }
 
+    [Fact]
+    public void A_stopped_recording_keeps_its_steps_while_the_next_is_made_and_once_recycled_lends_its_memory_to_the_next()
+    {
+        var (first, _, _) = Record();
+        var kept = PosesOf(first);
+        var recorder = ReplayRecorder.Of(scene.Engine);
+        var meta = new Dictionary<string, string> { ["level"] = "again" };
+        scene.Engine.Time.timeScale = 1f;
+
+        recorder.Start(meta);
+        scene.Steps(20);
+        Assert.Throws<InvalidOperationException>(() => recorder.Recycle(first));
+        var second = recorder.Stop();
+        Assert.Equal(kept, PosesOf(first));
+        Assert.True(second.StepCount > 10);
+
+        recorder.Recycle(first);
+        Assert.Throws<ObjectDisposedException>(() => first.TimeOf(0));
+        Assert.Throws<ObjectDisposedException>(() => recorder.Recycle(first));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        recorder.Start(meta);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var ball = scene.World.Rigidbodies.First(b => b.name == "Second");
+        // A frame runs one fixed step or none: each new step's pose is the ball's at the end of its frame.
+        var seen = new List<Vector3>();
+        while (seen.Count < 10)
+        {
+            scene.Steps(1);
+            if (recorder.StepCount > seen.Count) seen.Add(ball.transform.Position);
+        }
+        var third = recorder.Stop();
+        var track = third.Tracks.ToList().FindIndex(t => t.Key == ReplayKeys.Of(ball.transform));
+        Assert.Equal(10, third.StepCount);
+        for (var step = 0; step < 10; step++)
+        {
+            Assert.True(third.TryGetPose(step, track, out var position, out _));
+            Assert.Equal(seen[step], position);
+        }
+    }
+
+    private static List<(int Step, int Track, Vector3 Position, Quaternion Rotation)> PosesOf(ReplayRecording recording)
+    {
+        var poses = new List<(int, int, Vector3, Quaternion)>();
+        for (var step = 0; step < recording.StepCount; step++)
+            for (var track = 0; track < recording.TrackCountAt(step); track++)
+                if (recording.TryGetPose(step, track, out var position, out var rotation)) poses.Add((step, track, position, rotation));
+        return poses;
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Damages => new()
     {
         { "cut short", bytes => bytes[..(bytes.Length / 2)], "cut short" },

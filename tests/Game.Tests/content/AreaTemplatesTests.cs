@@ -67,5 +67,21 @@ public sealed class AreaTemplatesTests : IDisposable
         Assert.Empty(engine.Templates.PathsUnder(AreaCatalog.FallFolder));
     }
 
+    [Fact]
+    public void OfSeveralBadFilesTheFirstInTheFolderIsNamed()
+    {
+        using var content = WorldContentFolder.Temporary()
+            .Write("Levels/Generated/FallGameLevels/a_area.json", AreaFile("a_area"))
+            .Write("Levels/Generated/FallGameLevels/b_area.json", "not json")
+            .Write("Levels/Generated/FallGameLevels/c_area.json", "{\"areaId\":\"c_area\"}")
+            .Write("Levels/Generated/FallGameLevels/d_area.json", "not json either");
+
+        for (var run = 0; run < 5; run++)
+        {
+            var error = Assert.Throws<InvalidDataException>(() => AreaTemplates.RegisterAll(engine.Templates, content.Resources(engine.Log), builder));
+            Assert.Contains("FallGameLevels/b_area", error.Message);
+        }
+    }
+
     public void Dispose() => engine.Dispose();
 }

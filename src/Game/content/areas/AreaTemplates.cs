@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Fallwick.Engine.Core;
 using Fallwick.Engine.Resources;
 
@@ -14,10 +15,27 @@ public static class AreaTemplates
     public static IReadOnlyList<string> RegisterAll(TemplateRegistry templates, IResources resources, AreaBuilder builder,
         string folder = AreaCatalog.FallFolder)
     {
-        var areas = new List<(string Source, AreaData Area)>();
-        foreach (var (path, text) in resources.LoadAllTexts(folder))
+        // The files are parsed side by side on the thread pool (a few dozen of them are most of the game's start-up
+        // reading); the checks and the first error still go in file order.
+        var files = resources.LoadAllTexts(folder);
+        var parsed = new AreaData[files.Count];
+        var failures = new ExceptionDispatchInfo?[files.Count];
+        Parallel.For(0, files.Count, i =>
         {
-            var area = AreaFiles.Read(text, path);
+            try
+            {
+                parsed[i] = AreaFiles.Read(files[i].Value, files[i].Key);
+            }
+            catch (Exception e)
+            {
+                failures[i] = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        var areas = new List<(string Source, AreaData Area)>();
+        for (var i = 0; i < files.Count; i++)
+        {
+            failures[i]?.Throw();
+            var (path, area) = (files[i].Key, parsed[i]);
             var fileName = path[(path.LastIndexOf('/') + 1)..];
             if (area.areaId != fileName)
                 throw new InvalidDataException($"Area file '{path}': member 'areaId' is '{area.areaId}', but the file is named '{fileName}'.");

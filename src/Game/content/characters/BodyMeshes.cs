@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fallwick.Engine.Core;
 using Fallwick.Engine.Rendering;
 
 namespace Game.Fallwick.Content.Characters;
@@ -39,6 +40,24 @@ public static class BodyMeshes
         HumanoidRig.UpperRibs => (part.Middle + new Vector3(0, 0.01f, 0), new Vector3(TorsoWidth(part), 0.27f, 0.25f), 0.11f),
         _ => throw new ArgumentException(part.Name + " is not a torso part.", nameof(part)),
     };
+
+    private static readonly Func<(ModelLook Look, BodyPart Part), Mesh> BuildSkin = key => Skin(key.Part, key.Look, ModelBuilder.ToLocal(key.Part));
+    private static readonly Func<(string Kind, BodyPart Part), Mesh> BuildBone = key => Bone(key.Part, ModelBuilder.ToLocal(key.Part));
+
+    /// <summary>
+    /// The part's skin in the look, in the part's own space, built once per engine and shared by every model and doctor
+    /// that wears the look.
+    /// </summary>
+    public static Mesh SharedSkin(GameEngine engine, BodyPart part, ModelLook look) => SharedMeshes.Of(engine).Get((look, part), BuildSkin);
+
+    /// <summary>Starts building the skins of every part in the look on the thread pool, for <see cref="SharedSkin"/> to take.</summary>
+    public static void PrepareSkins(GameEngine engine, ModelLook look)
+    {
+        foreach (var part in HumanoidRig.Parts) SharedMeshes.Of(engine).Prepare((look, part), BuildSkin);
+    }
+
+    /// <summary>The part's X-ray bone in the part's own space, built once per engine and shared by every model.</summary>
+    public static Mesh SharedBone(GameEngine engine, BodyPart part) => SharedMeshes.Of(engine).Get(("X-ray bone", part), BuildBone);
 
     /// <summary>The part's skin with the gear it carries, in one mesh.</summary>
     public static Mesh Skin(BodyPart part, ModelLook look, Matrix4x4 toLocal)

@@ -73,10 +73,10 @@ public static class ModelBuilder
             if (part.Parent != null) Join(go, part, nodes[part.Parent].GetComponent<Rigidbody>()!);
 
             var skin = go.AddComponent<MeshRenderer>();
-            skin.mesh = BodyMeshes.Skin(part, look, ToLocal(part));
+            skin.mesh = BodyMeshes.SharedSkin(engine, part, look);
             skin.sharedMaterial = ragDoll.ordinaryMaterial;
             ragDoll.meshRenderers.Add(skin);
-            holder.BonesCrackInfos.Add(new BoneCrackInfo { type = part.Bone, bone = AddBone(go, part, boneMaterial), parentTransform = go.transform });
+            holder.BonesCrackInfos.Add(new BoneCrackInfo { type = part.Bone, bone = AddBone(engine, go, part, boneMaterial), parentTransform = go.transform });
         }
 
         var hips = nodes[HumanoidRig.Hips];
@@ -144,11 +144,11 @@ public static class ModelBuilder
         joint.highTwistLimit = part.TwistHigh;
     }
 
-    private static Transform AddBone(GameObject part, BodyPart info, Material material)
+    private static Transform AddBone(GameEngine engine, GameObject part, BodyPart info, Material material)
     {
         var go = new GameObject(info.Name + "Bone", part.transform) { Layer = GameLayers.Ragdoll };
         var renderer = go.AddComponent<SkinnedMeshRenderer>();
-        renderer.sharedMesh = BodyMeshes.Bone(info, ToLocal(info));
+        renderer.sharedMesh = BodyMeshes.SharedBone(engine, info);
         // Each bone cracks with its own material instance, so one bone's crack never shows on the others.
         renderer.sharedMaterial = new Material(material);
         return go.transform;

@@ -9,8 +9,8 @@ namespace Game.Fallwick.Content.Characters;
 
 /// <summary>
 /// The images of the models' heads, named "UI/ModelHeads/" + the look's name. In a window each is rendered once from the
-/// model itself into a render texture; headless (no GPU) it is painted from the look's colours instead. Each image is
-/// made on first request and shared; disposing frees them.
+/// model itself into a render texture; headless (no GPU) it is painted from the look's colours instead, on the thread
+/// pool from the start. Each image is made on first request and shared; disposing frees them.
 /// </summary>
 public sealed class ModelHeadIcons : IModelHeadImages, IDisposable
 {
@@ -23,9 +23,17 @@ public sealed class ModelHeadIcons : IModelHeadImages, IDisposable
 
     private readonly GameEngine engine;
     private readonly Dictionary<string, (Sprite Sprite, IDisposable Texture)> made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<byte[]>> painting = new(StringComparer.Ordinal);
     private int studios;
 
-    public ModelHeadIcons(GameEngine engine) => this.engine = engine;
+    public ModelHeadIcons(GameEngine engine)
+    {
+        this.engine = engine;
+        // Without a window every head is painted, a few milliseconds each: they are painted on the thread pool while
+        // the game starts, instead of in the frame that first shows one (the game window's, the shop's).
+        if (engine.Feature<IDisplay>() is { HasWindow: true }) return;
+        foreach (var look in CharacterTemplates.Looks) painting[PathOf(look)] = Task.Run(() => ModelHeadPainter.Paint(look, PaintSize));
+    }
 
     public static string PathOf(ModelLook look) => Folder + look.Name;
 
@@ -51,9 +59,10 @@ public sealed class ModelHeadIcons : IModelHeadImages, IDisposable
     private bool CanRender(ModelLook look) =>
         engine.Feature<IDisplay>() is { HasWindow: true } && engine.Templates.Has(CharacterTemplates.ModelPath(look));
 
-    private static (Sprite, IDisposable) Paint(ModelLook look)
+    private (Sprite, IDisposable) Paint(ModelLook look)
     {
-        var texture = UiTexture.FromPixels(PaintSize, PaintSize, ModelHeadPainter.Paint(look, PaintSize));
+        var pixels = painting.Remove(PathOf(look), out var painted) ? painted.GetAwaiter().GetResult() : ModelHeadPainter.Paint(look, PaintSize);
+        var texture = UiTexture.FromPixels(PaintSize, PaintSize, pixels);
         return (new Sprite(texture), texture);
     }
 

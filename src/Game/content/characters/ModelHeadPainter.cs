@@ -7,7 +7,7 @@ namespace Game.Fallwick.Content.Characters;
 /// <summary>
 /// Paints a model's head from its look when it cannot be rendered: the shirt's shoulders and collar, the neck, a round
 /// face with the hair over it, eyes and ears, outlined, lit from the top left. Drawn on a 128-unit design square with
-/// signed distances and 4 x 4 samples per pixel.
+/// signed distances, 4 x 4 samples for a pixel on an edge and one for a pixel inside a region.
 /// </summary>
 internal static class ModelHeadPainter
 {
@@ -30,16 +30,42 @@ internal static class ModelHeadPainter
         var unitsPerPixel = Design / size;
         var aa = unitsPerPixel / Samples;
         var colors = new Palette(Rgb(look.Skin), Rgb(look.Shirt), look.Hair is { } hair ? Rgb(hair) : DefaultHair);
+        // Most pixels lie inside one flat or evenly lit region, where the mean of the samples is the shade at the
+        // pixel's middle: a pixel whose middle and four corners agree is shaded once, the rest (edges) 4 x 4 times.
+        var above = new Vector4[size + 1];
+        var below = new Vector4[size + 1];
+        for (var x = 0; x <= size; x++) above[x] = Shade(new Vector2(x, 0) * unitsPerPixel, aa, colors);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
         {
-            var sum = Vector4.Zero;
-            for (var sy = 0; sy < Samples; sy++)
-            for (var sx = 0; sx < Samples; sx++)
-                sum += Shade(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) * unitsPerPixel, aa, colors);
-            Write(pixels.AsSpan((y * size + x) * 4, 4), sum / (Samples * Samples), OutlineColor);
+            for (var x = 0; x <= size; x++) below[x] = Shade(new Vector2(x, y + 1) * unitsPerPixel, aa, colors);
+            for (var x = 0; x < size; x++)
+            {
+                var middle = Shade(new Vector2(x + 0.5f, y + 0.5f) * unitsPerPixel, aa, colors);
+                Vector4 shade;
+                if (Near(middle, above[x]) && Near(middle, above[x + 1]) && Near(middle, below[x]) && Near(middle, below[x + 1]))
+                {
+                    shade = middle;
+                }
+                else
+                {
+                    var sum = Vector4.Zero;
+                    for (var sy = 0; sy < Samples; sy++)
+                    for (var sx = 0; sx < Samples; sx++)
+                        sum += Shade(new Vector2(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples) * unitsPerPixel, aa, colors);
+                    shade = sum / (Samples * Samples);
+                }
+                Write(pixels.AsSpan((y * size + x) * 4, 4), shade, OutlineColor);
+            }
+            (above, below) = (below, above);
         }
         return pixels;
+    }
+
+    /// <summary>Whether two shades differ by less than a step of an 8-bit channel.</summary>
+    private static bool Near(Vector4 a, Vector4 b)
+    {
+        var d = Vector4.Abs(a - b);
+        return MathF.Max(MathF.Max(d.X, d.Y), MathF.Max(d.Z, d.W)) < 1f / 255f;
     }
 
     private readonly record struct Palette(Vector3 Skin, Vector3 Shirt, Vector3 Hair);

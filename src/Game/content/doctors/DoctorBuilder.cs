@@ -16,6 +16,14 @@ namespace Game.Fallwick.Content.Doctors;
 public static class DoctorBuilder
 {
     private const int CapSegments = 18;
+    private static readonly Func<(string Kind, Color Color), Mesh> BuildCap = key => CapMesh(key.Color);
+
+    /// <summary>Starts building the meshes of a doctor in <paramref name="look"/> on the thread pool, so the first rescue finds them made.</summary>
+    public static void PrepareMeshes(GameEngine engine, ModelLook look)
+    {
+        BodyMeshes.PrepareSkins(engine, look);
+        SharedMeshes.Of(engine).Prepare(("Scrub cap", look.Shirt), BuildCap);
+    }
 
     /// <summary>Builds a doctor whose hands hold <paramref name="leftHandle"/> and <paramref name="rightHandle"/>.</summary>
     public static DoctorCharacterView Build(Transform parent, string name, ModelLook look, Transform leftHandle, Transform rightHandle)
@@ -31,7 +39,7 @@ public static class DoctorBuilder
             node.transform.SetLocalPositionAndRotation(BodyPose.Standing.LocalPosition(part), BodyPose.Standing.LocalRotation(part));
             nodes[part.Name] = node.transform;
             var skin = node.AddComponent<MeshRenderer>();
-            skin.mesh = BodyMeshes.Skin(part, look, ModelBuilder.ToLocal(part));
+            skin.mesh = BodyMeshes.SharedSkin(parent.gameObject.Engine, part, look);
             skin.sharedMaterial = material;
         }
         AddCap(nodes[HumanoidRig.Head], look.Shirt, material);
@@ -57,8 +65,17 @@ public static class DoctorBuilder
         return view;
     }
 
-    /// <summary>A scrub cap over the hair: a flattened dome with a band around it, in the scrubs' colour.</summary>
+    /// <summary>A scrub cap over the hair, its mesh shared by every doctor in scrubs of the colour.</summary>
     private static void AddCap(Transform head, Color color, Material material)
+    {
+        var cap = new GameObject("Cap", head);
+        var renderer = cap.AddComponent<MeshRenderer>();
+        renderer.mesh = SharedMeshes.Of(head.gameObject.Engine).Get(("Scrub cap", color), BuildCap);
+        renderer.sharedMaterial = material;
+    }
+
+    /// <summary>A flattened dome with a band around it, in the scrubs' colour, in the head's own space.</summary>
+    private static Mesh CapMesh(Color color)
     {
         var part = HumanoidRig.Part(HumanoidRig.Head);
         var centre = new Vector3(0, 1.665f, 0.012f);
@@ -67,9 +84,6 @@ public static class DoctorBuilder
         shape.AddMesh(dome, Matrix4x4.CreateScale(0.124f, 0.1f, 0.128f) * Matrix4x4.CreateTranslation(centre + new Vector3(0, 0.012f, 0)));
         shape.VertexColor = new Color(color.r * 0.85f, color.g * 0.85f, color.b * 0.85f);
         shape.AddCylinder(centre + new Vector3(0, 0.005f, 0), 0.123f, 0.03f, CapSegments);
-        var cap = new GameObject("Cap", head);
-        var renderer = cap.AddComponent<MeshRenderer>();
-        renderer.mesh = new MeshBuilder().AddMesh(shape.ToMesh(), ModelBuilder.ToLocal(part)).ToMesh("Scrub cap");
-        renderer.sharedMaterial = material;
+        return new MeshBuilder().AddMesh(shape.ToMesh(), ModelBuilder.ToLocal(part)).ToMesh("Scrub cap");
     }
 }

@@ -37,6 +37,13 @@ public static class EmergencyServiceTemplates
 
     public static void RegisterAll(TemplateRegistry templates) => templates.Register(Paramedics, Build);
 
+    /// <summary>Starts building the doctors' and the stretcher's meshes on the thread pool, for the first rescue to take.</summary>
+    public static void PrepareMeshes(GameEngine engine)
+    {
+        foreach (var look in Looks) DoctorBuilder.PrepareMeshes(engine, look);
+        StretcherBuilder.PrepareMesh(engine);
+    }
+
     public static GameObject Build(GameEngine engine)
     {
         var root = new GameObject(engine, "Paramedics");

@@ -28,6 +28,7 @@ public static class StretcherBuilder
     private const float PoleRadius = 0.022f;
     private const float CanvasLength = 1.95f;
 
+    private const string MeshName = "Stretcher";
     private static readonly Color Aluminium = new(0.78f, 0.8f, 0.83f);
     private static readonly Color Canvas = new(0.93f, 0.42f, 0.16f);
     private static readonly Color Rubber = new(0.12f, 0.12f, 0.13f);
@@ -35,11 +36,31 @@ public static class StretcherBuilder
     /// <summary>The handles, as the doctors hold them.</summary>
     public readonly record struct Handles(Transform FrontLeft, Transform FrontRight, Transform BackLeft, Transform BackRight);
 
+    private static readonly Func<string, Mesh> BuildMesh = _ => StretcherMesh();
+
+    /// <summary>Starts building the stretcher's mesh on the thread pool, so the first rescue finds it made.</summary>
+    public static void PrepareMesh(GameEngine engine) => SharedMeshes.Of(engine).Prepare(MeshName, BuildMesh);
+
     public static (Transform Stretcher, Handles Handles) Build(Transform parent)
     {
         var go = new GameObject("Stretcher", parent);
         var material = new Material(ShaderKind.Lit, Color.White) { name = "Stretcher" };
         material.SetFloat(ShaderProperties.Specular, 0.35f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = SharedMeshes.Of(parent.gameObject.Engine).Get(MeshName, BuildMesh);
+        renderer.sharedMaterial = material;
+
+        var handles = new Handles(
+            Handle(go.transform, "FrontLeftHandle", -1f, -1f),
+            Handle(go.transform, "FrontRightHandle", 1f, -1f),
+            Handle(go.transform, "BackLeftHandle", -1f, 1f),
+            Handle(go.transform, "BackRightHandle", 1f, 1f));
+        return (go.transform, handles);
+    }
+
+    /// <summary>The poles with their feet and grips, the cross bars and the canvas with its cross, in one mesh.</summary>
+    private static Mesh StretcherMesh()
+    {
         var shape = new MeshBuilder { VertexColor = Aluminium };
         var alongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -63,16 +84,7 @@ public static class StretcherBuilder
         shape.VertexColor = new Color(0.97f, 0.97f, 0.95f);
         shape.AddBox(new Vector3(0, 0.064f, 0), new Vector3(0.08f, 0.004f, 0.5f));
         shape.AddBox(new Vector3(0, 0.064f, 0), new Vector3(0.38f, 0.004f, 0.08f));
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = shape.ToMesh("Stretcher");
-        renderer.sharedMaterial = material;
-
-        var handles = new Handles(
-            Handle(go.transform, "FrontLeftHandle", -1f, -1f),
-            Handle(go.transform, "FrontRightHandle", 1f, -1f),
-            Handle(go.transform, "BackLeftHandle", -1f, 1f),
-            Handle(go.transform, "BackRightHandle", 1f, 1f));
-        return (go.transform, handles);
+        return shape.ToMesh(MeshName);
     }
 
     private static Transform Handle(Transform stretcher, string name, float side, float end)

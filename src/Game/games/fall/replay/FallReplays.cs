@@ -30,8 +30,9 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
     /// <summary>The text of a break's marker on the recording.</summary>
     public const string BreakMarker = "break";
 
-    // A minute at 50 steps a second, of about 64 nodes, before the buffers grow: about 5 MB, made once for the run.
-    private const int ExpectedSteps = 50 * 60;
+    // A minute and a half at 50 steps a second, of about 64 nodes, before the buffers grow: about 8 MB, made while the
+    // game loads and handed from one level's recording to the next.
+    private const int ExpectedSteps = 50 * 90;
     private const int ExpectedNodes = 64;
 
     private readonly GameEngine engine;
@@ -69,6 +70,8 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
 
     public void Initialize()
     {
+        // The recording's buffers are made while the game loads, not when the first level starts.
+        Recorder.Reserve(ExpectedSteps, ExpectedNodes);
         subscriptions.Add(signalBus.Subscribe<BoneBroken>(OnBoneBroken));
         subscriptions.Add(signalBus.Subscribe<FallLevelRestarting>(DropUnfinished));
         subscriptions.Add(signalBus.Subscribe<FallLevelFailing>(DropUnfinished));
@@ -85,6 +88,9 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
     public void StartRecording()
     {
         var level = levels.CurrentLevel;
+        // The last level's replay goes as this one starts; once nothing reads it, this one is recorded into its memory.
+        if (Last != null && open == null && !Recorder.IsRecording && writing is null or { IsCompleted: true }) Recorder.Recycle(Last);
+        Last = null;
         Recorder.Start(new Dictionary<string, string>(StringComparer.Ordinal)
         {
             [ReplayMeta.LevelId] = level.Config.LevelId,
@@ -93,7 +99,6 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
             [ReplayMeta.Seed] = engine.Random.Seed.ToString(CultureInfo.InvariantCulture),
             [ReplayMeta.Model] = (views.LevelView.PlayerView as CharacterView)?.GetComponentInChildren<CharacterModel>()?.CharacterModelName ?? "",
         }, ExpectedSteps, ExpectedNodes);
-        Last = null;
     }
 
     /// <summary>
@@ -148,6 +153,6 @@ public sealed class FallReplays : IReplayOpener, IInitializable, IDisposable
 
     private void DropUnfinished()
     {
-        if (Recorder.IsRecording) Recorder.Stop();
+        if (Recorder.IsRecording) Recorder.Recycle(Recorder.Stop());
     }
 }
