@@ -1,6 +1,5 @@
 using Corvane.Ui;
 using Fallwick.Engine.Injection;
-using Game.Fallwick.Shop;
 using Miravolt.Input;
 
 namespace Game.Fallwick.Windows;
@@ -25,14 +24,8 @@ public abstract class HomeWindow : Window
     [Inject]
     protected SignalBus SignalBus { get; set; } = null!;
 
-    [Inject(Optional = true)]
-    private ModelProvider? Models { get; set; }
-
     protected override void OnWindowOpened()
     {
-        // The worn model's head picture is made now, while the player looks at this window, rather than in the frame
-        // the level's window opens and shows it (building the model for it takes a tenth of a second's frame budget).
-        if (Models is { CurrentId.Length: > 0 } models) models.GetIcon(models.CurrentId);
         if (!listening)
         {
             InputProvider.OnDrag += OnDrag;
