@@ -35,6 +35,68 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void The_world_drawn_at_three_quarters_size_fills_the_window_the_right_way_up()
+    {
+        using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();
+        var environment = new Dictionary<string, string?>();
+        if (xvfb is not null)
+        {
+            environment["DISPLAY"] = xvfb.Display;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+        PngImage Shot(string name, float? scale)
+        {
+            var data = Path.Combine(folder.Path, name);
+            Directory.CreateDirectory(data);
+            if (scale is { } s)
+                File.WriteAllText(Path.Combine(data, "settings.json"),
+                    $$"""{ "debug:resolution_scale": { "type": "float", "value": {{s.ToString(System.Globalization.CultureInfo.InvariantCulture)}} } }""");
+            var file = Path.Combine(folder.Path, name + ".png");
+            var result = DesktopProcess.Run(folder.Path, environment,
+                "--frames", "60", "--time", "virtual", "--seed", "5", "--screenshot", file, "--data-dir", data);
+            Assert.True(result.ExitCode == ExitCodes.Success, result.ToString());
+            return PngImage.Read(file);
+        }
+
+        var full = Shot("full", null);
+        var scaled = Shot("scaled", 0.75f);
+
+        Assert.Equal((full.Width, full.Height), (scaled.Width, scaled.Height));
+        // Block by block the two pictures agree; a picture upside down, in a corner or black would not.
+        var same = BlockDifference(full, scaled, flip: false);
+        var flipped = BlockDifference(full, scaled, flip: true);
+        Assert.True(same < 12, $"mean block difference {same:F1}");
+        Assert.True(flipped > 2 * same, $"upside down {flipped:F1} against {same:F1}");
+    }
+
+    /// <summary>The mean difference of the two pictures' 20×20-pixel block averages, 0–255; one of them turned upside down when asked.</summary>
+    private static double BlockDifference(PngImage a, PngImage b, bool flip)
+    {
+        const int block = 20;
+        double total = 0;
+        var count = 0;
+        for (var by = 0; by + block <= a.Height; by += block)
+        for (var bx = 0; bx + block <= a.Width; bx += block)
+        {
+            var other = flip ? a.Height - block - by : by;
+            for (var c = 0; c < 3; c++)
+            {
+                total += Math.Abs(Mean(a, bx, by, c) - Mean(b, bx, other, c));
+                count++;
+            }
+        }
+        return total / count;
+
+        static double Mean(PngImage image, int x0, int y0, int channel)
+        {
+            double sum = 0;
+            for (var y = y0; y < y0 + block; y++)
+            for (var x = x0; x < x0 + block; x++) sum += image.Pixels[(y * image.Width + x) * image.Channels + channel];
+            return sum / (block * block);
+        }
+    }
+
+    [WindowFact]
     public void A_contact_sheet_of_the_first_level_has_every_key_moment_in_play_order()
     {
         using var xvfb = WindowFactAttribute.HasDisplay ? null : XvfbServer.Start();

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Fallwick.Engine.Rendering;
 
 /// <summary>
-/// A camera's draws for one frame. Opaque draws go by queue, then shader and material so state changes stay few,
-/// then front to back; transparent draws go by queue, then back to front. Registration order breaks ties.
+/// A camera's draws for one frame. Opaque draws go by queue, then front to back, then shader and material (draws of
+/// one renderer, at one distance, keep their materials together); transparent draws go by queue, then back to front. Registration order breaks ties.
 /// </summary>
 internal sealed class DrawList
 {
@@ -35,12 +35,14 @@ internal sealed class DrawList
     {
         var c = a.Material.renderQueue.CompareTo(b.Material.renderQueue);
         if (c != 0) return c;
+        // Nearest first: what lies behind fails the depth test before it is shaded. On a software rasteriser the
+        // shading of hidden pixels costs far more than the few extra program and material changes.
+        c = a.Distance.CompareTo(b.Distance);
+        if (c != 0) return c;
         // Compared as numbers: Enum.CompareTo takes an object and would box on every comparison.
         c = ((int)a.Material.shader).CompareTo((int)b.Material.shader);
         if (c != 0) return c;
         c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-        if (c != 0) return c;
-        c = a.Distance.CompareTo(b.Distance);
         if (c != 0) return c;
         c = a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
         return c != 0 ? c : a.SubMesh.CompareTo(b.SubMesh);

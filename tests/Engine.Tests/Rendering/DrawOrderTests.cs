@@ -27,21 +27,42 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void Opaque_draws_go_by_queue_then_keep_each_material_together()
+    public void Opaque_draws_go_by_queue_then_front_to_back_whatever_their_materials()
     {
         using var scene = new RenderScene();
         var camera = scene.AddCamera(Vector3.Zero);
         var red = new Material(ShaderKind.Lit, Color.Red);
         var blue = new Material(ShaderKind.Lit, Color.Blue);
         var first = new Material(ShaderKind.Unlit) { renderQueue = RenderQueues.Background };
-        for (var i = 0; i < 6; i++) scene.AddBox(new Vector3(i - 3, 0, -10 - i), i % 2 == 0 ? red : blue);
-        scene.AddBox(new Vector3(0, 2, -10), first);
+        var boxes = new List<Renderer>();
+        for (var i = 0; i < 6; i++) boxes.Add(scene.AddBox(new Vector3(i - 3, 0, -20 + 2 * i), i % 2 == 0 ? red : blue));
+        var background = scene.AddBox(new Vector3(0, 2, -4), first);
+        var bone = scene.AddBox(new Vector3(0, 0, -13), new Material(ShaderKind.Bone));
 
-        var order = Collect(scene, camera).Opaque.Select(i => i.Material).ToArray();
+        var order = Collect(scene, camera).Opaque.Select(i => i.Renderer).ToArray();
 
-        Assert.Same(first, order[0]);
-        var runs = order.Skip(1).Select((m, i) => (m, i)).Where(x => x.i == 0 || order[x.i] != x.m).Count();
+        // The background queue first even though it is nearest; then nearest first across shaders and materials.
+        Renderer[] expected = [background, boxes[5], boxes[4], bone, boxes[3], boxes[2], boxes[1], boxes[0]];
+        Assert.Equal(expected, order);
+    }
+
+    [Fact]
+    public void One_renderer_at_one_distance_keeps_each_material_together()
+    {
+        using var scene = new RenderScene();
+        var camera = scene.AddCamera(Vector3.Zero);
+        var mesh = MeshBuilder.Box(Vector3.One);
+        mesh.SetSubMeshes([new SubMesh(0, 12), new SubMesh(12, 12), new SubMesh(24, 12)]);
+        var red = new Material(ShaderKind.Lit, Color.Red);
+        var blue = new Material(ShaderKind.Lit, Color.Blue);
+        var renderer = scene.AddMesh(mesh, new Vector3(0, 0, -5));
+        renderer.sharedMaterials = [red, blue, red];
+
+        var items = Collect(scene, camera).Opaque;
+
+        var runs = items.Where((item, i) => i == 0 || items[i - 1].Material != item.Material).Count();
         Assert.Equal(2, runs);
+        Assert.Equal([0, 2], items.Where(i => i.Material == red).Select(i => i.SubMesh));
     }
 
     [Theory]

@@ -18,6 +18,20 @@ internal static partial class GpuFence
         Finish();
     }
 
+    /// <summary>
+    /// Hands everything drawn so far to the GPU without waiting for it. A software rasteriser draws nothing until it is
+    /// flushed; flushed here, its threads draw these pixels while the main thread goes on with the rest of the frame,
+    /// instead of all of the frame's pixels waiting for the present.
+    /// </summary>
+    public static void Submit()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Flush();
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void Flush();
+
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void Finish();
 }

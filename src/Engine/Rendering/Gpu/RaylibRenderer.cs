@@ -151,6 +151,9 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
         foreach (var item in drawList.Opaque) Draw(item, camera);
         ReleaseProgram();
+        // The opaque pass holds most of the frame's pixels: the rasteriser starts on them while the sky, the transparent
+        // pass and the UI are still being submitted (a sixth off a frame's time on Mesa's llvmpipe).
+        GpuFence.Submit();
         EndPass(opaqueSection, start);
         // The sky goes after opaque geometry, at the far plane, so only the pixels left uncovered pay for it.
         start = profiler.Begin();
@@ -204,7 +207,6 @@ public sealed class RaylibRenderer : IDisposable
         if (!hasScaledTarget)
         {
             scaledTarget = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
             hasScaledTarget = true;
         }
         Raylib.BeginTextureMode(scaledTarget);
@@ -215,12 +217,11 @@ public sealed class RaylibRenderer : IDisposable
 
     private void PresentScaledTarget()
     {
+        // A blit, not a textured quad through raylib's batch: a software rasteriser then neither runs a program nor blends
+        // for each of the window's pixels, which took back what the smaller picture had saved.
         var texture = scaledTarget.Texture;
         var screen = world.ScreenSize;
-        // Render textures are stored bottom-up.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, screen.X, screen.Y),
-            Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
+        FramebufferBlit.ToWindow(scaledTarget.Id, texture.Width, texture.Height, (int)screen.X, (int)screen.Y);
         drawCalls++;
     }
 

@@ -8,6 +8,7 @@ using Game.Fallwick.Desktop;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.PlayerLevels;
 using Game.Fallwick.Content.Areas;
+using Game.Fallwick.Shop;
 
 namespace Game.Fallwick.Content.Windows;
 
@@ -27,6 +28,7 @@ internal static class HomeWindowTemplate
     {
         var (go, rect) = WindowKit.Root(engine, typeof(TWindow).Name);
         var window = go.AddComponent<TWindow>();
+        go.AddComponent<WornModelHeadPreparer>();
         var fader = go.AddComponent<BumpCrossFader>();
         fader.scale = 1f;
         fader.time = 0.25f;
