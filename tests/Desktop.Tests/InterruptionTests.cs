@@ -2,15 +2,15 @@ using Corvane.Ui;
 using Fallwick.Engine.Logging;
 using Fallwick.Tests.Shared;
 using Game.Fallwick.Character;
+using Game.Fallwick.Games;
 using Game.Fallwick.Games.Bonus;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using Newtonsoft.Json;
 using TestGame = Fallwick.Desktop.Tests.PlaythroughTests.Game;
-using Game.Fallwick.Games;
-using Game.Fallwick.Leaderboard;
 
 namespace Fallwick.Desktop.Tests;
 

@@ -41,12 +41,13 @@ internal sealed partial class NamespaceGraph
                 if (target != ns && imports.ContainsKey(target)) imports[ns].Add(target);
             }
             // The enclosing namespaces' types are in scope without a using.
+            HashSet<string>? names = null;
             for (var outer = ns; outer.Contains('.');)
             {
                 outer = outer[..outer.LastIndexOf('.')];
                 if (!types.TryGetValue(outer, out var outerTypes)) continue;
-                var names = Identifier().Matches(code).Select(m => m.Value);
-                if (names.Any(outerTypes.Contains)) imports[ns].Add(outer);
+                names ??= Identifier().Matches(code).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);
+                if (names.Overlaps(outerTypes)) imports[ns].Add(outer);
             }
         }
     }

@@ -9,14 +9,14 @@ using Fallwick.Engine.Physics;
 using Fallwick.Engine.UI;
 using Fallwick.Sdk.Ads;
 using Game.Fallwick.Character;
+using Game.Fallwick.Desktop;
 using Game.Fallwick.Games.Fall;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
 using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
-using Game.Fallwick.Desktop;
-using Game.Fallwick.Leaderboard;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -7,12 +7,12 @@ using Fallwick.Engine.Lifetimes;
 using Fallwick.Engine.Logging;
 using Fallwick.Engine.UI;
 using Game.Fallwick.Character;
+using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
 using Game.Fallwick.Shop;
 using Game.Fallwick.Windows;
-using AppContext = Corvane.Core.AppContext;
-using Game.Fallwick.Leaderboard;
 using Game.Fallwick.World;
+using AppContext = Corvane.Core.AppContext;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -8,11 +8,11 @@ using Game.Fallwick.Character;
 using Game.Fallwick.Games.Fall;
 using Game.Fallwick.Leaderboard;
 using Game.Fallwick.Levels;
+using Game.Fallwick.Scoring;
 using Game.Fallwick.Windows;
+using Game.Fallwick.World;
 using Game.Fallwick.World.Emergency;
 using AppContext = Corvane.Core.AppContext;
-using Game.Fallwick.Scoring;
-using Game.Fallwick.World;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -1,8 +1,8 @@
 using Fallwick.Engine.Core;
 using Game.Fallwick.Levels;
+using Game.Fallwick.PlayerLevels;
 using Game.Fallwick.World;
 using AppContext = Corvane.Core.AppContext;
-using Game.Fallwick.PlayerLevels;
 
 namespace Fallwick.Desktop.AutoPlay;
 

@@ -260,48 +260,12 @@ public sealed class Mesh
         var nor = new List<Vector3>(vertexTotal);
         var uvs = new List<Vector2>(vertexTotal);
         var col = anyColors ? new List<Color>(vertexTotal) : null;
-        var idx = new int[indexTotal];
-        var written = 0;
+        var idx = new List<int>(indexTotal);
 
         foreach (var inst in instances)
         {
-            var src = inst.mesh;
-            if (src.Validate() is { } problem) throw new ArgumentException($"Mesh '{src.name}' cannot be combined: {problem}.", nameof(instances));
-            var srcNormals = src.normalData.Length == src.vertexCount ? src.normalData : NormalsOf(src);
-            var m = inst.transform;
-            Matrix4x4.Invert(m, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var mirrored = m.GetDeterminant() < 0;
-
-            var map = ArrayPool<int>.Shared.Rent(Math.Max(1, src.vertexCount));
-            Array.Fill(map, -1, 0, src.vertexCount);
-            var ranges = inst.subMeshIndex < 0 ? src.subMeshCount : 1;
-            for (var r = 0; r < ranges; r++)
-            {
-                var sub = src.GetSubMesh(inst.subMeshIndex < 0 ? r : inst.subMeshIndex);
-                for (var i = sub.indexStart; i < sub.indexStart + sub.indexCount; i += 3)
-                {
-                    var a = Remap(src.triangleData[i]);
-                    var b = Remap(src.triangleData[i + 1]);
-                    var c = Remap(src.triangleData[i + 2]);
-                    idx[written++] = a;
-                    idx[written++] = mirrored ? c : b;
-                    idx[written++] = mirrored ? b : c;
-                }
-            }
-            ArrayPool<int>.Shared.Return(map);
-
-            int Remap(int v)
-            {
-                if (map[v] >= 0) return map[v];
-                map[v] = pos.Count;
-                pos.Add(Vector3.Transform(src.vertexData[v], m));
-                var n = Vector3.TransformNormal(srcNormals[v], normalMatrix);
-                nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-                uvs.Add(src.uvData.Length != 0 ? src.uvData[v] : Vector2.Zero);
-                col?.Add(src.colorData.Length != 0 ? src.colorData[v] : Color.White);
-                return map[v];
-            }
+            if (inst.mesh.Validate() is { } problem) throw new ArgumentException($"Mesh '{inst.mesh.name}' cannot be combined: {problem}.", nameof(instances));
+            AppendPlaced(inst.mesh, inst.transform, inst.subMeshIndex, pos, nor, uvs, col, Color.White, idx);
         }
 
         var mesh = new Mesh(name)
@@ -310,10 +274,55 @@ public sealed class Mesh
             normalData = nor.ToArray(),
             uvData = uvs.ToArray(),
             colorData = col?.ToArray() ?? [],
-            triangleData = idx,
+            triangleData = idx.ToArray(),
         };
         mesh.MarkModified();
         return mesh;
+    }
+
+    /// <summary>
+    /// Appends the vertices of <paramref name="src"/> that the triangles of its sub-mesh <paramref name="subMeshIndex"/>
+    /// (all of them when negative) use, in the order the triangles first use them, placed by <paramref name="m"/>, and
+    /// those triangles, turned round when <paramref name="m"/> mirrors. A mesh without colours gets
+    /// <paramref name="missingColor"/> when <paramref name="col"/> is given. <paramref name="src"/> must be valid.
+    /// </summary>
+    internal static void AppendPlaced(Mesh src, Matrix4x4 m, int subMeshIndex, List<Vector3> pos, List<Vector3> nor, List<Vector2> uvs,
+        List<Color>? col, Color missingColor, List<int> indices)
+    {
+        var srcNormals = src.normalData.Length == src.vertexCount ? src.normalData : NormalsOf(src);
+        Matrix4x4.Invert(m, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var mirrored = m.GetDeterminant() < 0;
+
+        var map = ArrayPool<int>.Shared.Rent(Math.Max(1, src.vertexCount));
+        Array.Fill(map, -1, 0, src.vertexCount);
+        var ranges = subMeshIndex < 0 ? src.subMeshCount : 1;
+        for (var r = 0; r < ranges; r++)
+        {
+            var sub = src.GetSubMesh(subMeshIndex < 0 ? r : subMeshIndex);
+            for (var i = sub.indexStart; i < sub.indexStart + sub.indexCount; i += 3)
+            {
+                var a = Remap(src.triangleData[i]);
+                var b = Remap(src.triangleData[i + 1]);
+                var c = Remap(src.triangleData[i + 2]);
+                indices.Add(a);
+                indices.Add(mirrored ? c : b);
+                indices.Add(mirrored ? b : c);
+            }
+        }
+        ArrayPool<int>.Shared.Return(map);
+
+        int Remap(int v)
+        {
+            if (map[v] >= 0) return map[v];
+            map[v] = pos.Count;
+            pos.Add(Vector3.Transform(src.vertexData[v], m));
+            var n = Vector3.TransformNormal(srcNormals[v], normalMatrix);
+            nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
+            uvs.Add(src.uvData.Length != 0 ? src.uvData[v] : Vector2.Zero);
+            col?.Add(src.colorData.Length != 0 ? src.colorData[v] : missingColor);
+            return map[v];
+        }
     }
 
     internal static Vector3[] NormalsOf(Mesh mesh)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Fallwick.Engine.Rendering;
@@ -238,55 +237,19 @@ public sealed class MeshBuilder
     /// <summary>Appends <paramref name="mesh"/> placed by <paramref name="transform"/>, keeping its vertex colours where it has them.</summary>
     /// <remarks>
     /// The vertices come in the order the triangles first use them (unused ones are left out) and a mirroring transform
-    /// turns the triangles round, as <see cref="Mesh.Combine"/> places them; they go straight into this builder.
+    /// turns the triangles round: placed as <see cref="Mesh.Combine"/> places them, by the same routine, straight into this builder.
     /// </remarks>
     public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 transform)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         if (mesh.Validate() is { } problem) throw new ArgumentException($"Mesh '{mesh.name}' cannot be combined: {problem}.", nameof(mesh));
-        var vertices = mesh.vertices;
-        var meshNormals = mesh.normals.Length == vertices.Length ? mesh.normals : Mesh.NormalsOf(mesh);
-        var meshUvs = mesh.uv;
-        var meshColors = mesh.colors;
-        var triangles = mesh.triangles;
-        Matrix4x4.Invert(transform, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var mirrored = transform.GetDeterminant() < 0;
-        positions.EnsureCapacity(positions.Count + vertices.Length);
-        normals.EnsureCapacity(normals.Count + vertices.Length);
-        uvs.EnsureCapacity(uvs.Count + vertices.Length);
-        colors.EnsureCapacity(colors.Count + vertices.Length);
-        indices.EnsureCapacity(indices.Count + triangles.Length);
-
-        var map = ArrayPool<int>.Shared.Rent(Math.Max(1, vertices.Length));
-        Array.Fill(map, -1, 0, vertices.Length);
-        for (var r = 0; r < mesh.subMeshCount; r++)
-        {
-            var sub = mesh.GetSubMesh(r);
-            for (var i = sub.indexStart; i < sub.indexStart + sub.indexCount; i += 3)
-            {
-                var a = Place(triangles[i]);
-                var b = Place(triangles[i + 1]);
-                var c = Place(triangles[i + 2]);
-                indices.Add(a);
-                indices.Add(mirrored ? c : b);
-                indices.Add(mirrored ? b : c);
-            }
-        }
-        ArrayPool<int>.Shared.Return(map);
+        positions.EnsureCapacity(positions.Count + mesh.vertexCount);
+        normals.EnsureCapacity(normals.Count + mesh.vertexCount);
+        uvs.EnsureCapacity(uvs.Count + mesh.vertexCount);
+        colors.EnsureCapacity(colors.Count + mesh.vertexCount);
+        indices.EnsureCapacity(indices.Count + mesh.triangles.Length);
+        Mesh.AppendPlaced(mesh, transform, -1, positions, normals, uvs, colors, VertexColor, indices);
         return this;
-
-        int Place(int v)
-        {
-            if (map[v] >= 0) return map[v];
-            map[v] = positions.Count;
-            positions.Add(Vector3.Transform(vertices[v], transform));
-            var n = Vector3.TransformNormal(meshNormals[v], normalMatrix);
-            normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-            uvs.Add(meshUvs.Length != 0 ? meshUvs[v] : Vector2.Zero);
-            colors.Add(meshColors.Length != 0 ? meshColors[v] : VertexColor);
-            return map[v];
-        }
     }
 
     public Mesh ToMesh(string name = "Mesh") =>

@@ -14,13 +14,7 @@ public static class MyLevelsWindowTemplates
     public static void MyLevelsButton(RectTransform parent)
     {
         var theme = WindowKit.Theme(parent);
-        var face = UiFactory.Create(parent, "MyLevelsButton").gameObject.AddComponent<Image>();
-        face.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(75, -450), new Vector2(130, 130));
-        face.color = theme.AccentButton.Face;
-        face.cornerRadius = 65;
-        face.outlineColor = UiColor.White;
-        face.outlineWidth = 6;
-        face.shadow = new UiShadow(theme.AccentButton.Lip, new Vector2(0, -10));
+        var face = WindowKit.RoundButtonFace(parent, "MyLevelsButton", new Vector2(75, -450), theme.AccentButton);
         foreach (var (x, y, width) in new[] { (-14f, 28f, 56f), (14f, 0f, 56f), (-8f, -28f, 68f) })
             WindowKit.Shape(face.rectTransform, "Ledge", new Vector2(x, y), new Vector2(width, 16), UiColor.White, 8);
         var caption = WindowKit.Localized(UiFactory.Label(face.rectTransform, "", 34, UiAlignment.Center, "Caption"), "myLevels");

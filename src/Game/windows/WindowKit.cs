@@ -140,6 +140,19 @@ internal static class WindowKit
         fader.time = 0.35f;
     }
 
+    /// <summary>The face of a round button at the home window's left edge: a disc in <paramref name="style"/>'s colours, white-rimmed, on its lip's shadow.</summary>
+    internal static Image RoundButtonFace(RectTransform parent, string name, Vector2 topLeftAt, ButtonStyle style)
+    {
+        var face = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();
+        face.rectTransform.SetAnchored(UiAlignment.TopLeft, topLeftAt, new Vector2(130, 130));
+        face.color = style.Face;
+        face.cornerRadius = 65;
+        face.outlineColor = UiColor.White;
+        face.outlineWidth = 6;
+        face.shadow = new UiShadow(style.Lip, new Vector2(0, -10));
+        return face;
+    }
+
     internal static Image Shape(RectTransform parent, string name, Vector2 at, Vector2 size, UiColor color, float radius)
     {
         var image = UiFactory.Create(parent, name).gameObject.AddComponent<Image>();

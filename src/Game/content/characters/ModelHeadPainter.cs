@@ -1,6 +1,6 @@
 using System.Numerics;
-using RenderColor = Fallwick.Engine.Rendering.Color;
 using static Corvane.Ui.Icons.IconPixels;
+using RenderColor = Fallwick.Engine.Rendering.Color;
 
 namespace Game.Fallwick.Content.Characters;
 

@@ -46,13 +46,7 @@ internal static class HomeWindowTemplate
     private static void SettingsButton(RectTransform parent)
     {
         var theme = WindowKit.Theme(parent);
-        var face = UiFactory.Create(parent, "SettingsButton").gameObject.AddComponent<Image>();
-        face.rectTransform.SetAnchored(UiAlignment.TopLeft, new Vector2(75, -290), new Vector2(130, 130));
-        face.color = theme.Secondary.Face;
-        face.cornerRadius = 65;
-        face.outlineColor = UiColor.White;
-        face.outlineWidth = 6;
-        face.shadow = new UiShadow(theme.Secondary.Lip, new Vector2(0, -10));
+        var face = WindowKit.RoundButtonFace(parent, "SettingsButton", new Vector2(75, -290), theme.Secondary);
         for (var tooth = 0; tooth < 4; tooth++)
         {
             var bar = WindowKit.Shape(face.rectTransform, "Tooth", Vector2.Zero, new Vector2(92, 22), UiColor.White, 6);
